@@ -1,0 +1,8 @@
+namespace CatGame.Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
