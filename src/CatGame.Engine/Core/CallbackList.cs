@@ -51,9 +51,9 @@ internal sealed class CallbackList
                     if (c is null) continue;
                     switch (_kind)
                     {
-                        case ComponentCallbacks.Update: c.OnUpdate(); break;
-                        case ComponentCallbacks.PhysicsStep: c.OnPhysicsStep(); break;
-                        default: c.OnAfterUpdate(); break;
+                        case ComponentCallbacks.Update: c.CallUpdate(); break;
+                        case ComponentCallbacks.PhysicsStep: c.CallPhysicsStep(); break;
+                        default: c.CallAfterUpdate(); break;
                     }
                 }
             }

@@ -22,9 +22,9 @@ internal static class ComponentCallbackCache
     private static ComponentCallbacks Find(Type type)
     {
         var result = ComponentCallbacks.None;
-        if (Overrides(type, nameof(Component.OnUpdate))) result |= ComponentCallbacks.Update;
-        if (Overrides(type, nameof(Component.OnPhysicsStep))) result |= ComponentCallbacks.PhysicsStep;
-        if (Overrides(type, nameof(Component.OnAfterUpdate))) result |= ComponentCallbacks.AfterUpdate;
+        if (Overrides(type, "OnUpdate")) result |= ComponentCallbacks.Update;
+        if (Overrides(type, "OnPhysicsStep")) result |= ComponentCallbacks.PhysicsStep;
+        if (Overrides(type, "OnAfterUpdate")) result |= ComponentCallbacks.AfterUpdate;
         return result;
     }
 

@@ -208,7 +208,7 @@ public sealed partial class GameWorld
     {
         if (c.CreatedCalled) return;
         c.CreatedCalled = true;
-        try { c.OnCreate(); }
+        try { c.CallCreate(); }
         catch (Exception e) { LogCallbackError(c, "OnCreate", e); }
     }
 
@@ -216,7 +216,7 @@ public sealed partial class GameWorld
     {
         if (c.EnabledCalled) return;
         c.EnabledCalled = true;
-        try { c.OnEnable(); }
+        try { c.CallEnable(); }
         catch (Exception e) { LogCallbackError(c, "OnEnable", e); }
         if (!c.EnabledCalled) return; // disabled from inside its own enable
         if (c.FirstFrameCalled) AddToCallbackLists(c);
@@ -232,7 +232,7 @@ public sealed partial class GameWorld
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         RemoveFromCallbackLists(c);
-        try { c.OnDisable(); }
+        try { c.CallDisable(); }
         catch (Exception e) { LogCallbackError(c, "OnDisable", e); }
     }
 
@@ -260,7 +260,7 @@ public sealed partial class GameWorld
             c.FirstFramePending = false;
             if (!c.IsAlive || !c.EnabledCalled) continue; // disabled before its first frame: it waits for the next enable
             c.FirstFrameCalled = true;
-            try { c.OnFirstFrame(); }
+            try { c.CallFirstFrame(); }
             catch (Exception e) { LogCallbackError(c, "OnFirstFrame", e); }
             if (c.IsAlive && c.EnabledCalled) AddToCallbackLists(c);
         }
@@ -282,7 +282,7 @@ public sealed partial class GameWorld
         DisableComponent(c);
         if (c.CreatedCalled)
         {
-            try { c.OnDestroy(); }
+            try { c.CallDestroy(); }
             catch (Exception e) { LogCallbackError(c, "OnDestroy", e); }
         }
         c.MarkDead();
@@ -314,7 +314,7 @@ public sealed partial class GameWorld
             if (!c.IsAlive) continue;
             if (c.CreatedCalled)
             {
-                try { c.OnDestroy(); }
+                try { c.CallDestroy(); }
                 catch (Exception e) { LogCallbackError(c, "OnDestroy", e); }
             }
             c.MarkDead();
