@@ -35,14 +35,14 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _shader = new LitShader();
         _textures = new GpuTextureCache(assetsRoot, log);
         _fonts = new GameFonts(assetsRoot, log, fonts);
-        _painter = new RaylibWidgetPainter(_fonts, _textures);
+        _painter = new RaylibWidgetPainter(_fonts, _textures, log);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _dot = MakeDot();
     }
 
     /// <summary>The painter of the screen layers, for anything else that draws text or widgets in this window.</summary>
-    public IWidgetPainter Painter => _painter;
+    public RaylibWidgetPainter Painter => _painter;
 
     public GameFonts Fonts => _fonts;
 
