@@ -16,11 +16,11 @@ public interface IRandomSource
     float Range(float min, float maxInclusive);
 
     /// <summary>A point uniformly distributed inside the unit circle.</summary>
-    Vector2 InsideUnitCircle();
+    Vector2 PointInUnitCircle();
 
     /// <summary>A point uniformly distributed inside the unit sphere.</summary>
-    Vector3 InsideUnitSphere();
+    Vector3 PointInUnitSphere();
 
     /// <summary>A direction uniformly distributed on the unit sphere (length 1).</summary>
-    Vector3 OnUnitSphere();
+    Vector3 PointOnUnitSphere();
 }

@@ -55,7 +55,7 @@ public sealed class SeededRandom : IRandomSource
 
     public float Range(float min, float maxInclusive) => min + (maxInclusive - min) * Value;
 
-    public Vector2 InsideUnitCircle()
+    public Vector2 PointInUnitCircle()
     {
         while (true)
         {
@@ -64,7 +64,7 @@ public sealed class SeededRandom : IRandomSource
         }
     }
 
-    public Vector3 InsideUnitSphere()
+    public Vector3 PointInUnitSphere()
     {
         while (true)
         {
@@ -73,7 +73,7 @@ public sealed class SeededRandom : IRandomSource
         }
     }
 
-    public Vector3 OnUnitSphere()
+    public Vector3 PointOnUnitSphere()
     {
         while (true)
         {

@@ -21,10 +21,10 @@ public class HostMessageDispatcherTests
         public readonly List<string> Calls = new();
 
         [HostCallable]
-        public void callMsg(string info) => Calls.Add("callMsg:" + info);
+        public void Acknowledge(string info) => Calls.Add("Acknowledge:" + info);
 
         [HostCallable]
-        public void hideNavite() => Calls.Add("hideNavite");
+        public void Close() => Calls.Add("Close");
 
         [HostCallable]
         public virtual void Show(string val) => Calls.Add("Show:" + val);
@@ -58,26 +58,26 @@ public class HostMessageDispatcherTests
     [Fact]
     public void Marked_operations_run_with_the_argument_only_when_pending_messages_are_delivered()
     {
-        var receiver = _scene.Add("ClientIdeMessage", new Receiver());
+        var receiver = _scene.Add("HostReceiver", new Receiver());
 
-        _dispatcher.Post("ClientIdeMessage", "callMsg", "ok");
-        _dispatcher.Post("ClientIdeMessage", "hideNavite", "ignored");
+        _dispatcher.Post("HostReceiver", "Acknowledge", "ok");
+        _dispatcher.Post("HostReceiver", "Close", "ignored");
         Assert.Empty(receiver.Calls);
         Assert.Equal(2, _dispatcher.PendingCount);
 
         Assert.Equal(2, _dispatcher.DeliverPending());
 
-        Assert.Equal(new[] { "callMsg:ok", "hideNavite" }, receiver.Calls);
+        Assert.Equal(new[] { "Acknowledge:ok", "Close" }, receiver.Calls);
         Assert.Equal(0, _dispatcher.PendingCount);
         Assert.Empty(_captured.Entries);
     }
 
     [Theory]
     // object, operation, level logged, part of the message
-    [InlineData("Ghost", "callMsg", LogLevel.Warning, "no scene object named 'Ghost'")]
+    [InlineData("Ghost", "Acknowledge", LogLevel.Warning, "no scene object named 'Ghost'")]
     [InlineData("Receiver", "NoSuchThing", LogLevel.Warning, "no such operation")]
     [InlineData("Receiver", "NotMarked", LogLevel.Warning, "not callable by the host")]
-    [InlineData("Receiver", "callmsg", LogLevel.Warning, "no such operation")]
+    [InlineData("Receiver", "acknowledge", LogLevel.Warning, "no such operation")] // names are case-sensitive
     [InlineData("Receiver", "TakesNumber", LogLevel.Error, "one string")]
     [InlineData("Receiver", "TakesTwo", LogLevel.Error, "one string")]
     [InlineData("Receiver", "ToString", LogLevel.Warning, "not callable by the host")]
@@ -121,12 +121,12 @@ public class HostMessageDispatcherTests
         var receiver = _scene.Add("Receiver", new Receiver());
 
         _dispatcher.Post("Receiver", "Fails", "now");
-        _dispatcher.Post("Receiver", "callMsg", "after");
+        _dispatcher.Post("Receiver", "Acknowledge", "after");
         _dispatcher.DeliverPending();
 
         Assert.True(_captured.Contains(LogLevel.Error, "broken now"));
         Assert.True(_captured.Contains(LogLevel.Error, "'Fails' to 'Receiver'"));
-        Assert.Equal(new[] { "callMsg:after" }, receiver.Calls);
+        Assert.Equal(new[] { "Acknowledge:after" }, receiver.Calls);
     }
 
     [Fact]
@@ -142,7 +142,7 @@ public class HostMessageDispatcherTests
             threads[s] = new Thread(() =>
             {
                 start.Wait();
-                for (int i = 0; i < PerSender; i++) _dispatcher.Post("Receiver", "callMsg", sender + ":" + i);
+                for (int i = 0; i < PerSender; i++) _dispatcher.Post("Receiver", "Acknowledge", sender + ":" + i);
             });
             threads[s].Start();
         }
@@ -154,7 +154,7 @@ public class HostMessageDispatcherTests
         var next = new int[Senders];
         foreach (string call in receiver.Calls)
         {
-            string[] parts = call["callMsg:".Length..].Split(':');
+            string[] parts = call["Acknowledge:".Length..].Split(':');
             int sender = int.Parse(parts[0]);
             Assert.Equal(next[sender]++, int.Parse(parts[1]));
         }

@@ -10,7 +10,8 @@ public class HttpDownloaderTests : IDisposable
     private static readonly TimeSpan Patient = TimeSpan.FromSeconds(30);
 
     private readonly LocalHttpServer _server = new();
-    private readonly HttpDownloader _downloader = new();
+    // No proxy: a machine's proxy settings must not stand between the test and its own loopback server.
+    private readonly HttpDownloader _downloader = new(new SocketsHttpHandler { UseProxy = false });
 
     public void Dispose()
     {
@@ -35,9 +36,9 @@ public class HttpDownloaderTests : IDisposable
     [Theory]
     // path, size limit, timeout in milliseconds, part of the error message
     [InlineData("/ok", LocalHttpServer.BodyLength - 1, 30000, "announced")]
-    [InlineData("/announced-too-big", LocalHttpServer.BodyLength, 30000, "announced")]
+    [InlineData("/huge-with-length", LocalHttpServer.BodyLength, 30000, "announced")]
     [InlineData("/streamed", LocalHttpServer.BodyLength - 1, 30000, "larger than the limit")]
-    [InlineData("/streamed-too-big", LocalHttpServer.BodyLength, 30000, "larger than the limit")]
+    [InlineData("/huge-unsized", LocalHttpServer.BodyLength, 30000, "larger than the limit")]
     [InlineData("/stalls", LocalHttpServer.BodyLength, 300, "timed out")]
     [InlineData("/missing", LocalHttpServer.BodyLength, 30000, "404")]
     public async Task A_failing_download_reports_why_and_returns_no_bytes(string path, int maxBytes, int timeoutMs, string messagePart)

@@ -90,11 +90,11 @@ internal sealed class LocalHttpServer : IDisposable
                 await Head(stream, "200 OK", null);
                 await WriteInChunks(stream, Body(BodyLength), stop);
                 break;
-            case "/announced-too-big":
+            case "/huge-with-length":
                 await Head(stream, "200 OK", 100 * BodyLength);
                 await stream.WriteAsync(Body(100 * BodyLength), stop);
                 break;
-            case "/streamed-too-big":
+            case "/huge-unsized":
                 await Head(stream, "200 OK", null);
                 await WriteInChunks(stream, Body(100 * BodyLength), stop);
                 break;

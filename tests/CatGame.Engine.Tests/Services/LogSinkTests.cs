@@ -19,11 +19,11 @@ public class LogSinkTests : IDisposable
         var error = new StringWriter();
         var sink = new ConsoleLogSink(output, error);
 
-        sink.Write(LogLevel.Info, "交互了篮球");
+        sink.Write(LogLevel.Info, "ball touched");
         sink.Write(LogLevel.Warning, "missing clip");
         sink.Write(LogLevel.Error, "no controller");
 
-        Assert.Equal("[info] 交互了篮球" + Environment.NewLine, output.ToString());
+        Assert.Equal("[info] ball touched" + Environment.NewLine, output.ToString());
         Assert.Equal("[warning] missing clip" + Environment.NewLine + "[error] no controller" + Environment.NewLine, error.ToString());
     }
 

@@ -98,9 +98,9 @@ public class SeededRandomTests
         Vector3 insideSum = default, onSum = default;
         for (int i = 0; i < Draws; i++)
         {
-            Vector2 c = random.InsideUnitCircle();
-            Vector3 s = random.InsideUnitSphere();
-            Vector3 d = random.OnUnitSphere();
+            Vector2 c = random.PointInUnitCircle();
+            Vector3 s = random.PointInUnitSphere();
+            Vector3 d = random.PointOnUnitSphere();
             Assert.True(c.LengthSquared() <= 1f);
             Assert.True(s.LengthSquared() <= 1f);
             Assert.InRange(d.Length(), 0.9999f, 1.0001f);
