@@ -121,16 +121,24 @@ internal sealed class SettingsDatabase : IDisposable
         try
         {
             connection.Open();
+            // Closing would checkpoint a bad file's log into it and delete the log; keep both as found
+            // until the content is known to be good.
+            KeepLogOnClose(connection, true);
             string check = Convert.ToString(Scalar(connection, "PRAGMA quick_check")) ?? "";
             if (check != "ok") throw new SettingsFileException("damaged database (" + check + ")");
 
             long version = (long)Scalar(connection, "PRAGMA user_version")!;
             long objects = (long)Scalar(connection, "SELECT count(*) FROM sqlite_schema")!;
-            if (version == 0 && objects == 0) return true;
+            if (version == 0 && objects == 0)
+            {
+                KeepLogOnClose(connection, false);
+                return true;
+            }
             if (version != SchemaVersion)
                 throw new SettingsFileException("not a settings database (schema version " + version + ", " + objects + " objects)");
 
             ReadRows(connection, table);
+            KeepLogOnClose(connection, false);
             return false;
         }
         catch (SqliteException e) when (existed && IsContentError(e))
@@ -143,6 +151,12 @@ internal sealed class SettingsDatabase : IDisposable
             table.Clear();
             throw;
         }
+    }
+
+    private static void KeepLogOnClose(SqliteConnection connection, bool keep)
+    {
+        int rc = SQLitePCL.raw.sqlite3_db_config(connection.Handle, SQLitePCL.raw.SQLITE_DBCONFIG_NO_CKPT_ON_CLOSE, keep ? 1 : 0, out _);
+        SqliteException.ThrowExceptionForRC(rc, connection.Handle);
     }
 
     private static void ReadRows(SqliteConnection connection, SettingsTable table)

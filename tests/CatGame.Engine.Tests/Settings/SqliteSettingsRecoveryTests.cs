@@ -70,6 +70,33 @@ public sealed class SqliteSettingsRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void The_write_ahead_log_of_a_bad_file_moves_with_it_and_is_not_replayed()
+    {
+        // Another program's database whose rows are still only in its log, copied while it was open.
+        string other = _folder.File("other.db");
+        using (var connection = new SqliteConnection($"Data Source={other};Pooling=False"))
+        {
+            connection.Open();
+            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;" +
+                "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('cat', 9);");
+            File.Copy(other, DbPath);
+            File.Copy(other + "-wal", DbPath + "-wal");
+        }
+        byte[] main = File.ReadAllBytes(DbPath), log = File.ReadAllBytes(DbPath + "-wal");
+
+        using (var store = new SqliteSettingsStore(DbPath, _log))
+        {
+            Assert.True(store.IsPersistent);
+            Assert.Equal(main, File.ReadAllBytes(store.SetAsidePath!));
+            Assert.Equal(log, File.ReadAllBytes(store.SetAsidePath + "-wal"));
+            store.SetInt("BestScore", 60);
+        }
+        using var reopened = new SqliteSettingsStore(DbPath, _log);
+        Assert.Equal(60, reopened.GetInt("BestScore"));
+        Assert.Equal(1, _log.ErrorCount);
+    }
+
+    [Fact]
     public void An_empty_file_is_a_new_store_not_a_bad_one()
     {
         File.WriteAllBytes(DbPath, Array.Empty<byte>());
