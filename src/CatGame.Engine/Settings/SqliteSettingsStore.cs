@@ -90,7 +90,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _table.Remove(key);
         if (!CanWrite(key)) return;
         try { _database!.Delete(key); }
-        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete \"{key}\" from {FilePath}: {e.Message}"); }
+        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete \"{key}\" from {FilePath}: {Reason(e)}"); }
     }
 
     public void DeleteAll()
@@ -98,7 +98,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _table.Clear();
         if (!CanWrite("all keys")) return;
         try { _database!.DeleteAll(); }
-        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete all keys from {FilePath}: {e.Message}"); }
+        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete all keys from {FilePath}: {Reason(e)}"); }
     }
 
     /// <summary>Closes the file. Reads still answer from memory; later writes are kept in memory only.</summary>
@@ -116,7 +116,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         _table.Set(key, value);
         if (!CanWrite(key)) return;
         try { _database!.Write(key, value); }
-        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not save \"{key}\" to {FilePath}: {e.Message}"); }
+        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not save \"{key}\" to {FilePath}: {Reason(e)}"); }
     }
 
     private bool CanWrite(string what)
@@ -126,6 +126,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
         if (_disposed) _log.Error($"Settings: store {FilePath} is closed; {what} changed in memory only.");
         return false;
     }
+
+    // SQLite's messages end in a full stop; the log line goes on after them.
+    private static string Reason(Exception e) => e.Message.TrimEnd('.');
 
     private static bool IsWriteFailure(Exception e) =>
         e is SqliteException or InvalidOperationException or IOException;
@@ -154,9 +157,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                return InMemoryOnly($"is unreadable ({bad.Message}) and could not be moved aside", e);
+                return InMemoryOnly($"is unreadable ({Reason(bad)}) and could not be moved aside", e);
             }
-            _log.Error($"Settings: {FilePath} was unreadable ({bad.Message}); moved it to {SetAsidePath} and started with empty settings.");
+            _log.Error($"Settings: {FilePath} was unreadable ({Reason(bad)}); moved it to {SetAsidePath} and started with empty settings.");
             try
             {
                 return SettingsDatabase.Open(FilePath, _table);
@@ -166,7 +169,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
                 return InMemoryOnly("cannot be created", e);
             }
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             return InMemoryOnly("cannot be opened", e);
         }
@@ -174,7 +177,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
     private SettingsDatabase? InMemoryOnly(string problem, Exception e)
     {
-        _log.Error($"Settings: {FilePath} {problem}: {e.Message}. Settings changed in this run will not be saved.");
+        _log.Error($"Settings: {FilePath} {problem}: {Reason(e)}. Settings changed in this run will not be saved.");
         return null;
     }
 }
