@@ -47,7 +47,7 @@ public sealed partial class GameWorld
     public SceneLoadOperation? LoadSceneAsync(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single)
     {
         if (!CheckIndex(buildIndex)) return null;
-        var op = new SceneLoadOperation(buildIndex, mode, AsyncLoadFrames);
+        var op = new SceneLoadOperation(buildIndex, mode, Math.Max(1, AsyncLoadFrames));
         _pendingLoads.Add(op);
         return op;
     }

@@ -11,7 +11,7 @@ public sealed class SceneLoadOperation : IWaitable
     {
         BuildIndex = buildIndex;
         Mode = mode;
-        FramesNeeded = Math.Max(1, frames);
+        FramesNeeded = Math.Max(0, frames);
     }
 
     public int BuildIndex { get; }
