@@ -36,7 +36,7 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
         Raylib.DrawTexturePro(texture, src, new Rectangle(destination.X, destination.Y, destination.Width, destination.Height), Vector2.Zero, 0f, RenderSpace.ToColor(tint));
     }
 
-    public void DrawPictureRadial(Picture picture, ScreenRect destination, Colour tint, float amount, float startDegrees, bool clockwise)
+    public void DrawPictureRadial(Picture? picture, ScreenRect destination, Colour tint, float amount, float startDegrees, bool clockwise)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;

@@ -9,6 +9,8 @@ public class HeadlessRunTests
     {
         var output = new StringWriter();
         var errors = new StringWriter();
+        // Keep the settings file out of the user's data folder unless the test picks its own.
+        if (!args.Contains("--data-dir")) args = [.. args, "--data-dir", RepoPaths.TempFolder("data")];
         int code = Program.Run(args, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
@@ -51,6 +53,49 @@ public class HeadlessRunTests
         Assert.Equal(2, input.GetProperty("buttonDowns").GetProperty("Jump").GetInt32());
         Assert.Equal(1, input.GetProperty("keyDowns").GetProperty("Space").GetInt32());
         Assert.Equal(["Interaction"], input.GetProperty("buttonsHeld").EnumerateArray().Select(e => e.GetString()));
+    }
+
+    [Fact]
+    public void Replayed_clicks_and_drags_reach_the_widgets()
+    {
+        string dir = RepoPaths.TempFolder("widgets");
+        var b = TestScene.ButtonRect;
+        float sliderY = b.Bottom + 16f + 10f;
+        string replay = Path.Combine(dir, "widgets.txt");
+        File.WriteAllText(replay, string.Join('\n',
+            $"5 click {b.X + 20} {b.Y + 20}",
+            "# drag the slider from its middle to its right end",
+            $"10 pointer {b.X + b.Width / 2} {sliderY}",
+            "11 down mouse:left",
+            $"12 move {b.Width} 0",
+            "14 up mouse:left"));
+        string dump = Path.Combine(dir, "out.json");
+        var (code, _, errors) = Run("--headless", "--scene", TestScene.Name, "--frames", "20", "--fixed-dt", "0.02", "--replay", replay, "--dump", dump);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var widgets = doc.RootElement.GetProperty("testWidgets");
+        Assert.Equal(1, widgets.GetProperty("buttonClicks").GetInt32());
+        Assert.Equal(1.0, widgets.GetProperty("slider").GetDouble(), 3);
+    }
+
+    [Fact]
+    public void Settings_written_in_a_run_are_in_its_dump_and_in_the_data_folder()
+    {
+        string dir = RepoPaths.TempFolder("settings");
+        using (var store = new CatGame.Engine.SqliteSettingsStore(Path.Combine(dir, CatGame.Engine.SqliteSettingsStore.FileName), new CatGame.Engine.Log()))
+        {
+            store.SetInt("shopcurrency", 120);
+            store.SetFloat("lens", 0.25f);
+            store.SetString("Agree to the privacy policy", "Agreed");
+        }
+        string dump = Path.Combine(dir, "out.json");
+        var (code, _, errors) = Run("--headless", "--frames", "2", "--data-dir", dir, "--dump", dump);
+        Assert.True(code == 0, errors);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var settings = doc.RootElement.GetProperty("settings");
+        Assert.Equal(120, settings.GetProperty("shopcurrency").GetInt32());
+        Assert.Equal(0.25, settings.GetProperty("lens").GetDouble(), 5);
+        Assert.Equal("Agreed", settings.GetProperty("Agree to the privacy policy").GetString());
     }
 
     [Fact]

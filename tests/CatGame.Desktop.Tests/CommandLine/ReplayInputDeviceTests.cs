@@ -9,9 +9,7 @@ public class ReplayInputDeviceTests
     {
         var world = new GameWorld();
         var device = new ReplayInputDevice(ReplayParser.Parse(replay), live);
-        var system = new DeviceInputSystem(device, InputBindings.CreateDefault(), world.Log);
-        world.AddSystem(system);
-        return (world, system.State);
+        return (world, world.UseInput(device));
     }
 
     [Fact]

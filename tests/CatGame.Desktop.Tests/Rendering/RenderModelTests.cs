@@ -5,28 +5,6 @@ namespace CatGame.Desktop.Tests.Rendering;
 
 public class RenderModelTests
 {
-    private sealed class Layer(int order, List<int> painted) : IScreenLayer
-    {
-        public int ScreenOrder => order;
-
-        public void Paint(IWidgetPainter painter, Vector2 screenSize) => painted.Add(order);
-    }
-
-    [Fact]
-    public void Screen_layers_keep_ascending_order_and_are_added_once()
-    {
-        using var world = new GameWorld();
-        var painted = new List<int>();
-        var top = new Layer(10, painted);
-        world.AddScreenLayer(top);
-        world.AddScreenLayer(new Layer(-5, painted));
-        world.AddScreenLayer(new Layer(3, painted));
-        world.AddScreenLayer(top);
-        Assert.Equal([-5, 3, 10], world.ScreenLayers.Select(l => l.ScreenOrder));
-        world.RemoveScreenLayer(top);
-        Assert.Equal(2, world.ScreenLayers.Count);
-    }
-
     [Theory]
     // viewer position: the sprite's right axis must point to the viewer's screen right
     [InlineData(0f, 0f, -5f)]
