@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using CatGame.Engine;
 
 namespace CatGame.Desktop;
 
@@ -8,7 +9,7 @@ public static class HeadlessHost
     public static int Run(LaunchPlan plan, TextWriter output, TextWriter errors)
     {
         using var session = new GameSession(plan, liveDevice: null);
-        session.Log.AddSink(new ConsoleLogSink());
+        session.Log.AddSink(new ConsoleLogSink(output, errors));
         bool stop = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
         Console.CancelKeyPress += onCancel;

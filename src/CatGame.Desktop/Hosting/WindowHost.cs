@@ -26,7 +26,7 @@ public static class WindowHost
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         var fonts = GameFonts.Prepare(assets); // rasterised while the window opens
         var log = new Log();
-        log.AddSink(new ConsoleLogSink());
+        log.AddSink(new ConsoleLogSink(output, errors));
         // The world and its first scene need no window: build them while the window opens.
         var building = Task.Run(() =>
         {
