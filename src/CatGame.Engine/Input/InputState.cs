@@ -1,0 +1,295 @@
+using System.Numerics;
+
+namespace CatGame.Engine;
+
+/// <summary>
+/// The frame's view of input: keys and named buttons (held, went down, went up), named axes, the pointer,
+/// the wheel and the gyroscope. <see cref="BeginFrame"/> samples the device and the virtual buttons once at the
+/// start of each frame; every read in that frame sees the same sample, and down/up edges hold for that frame
+/// only. Reads do not allocate; an unknown name is logged once and reads as 0 / false. Main thread only.
+/// </summary>
+public sealed class InputState
+{
+    /// <summary>Key codes run from 0 to this value − 1 (the last gamepad button is 349).</summary>
+    public const int KeyCodeLimit = 350;
+
+    private static readonly DeviceAxis[] DeviceAxes = Enum.GetValues<DeviceAxis>();
+
+    private readonly IInputDevice _device;
+    private readonly InputNameTable _names;
+    private readonly KeyCode[] _keyCodes;
+    private bool[] _keyHeld = new bool[KeyCodeLimit];
+    private bool[] _keyWasHeld = new bool[KeyCodeLimit];
+    private readonly float[] _deviceAxes = new float[DeviceAxes.Length];
+
+    // Bindings, flattened per index.
+    private readonly KeyCode[][] _positiveKeys;
+    private readonly KeyCode[][] _negativeKeys;
+    private readonly AxisSource[][] _sources;
+    private readonly float[] _keyRate;
+    private readonly bool[] _bounded;
+
+    // Per binding, sampled each frame.
+    private readonly float[] _keyRaw;
+    private readonly float[] _keySmoothed;
+    private readonly float[] _analog;
+    private readonly bool[] _buttonHeld;
+    private readonly bool[] _buttonWasHeld;
+
+    /// <param name="device">The physical input, polled by <see cref="BeginFrame"/>.</param>
+    /// <param name="bindings">Copied here; later changes to it have no effect.</param>
+    /// <param name="log">Receives one error per unknown axis or button name.</param>
+    public InputState(IInputDevice device, InputBindings bindings, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        ArgumentNullException.ThrowIfNull(bindings);
+        ArgumentNullException.ThrowIfNull(log);
+        _device = device;
+        _names = new InputNameTable(bindings.All, log);
+        Virtual = new VirtualInput(_names);
+
+        var codes = Enum.GetValues<KeyCode>();
+        _keyCodes = Array.FindAll(codes, k => k != KeyCode.None);
+
+        int count = bindings.Count;
+        _positiveKeys = new KeyCode[count][];
+        _negativeKeys = new KeyCode[count][];
+        _sources = new AxisSource[count][];
+        _keyRate = new float[count];
+        _bounded = new bool[count];
+        _keyRaw = new float[count];
+        _keySmoothed = new float[count];
+        _analog = new float[count];
+        _buttonHeld = new bool[count];
+        _buttonWasHeld = new bool[count];
+        for (int i = 0; i < count; i++)
+        {
+            InputBinding b = bindings.All[i];
+            _positiveKeys[i] = CheckedKeys(b, b.PositiveKeys);
+            _negativeKeys[i] = CheckedKeys(b, b.NegativeKeys);
+            _sources[i] = b.Sources.ToArray();
+            foreach (AxisSource s in _sources[i])
+                if (!Enum.IsDefined(s.Axis)) throw new ArgumentException($"Input \"{b.Name}\" reads an unknown device axis {s.Axis}.", nameof(bindings));
+            _keyRate[i] = b.KeyRate > 0f ? b.KeyRate : float.PositiveInfinity;
+            _bounded[i] = b.Bounded;
+        }
+    }
+
+    /// <summary>The layer on-screen controls write to; its values combine with the device in every read.</summary>
+    public VirtualInput Virtual { get; }
+
+    /// <summary>Frames sampled so far.</summary>
+    public long FrameCount { get; private set; }
+
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement this frame in pixels, +Y down.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Wheel notches this frame, + away from the player.</summary>
+    public float WheelDelta { get; private set; }
+
+    public bool HasGyroscope => _device.HasGyroscope;
+
+    /// <summary>Switches the device's gyroscope sensor on or off.</summary>
+    public bool GyroscopeEnabled
+    {
+        get => _device.GyroscopeEnabled;
+        set => _device.GyroscopeEnabled = value;
+    }
+
+    /// <summary>The sensor's attitude this frame; identity while there is no sensor or it is off.</summary>
+    public Quaternion GyroscopeAttitude { get; private set; } = Quaternion.Identity;
+
+    /// <summary>Degrees per second about the device's axes; zero while there is no sensor or it is off.</summary>
+    public Vector3 GyroscopeRotationRate { get; private set; }
+
+    /// <summary>
+    /// Samples the device once for a new frame and advances the smoothed axes. Pass the unscaled frame time,
+    /// so that input keeps easing while the game's time scale is 0.
+    /// </summary>
+    public void BeginFrame(float deltaTime)
+    {
+        if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
+            throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts a finite, non-negative time.");
+
+        _device.Poll();
+        FrameCount++;
+
+        (_keyWasHeld, _keyHeld) = (_keyHeld, _keyWasHeld);
+        for (int i = 0; i < _keyCodes.Length; i++)
+        {
+            int code = (int)_keyCodes[i];
+            _keyHeld[code] = _device.IsHeld(_keyCodes[i]);
+        }
+
+        PointerPosition = _device.PointerPosition;
+        PointerDelta = _device.PointerDelta;
+        WheelDelta = _device.WheelDelta;
+        if (_device.HasGyroscope && _device.GyroscopeEnabled)
+        {
+            GyroscopeAttitude = _device.GyroscopeAttitude;
+            GyroscopeRotationRate = _device.GyroscopeRotationRate;
+        }
+        else
+        {
+            GyroscopeAttitude = Quaternion.Identity;
+            GyroscopeRotationRate = Vector3.Zero;
+        }
+        SampleDeviceAxes();
+
+        for (int i = 0; i < _keyRaw.Length; i++)
+        {
+            bool positive = AnyHeld(_positiveKeys[i]);
+            float raw = (positive ? 1f : 0f) - (AnyHeld(_negativeKeys[i]) ? 1f : 0f);
+            _keyRaw[i] = raw;
+            _keySmoothed[i] = float.IsPositiveInfinity(_keyRate[i]) ? raw : Ease(_keySmoothed[i], raw, _keyRate[i] * deltaTime);
+            _analog[i] = AnalogValue(_sources[i]);
+            _buttonWasHeld[i] = _buttonHeld[i];
+            _buttonHeld[i] = Virtual.SampleButton(i) | positive;
+        }
+    }
+
+    public bool KeyHeld(KeyCode key) => (uint)key < KeyCodeLimit && _keyHeld[(int)key];
+
+    /// <summary>The key went down in this frame (it was up in the previous one).</summary>
+    public bool KeyWentDown(KeyCode key) => (uint)key < KeyCodeLimit && _keyHeld[(int)key] && !_keyWasHeld[(int)key];
+
+    /// <summary>The key went up in this frame (it was held in the previous one).</summary>
+    public bool KeyWentUp(KeyCode key) => (uint)key < KeyCodeLimit && !_keyHeld[(int)key] && _keyWasHeld[(int)key];
+
+    /// <summary>The handle of a named input for repeated reads; <see cref="InputId.None"/> (logged once) if unknown.</summary>
+    public InputId Resolve(string name)
+    {
+        int index = _names.FindOrReport(name);
+        return index >= 0 ? new InputId(index) : InputId.None;
+    }
+
+    /// <summary>Looks a name up without logging anything when it is missing.</summary>
+    public bool TryResolve(string name, out InputId id)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        bool found = _names.TryFind(name, out int index);
+        id = found ? new InputId(index) : InputId.None;
+        return found;
+    }
+
+    public bool IsDefined(string name) => TryResolve(name, out _);
+
+    /// <summary>The name behind a handle, or null for <see cref="InputId.None"/>.</summary>
+    public string? NameOf(InputId id)
+    {
+        int index = _names.IndexOf(id);
+        return index >= 0 ? _names.NameOf(index) : null;
+    }
+
+    /// <summary>The named axis with its keys eased (see <see cref="InputBinding.KeyRate"/>), plus the virtual value.</summary>
+    public float Axis(string name) => AxisAt(_names.FindOrReport(name), smoothed: true);
+
+    public float Axis(InputId id) => AxisAt(_names.IndexOf(id), smoothed: true);
+
+    /// <summary>The named axis with its keys read as exactly −1, 0 or 1, plus devices and the virtual value.</summary>
+    public float AxisRaw(string name) => AxisAt(_names.FindOrReport(name), smoothed: false);
+
+    public float AxisRaw(InputId id) => AxisAt(_names.IndexOf(id), smoothed: false);
+
+    public bool ButtonHeld(string name) => ButtonHeldAt(_names.FindOrReport(name));
+
+    public bool ButtonHeld(InputId id) => ButtonHeldAt(_names.IndexOf(id));
+
+    public bool ButtonWentDown(string name) => ButtonWentDownAt(_names.FindOrReport(name));
+
+    public bool ButtonWentDown(InputId id) => ButtonWentDownAt(_names.IndexOf(id));
+
+    public bool ButtonWentUp(string name) => ButtonWentUpAt(_names.FindOrReport(name));
+
+    public bool ButtonWentUp(InputId id) => ButtonWentUpAt(_names.IndexOf(id));
+
+    /// <summary>A device value as sampled this frame, before bindings (mouse Y already turned to + up).</summary>
+    public float DeviceAxisValue(DeviceAxis axis) => (uint)axis < (uint)_deviceAxes.Length ? _deviceAxes[(int)axis] : 0f;
+
+    private float AxisAt(int index, bool smoothed)
+    {
+        if (index < 0) return 0f;
+        float value = (smoothed ? _keySmoothed[index] : _keyRaw[index]) + _analog[index] + Virtual.AxisAt(index);
+        return _bounded[index] ? Math.Clamp(value, -1f, 1f) : value;
+    }
+
+    private bool ButtonHeldAt(int index) => index >= 0 && _buttonHeld[index];
+
+    private bool ButtonWentDownAt(int index) => index >= 0 && _buttonHeld[index] && !_buttonWasHeld[index];
+
+    private bool ButtonWentUpAt(int index) => index >= 0 && !_buttonHeld[index] && _buttonWasHeld[index];
+
+    private void SampleDeviceAxes()
+    {
+        Vector2 delta = PointerDelta;
+        for (int i = 0; i < DeviceAxes.Length; i++)
+        {
+            DeviceAxis axis = DeviceAxes[i];
+            _deviceAxes[(int)axis] = axis switch
+            {
+                DeviceAxis.MouseX => delta.X,
+                // The pointer counts +Y down; look axes count up as +.
+                DeviceAxis.MouseY => -delta.Y,
+                DeviceAxis.MouseWheel => WheelDelta,
+                DeviceAxis.LeftStickHorizontal => _device.GetGamepadAxis(GamepadAxis.LeftStickHorizontal),
+                DeviceAxis.LeftStickVertical => _device.GetGamepadAxis(GamepadAxis.LeftStickVertical),
+                DeviceAxis.RightStickHorizontal => _device.GetGamepadAxis(GamepadAxis.RightStickHorizontal),
+                DeviceAxis.RightStickVertical => _device.GetGamepadAxis(GamepadAxis.RightStickVertical),
+                DeviceAxis.DPadHorizontal => _device.GetGamepadAxis(GamepadAxis.DPadHorizontal),
+                DeviceAxis.DPadVertical => _device.GetGamepadAxis(GamepadAxis.DPadVertical),
+                DeviceAxis.LeftTrigger => _device.GetGamepadAxis(GamepadAxis.LeftTrigger),
+                DeviceAxis.RightTrigger => _device.GetGamepadAxis(GamepadAxis.RightTrigger),
+                _ => 0f,
+            };
+        }
+    }
+
+    private float AnalogValue(AxisSource[] sources)
+    {
+        float sum = 0f;
+        for (int i = 0; i < sources.Length; i++)
+        {
+            AxisSource s = sources[i];
+            sum += ApplyDeadZone(_deviceAxes[(int)s.Axis], s.DeadZone) * s.Scale;
+        }
+        return sum;
+    }
+
+    private bool AnyHeld(KeyCode[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (_keyHeld[(int)keys[i]]) return true;
+        return false;
+    }
+
+    // Moves toward the keys' value by at most step; reversing drops to 0 first so a turn-around is crisp.
+    private static float Ease(float current, float target, float step)
+    {
+        if (target != 0f && current != 0f && (target > 0f) != (current > 0f)) current = 0f;
+        return ScalarMath.MoveTowards(current, target, step);
+    }
+
+    private static float ApplyDeadZone(float value, float deadZone)
+    {
+        if (!(deadZone > 0f)) return value;
+        if (deadZone >= 1f) return 0f;
+        float magnitude = MathF.Abs(value);
+        if (magnitude <= deadZone) return 0f;
+        return MathF.CopySign((magnitude - deadZone) / (1f - deadZone), value);
+    }
+
+    private static KeyCode[] CheckedKeys(InputBinding binding, IReadOnlyList<KeyCode> keys)
+    {
+        var result = new KeyCode[keys.Count];
+        for (int i = 0; i < keys.Count; i++)
+        {
+            KeyCode key = keys[i];
+            if (key == KeyCode.None || !Enum.IsDefined(key))
+                throw new ArgumentException($"Input \"{binding.Name}\" is bound to an unknown key code {(int)key}.");
+            result[i] = key;
+        }
+        return result;
+    }
+}
