@@ -21,7 +21,7 @@ public class InputBindingsTests
         Assert.True(f.State.IsDefined(name));
     }
 
-    // name; a key bound to it (the keyboard binding or the pad button the brief fixes).
+    // name; one key bound to it (keyboard, mouse or pad button).
     [Theory]
     [InlineData("Jump", KeyCode.Space)]
     [InlineData("Jump", KeyCode.GamepadButton0)]
