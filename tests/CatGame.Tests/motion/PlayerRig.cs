@@ -22,8 +22,9 @@ internal sealed class PlayerRig : IDisposable
     public readonly CameraHandler Camera;
     public readonly Node Pivot;
     public readonly Node Mesh;
+    public readonly RecordingAnimatorHandler? Animation;
 
-    public PlayerRig(Action<PlayerRig>? beforeWake = null, bool withInputHandler = true, bool withCamera = true)
+    public PlayerRig(Action<PlayerRig>? beforeWake = null, bool withInputHandler = true, bool withCamera = true, bool withAnimatorHandler = false)
     {
         World = new GameWorld();
         World.Log.AddSink(Log);
@@ -41,6 +42,7 @@ internal sealed class PlayerRig : IDisposable
         Controller = Player.AddComponent<ZiriZuroTestCharacterController>();
         Input = Player.AddComponent<InputHandler>();
         Manager = Player.AddComponent<PlayerManager>();
+        if (withAnimatorHandler) Animation = Player.AddComponent<RecordingAnimatorHandler>();
 
         var rig = World.CreateObject("CameraRig");
         Camera = rig.AddComponent<CameraHandler>();
@@ -51,6 +53,8 @@ internal sealed class PlayerRig : IDisposable
         Controller.Motor = Motor;
         Controller._CharacterManger = Manager;
         Controller.MeshRoot = Mesh;
+        Controller._AnimatorHandler = Animation;
+        Manager._AnimatiorHandler = Animation;
         if (withInputHandler) Manager.inputHandler = Input;
         Manager._ZiriZuroTestCharacterController = Controller;
         if (withCamera) Manager.cameraHandler = Camera;
