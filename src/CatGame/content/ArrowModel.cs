@@ -1,0 +1,30 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// The arrow: its look (a shaft along +Z with a tip ahead and feathers behind), shared by the nocked arrow
+/// on the bow and by the template of a flying arrow.
+/// </summary>
+public static class ArrowModel
+{
+    public const string TemplateName = "Arrow";
+    public const string RayCheckStart = "RayCheckStartPos";
+    public const string RayCheckEnd = "RayCheckEndPos";
+
+    public const float ShaftLength = 0.5f;
+    public const float Mass = 0.05f;
+
+    private static readonly Material ShaftMaterial = new(Material.Rgb(150, 110, 70)) { Name = "ArrowShaft" };
+    private static readonly Material TipMaterial = new(Material.Rgb(170, 176, 186)) { Name = "ArrowTip" };
+    private static readonly Material FeatherMaterial = new(Material.Rgb(220, 60, 60)) { Name = "ArrowFeather" };
+
+    /// <summary>Adds the arrow's shapes under <paramref name="parent"/>; the arrow points along the parent's +Z.</summary>
+    public static void BuildShape(GameWorld world, Node parent)
+    {
+        const float half = ShaftLength * 0.5f;
+        CatPawsModel.Shape(world, parent, "Shaft", PrimitiveShape.Cylinder, Vector3.Zero, Rotation.Euler(90f, 0f, 0f), new Vector3(0.012f, half, 0.012f), ShaftMaterial);
+        CatPawsModel.Shape(world, parent, "Tip", PrimitiveShape.Cone, new Vector3(0f, 0f, half + 0.02f), Rotation.Euler(90f, 0f, 0f), new Vector3(0.03f, 0.05f, 0.03f), TipMaterial);
+        CatPawsModel.Shape(world, parent, "FeatherV", PrimitiveShape.Box, new Vector3(0f, 0f, -half + 0.04f), Quaternion.Identity, new Vector3(0.003f, 0.045f, 0.07f), FeatherMaterial);
+        CatPawsModel.Shape(world, parent, "FeatherH", PrimitiveShape.Box, new Vector3(0f, 0f, -half + 0.04f), Quaternion.Identity, new Vector3(0.045f, 0.003f, 0.07f), FeatherMaterial);
+    }
+}
