@@ -112,16 +112,16 @@ public abstract partial class AnimatorHandler : Component
     /// <summary>Computes the parameter identifiers from their names.</summary>
     public virtual void Init()
     {
-        verticalHash = Animator.StringToHash("Vertical");
-        horziontalHash = Animator.StringToHash("Horizontal");
-        isInAirHash = Animator.StringToHash("isInAir");
-        leftFootAnimCurveName = Animator.StringToHash("LeftFootCurve");
-        rightFootAnimCurveName = Animator.StringToHash("RightFootCurve");
-        leftFootAnimAngleOffsetName = Animator.StringToHash("LeftFootAngleY");
-        rightFootAnimAngleOffsetName = Animator.StringToHash("RightFootAngleY");
-        isInteracting_BaseHash = Animator.StringToHash("isInteracting_Base");
-        isInteracting_LowerBodyHash = Animator.StringToHash("isInteracting_LowerBody");
-        isInteracting_UpBodyHash = Animator.StringToHash("isInteracting_UpBody");
+        verticalHash = AnimatorHash.Of("Vertical");
+        horziontalHash = AnimatorHash.Of("Horizontal");
+        isInAirHash = AnimatorHash.Of("isInAir");
+        leftFootAnimCurveName = AnimatorHash.Of("LeftFootCurve");
+        rightFootAnimCurveName = AnimatorHash.Of("RightFootCurve");
+        leftFootAnimAngleOffsetName = AnimatorHash.Of("LeftFootAngleY");
+        rightFootAnimAngleOffsetName = AnimatorHash.Of("RightFootAngleY");
+        isInteracting_BaseHash = AnimatorHash.Of("isInteracting_Base");
+        isInteracting_LowerBodyHash = AnimatorHash.Of("isInteracting_LowerBody");
+        isInteracting_UpBodyHash = AnimatorHash.Of("isInteracting_UpBody");
     }
 
     public void SetBool(string name, bool value) => anim!.SetBool(name, value);
@@ -138,7 +138,7 @@ public abstract partial class AnimatorHandler : Component
 
     public bool IsApplyRootMotion() => anim!.GetBool(isInteracting_BaseHash) || anim.GetBool(isInteracting_LowerBodyHash);
 
-    public bool CheckIsCurrentAni() => anim!.IsPlaying(currentLayer, currentAniName);
+    public bool CheckIsCurrentAni() => anim!.GetCurrentState(currentLayer).Is(currentAniName);
 
     // ---- Playing states ----
 
@@ -166,9 +166,9 @@ public abstract partial class AnimatorHandler : Component
     public void PlayTargetAnimation(string targetAni, int layer, bool isInteracting, bool isApplyMotion, bool hasTransition, float duration)
     {
         var a = anim;
-        if (a is null || !a.HasController) return;
-        if (!a.HasState(layer, targetAni)) return;
-        if (a.IsPlayingOrEntering(layer, targetAni)) return;
+        if (a?.Controller is not { } controller) return;
+        if ((uint)layer >= (uint)controller.Layers.Count || controller.Layers[layer].FindState(targetAni) is null) return;
+        if (IsPlayingOrEntering(a, layer, targetAni)) return;
 
         SetLayerInteracting(a, layer, isInteracting && isApplyMotion);
         if (hasTransition && duration > 0f) a.CrossFade(targetAni, duration, layer);
@@ -187,6 +187,10 @@ public abstract partial class AnimatorHandler : Component
     }
 
     public void BackToEmptyByLayer(int layer) => PlayTargetAnimation(EmptyAniName, layer, false);
+
+    // What the layer shows once its running fade ends: the state faded into, or else the one playing.
+    private static bool IsPlayingOrEntering(Animator a, int layer, string state) =>
+        a.IsInTransition(layer) ? a.GetNextState(layer).Is(state) : a.GetCurrentState(layer).Is(state);
 
     private void SetLayerInteracting(Animator a, int layer, bool value)
     {
@@ -208,7 +212,7 @@ public abstract partial class AnimatorHandler : Component
     private void SyncCharacterState()
     {
         var a = anim;
-        if (a is null || !a.HasController) return;
+        if (a?.Controller is null) return;
         if (!_owner.IsLive()) _owner = GetComponent<CharacterManger>();
         if (_owner is not null)
         {

@@ -72,7 +72,7 @@ public class CatPawsControl : Component
         {
             case CatPawsState.Idle:
                 ani!.SetBool(IsWalkParameter, false);
-                ani.CrossFadeInFixedTime(IdleAniName, IdleFadeSeconds, 0);
+                ani.CrossFadeSeconds(IdleAniName, IdleFadeSeconds, 0);
                 isHandlerAni = false;
                 currentState = CatPawsState.Idle;
                 break;
@@ -98,7 +98,7 @@ public class CatPawsControl : Component
                 currentState = CatPawsState.OpenBow;
                 break;
             case CatPawsState.ShotArrow:
-                if (ani!.IsPlaying(0, BowDrawnAniName))
+                if (ani!.GetCurrentState(0).Is(BowDrawnAniName))
                 {
                     ani.SetTrigger(ShootArrowTrigger);
                     RestartMew();

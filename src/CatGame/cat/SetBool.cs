@@ -1,10 +1,10 @@
 using CatGame.Engine;
 
 /// <summary>State behaviour that sets one animator bool when its state is entered.</summary>
-public class SetBool : AnimatorStateBehaviour
+public class SetBool : StateBehaviour
 {
     public string boolName = "";
     public bool state;
 
-    public override void OnStateEnter(Animator animator, int layer) => animator.SetBool(boolName, state);
+    public override void OnStateEntered(Animator animator, PlayingState playing, int layer) => animator.SetBool(boolName, state);
 }

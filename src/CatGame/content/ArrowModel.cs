@@ -18,6 +18,21 @@ public static class ArrowModel
     private static readonly Material TipMaterial = new(Material.Rgb(170, 176, 186)) { Name = "ArrowTip" };
     private static readonly Material FeatherMaterial = new(Material.Rgb(220, 60, 60)) { Name = "ArrowFeather" };
 
+    /// <summary>
+    /// The template of a shot arrow: a light rigid body under gravity, the arrow's look, and the two points
+    /// along the shaft (tail side, tip side) between which its hit test runs. The paws place and push it.
+    /// </summary>
+    public static Template CreateTemplate() => new(TemplateName, world =>
+    {
+        var arrow = world.CreateObject(TemplateName);
+        BuildShape(world, arrow.Node);
+        world.CreateObject(RayCheckStart, arrow.Node).Node.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        world.CreateObject(RayCheckEnd, arrow.Node).Node.LocalPosition = new Vector3(0f, 0f, ShaftLength * 0.5f + 0.05f);
+        var body = arrow.AddComponent<RigidBody>();
+        body.Mass = Mass;
+        return arrow;
+    });
+
     /// <summary>Adds the arrow's shapes under <paramref name="parent"/>; the arrow points along the parent's +Z.</summary>
     public static void BuildShape(GameWorld world, Node parent)
     {

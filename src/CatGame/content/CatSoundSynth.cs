@@ -47,29 +47,6 @@ public static class CatSoundSynth
         return samples;
     }
 
-    /// <summary>The samples as a RIFF/WAVE file (PCM, mono, 16-bit).</summary>
-    public static byte[] ToWav(short[] samples, int sampleRate = SampleRate)
-    {
-        int dataBytes = samples.Length * 2;
-        var bytes = new byte[44 + dataBytes];
-        using var w = new BinaryWriter(new MemoryStream(bytes));
-        w.Write("RIFF"u8);
-        w.Write(36 + dataBytes);
-        w.Write("WAVE"u8);
-        w.Write("fmt "u8);
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(sampleRate);
-        w.Write(sampleRate * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write("data"u8);
-        w.Write(dataBytes);
-        foreach (var s in samples) w.Write(s);
-        return bytes;
-    }
-
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     private static short ToSample(double v) => (short)Math.Clamp(Math.Round(v * short.MaxValue), short.MinValue, short.MaxValue);
