@@ -11,7 +11,7 @@ namespace BaseProject;
 /// </summary>
 public abstract partial class AnimatorHandler : Component
 {
-    /// <summary>Default cross-fade length, as a fraction of the target state's length.</summary>
+    /// <summary>Default cross-fade length, as a share of the length of the state faded into.</summary>
     public const float normalizedTransitionDuration = 0.2f;
 
     private const string EmptyAniName = "Empty";
@@ -142,7 +142,7 @@ public abstract partial class AnimatorHandler : Component
 
     // ---- Playing states ----
 
-    /// <summary>Cross-fades <paramref name="targetAni"/> in on <paramref name="layer"/> over <paramref name="duration"/> (a fraction of its length).</summary>
+    /// <summary>Cross-fades <paramref name="targetAni"/> in on <paramref name="layer"/> over <paramref name="duration"/> (a share of its length).</summary>
     public virtual void PlayTargetAnimation(string targetAni, int layer, bool isInteracting, float duration) =>
         PlayTargetAnimation(targetAni, layer, isInteracting, true, duration > 0f, duration);
 
@@ -168,13 +168,13 @@ public abstract partial class AnimatorHandler : Component
         var a = anim;
         if (a?.Controller is not { } controller) return;
         if ((uint)layer >= (uint)controller.Layers.Count || controller.Layers[layer].FindState(targetAni) is null) return;
-        if (IsPlayingOrEntering(a, layer, targetAni)) return;
 
         SetLayerInteracting(a, layer, isInteracting && isApplyMotion);
-        if (hasTransition && duration > 0f) a.CrossFade(targetAni, duration, layer);
-        else a.Play(targetAni, layer);
         currentAniName = targetAni;
         currentLayer = layer;
+        if (IsPlayingOrEntering(a, layer, targetAni)) return;
+        if (hasTransition && duration > 0f) a.CrossFadeSeconds(targetAni, duration * StateLength(controller, layer, targetAni), layer);
+        else a.Play(targetAni, layer);
     }
 
     /// <summary>Returns every layer to its idle state: the upper layers to "Empty", the base layer to "Locomotion".</summary>
@@ -187,6 +187,8 @@ public abstract partial class AnimatorHandler : Component
     }
 
     public void BackToEmptyByLayer(int layer) => PlayTargetAnimation(EmptyAniName, layer, false);
+
+    private static float StateLength(AnimatorController controller, int layer, string state) => controller.Layers[layer].FindState(state)!.Length;
 
     // What the layer shows once its running fade ends: the state faded into, or else the one playing.
     private static bool IsPlayingOrEntering(Animator a, int layer, string state) =>

@@ -136,7 +136,7 @@ public static class CatBodyAnimation
 
     private static Vector3 BodyAt(float lift) => CatBodyModel.BodyRest + new Vector3(0f, lift, 0f);
 
-    /// <summary>Standing: a slow breath and a lazy tail. One second long, so the default fade out of it lasts 0.2 s.</summary>
+    /// <summary>Standing: a slow breath and a lazy tail.</summary>
     private static AnimationClip StandClip()
     {
         const float length = 1f;
