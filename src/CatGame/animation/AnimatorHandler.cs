@@ -14,9 +14,6 @@ public abstract partial class AnimatorHandler : Component
     /// <summary>Default cross-fade length, as a share of the length of the state faded into.</summary>
     public const float normalizedTransitionDuration = 0.2f;
 
-    private const string EmptyAniName = "Empty";
-    private const string LocomotionAniName = "Locomotion";
-
     public int verticalHash;
     public int horziontalHash;
     public int isInAirHash;
@@ -151,10 +148,10 @@ public abstract partial class AnimatorHandler : Component
 
     /// <summary>Plays on the base layer with the default cross-fade.</summary>
     public virtual void PlayTargetAnimation(string targetAni, bool isInteracting) =>
-        PlayTargetAnimation(targetAni, 0, isInteracting, normalizedTransitionDuration);
+        PlayTargetAnimation(targetAni, GameCommon.BaseAniLayer, isInteracting, normalizedTransitionDuration);
 
     public void PlayTargetAnimation(string targetAni, bool isInteracting, bool isApplyMotion, bool hasTransition) =>
-        PlayTargetAnimation(targetAni, 0, isInteracting, isApplyMotion, hasTransition, normalizedTransitionDuration);
+        PlayTargetAnimation(targetAni, GameCommon.BaseAniLayer, isInteracting, isApplyMotion, hasTransition, normalizedTransitionDuration);
 
     /// <summary>
     /// The one place that plays: a state already playing (or being faded in) on the layer is left alone, so a
@@ -180,13 +177,13 @@ public abstract partial class AnimatorHandler : Component
     /// <summary>Returns every layer to its idle state: the upper layers to "Empty", the base layer to "Locomotion".</summary>
     public void BackToLocomotion()
     {
-        PlayTargetAnimation(EmptyAniName, 2, false);
-        PlayTargetAnimation(EmptyAniName, 1, false);
-        PlayTargetAnimation(LocomotionAniName, 0, false);
+        PlayTargetAnimation(GameCommon.EmptyLayerAniName, GameCommon.UpBodyAniLayer, false);
+        PlayTargetAnimation(GameCommon.EmptyLayerAniName, GameCommon.LowerBodyAniLayer, false);
+        PlayTargetAnimation(GameCommon.LocomotionAniName, GameCommon.BaseAniLayer, false);
         currentAnimatorMoveState = LockMoveState.Idle;
     }
 
-    public void BackToEmptyByLayer(int layer) => PlayTargetAnimation(EmptyAniName, layer, false);
+    public void BackToEmptyByLayer(int layer) => PlayTargetAnimation(GameCommon.EmptyLayerAniName, layer, false);
 
     private static float StateLength(AnimatorController controller, int layer, string state) => controller.Layers[layer].FindState(state)!.Length;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BaseProject;
 using CatGame.Engine;
 using static ClipKeys;
 
@@ -21,11 +22,11 @@ public static class CatBodyAnimation
     public const string IsInteractingLowerBody = "isInteracting_LowerBody";
     public const string IsInteractingUpBody = "isInteracting_UpBody";
 
-    public const string Locomotion = "Locomotion";
+    public static readonly string Locomotion = GameCommon.LocomotionAniName;
     public const string Jump = "Jump";
     public const string Falling = "Falling";
     public const string Land = "Land";
-    public const string Empty = "Empty";
+    public static readonly string Empty = GameCommon.EmptyLayerAniName;
 
     public const string WalkLayer = "Walk";
     public const string RunLayer = "Run";
@@ -44,14 +45,14 @@ public static class CatBodyAnimation
     /// <summary>The dodge states, with the direction each rolls in (the character's frame, +Z ahead).</summary>
     public static readonly (string Name, Vector3 Direction)[] Dodges =
     {
-        ("Dodge_Font", new Vector3(0f, 0f, 1f)),
-        ("Dodge_Back", new Vector3(0f, 0f, -1f)),
-        ("Dodge_Left", new Vector3(-1f, 0f, 0f)),
-        ("Dodge_Right", new Vector3(1f, 0f, 0f)),
-        ("Dodge_LeftUp", Vector3.Normalize(new Vector3(-1f, 0f, 1f))),
-        ("Dodge_LeftDown", Vector3.Normalize(new Vector3(-1f, 0f, -1f))),
-        ("Dodge_RightUp", Vector3.Normalize(new Vector3(1f, 0f, 1f))),
-        ("Dodge_RightDown", Vector3.Normalize(new Vector3(1f, 0f, -1f))),
+        (GameCommon.Dodge_FontAniName, new Vector3(0f, 0f, 1f)),
+        (GameCommon.Dodge_BackAniName, new Vector3(0f, 0f, -1f)),
+        (GameCommon.Dodge_LeftAniName, new Vector3(-1f, 0f, 0f)),
+        (GameCommon.Dodge_RightAniName, new Vector3(1f, 0f, 0f)),
+        (GameCommon.Dodge_LeftUpAniName, Vector3.Normalize(new Vector3(-1f, 0f, 1f))),
+        (GameCommon.Dodge_LeftDownAniName, Vector3.Normalize(new Vector3(-1f, 0f, -1f))),
+        (GameCommon.Dodge_RightUpAniName, Vector3.Normalize(new Vector3(1f, 0f, 1f))),
+        (GameCommon.Dodge_RightDownAniName, Vector3.Normalize(new Vector3(1f, 0f, -1f))),
     };
 
     private static readonly string[] Legs =
