@@ -14,9 +14,9 @@ public static class ArrowModel
     public const float ShaftLength = 0.5f;
     public const float Mass = 0.05f;
 
-    private static readonly Material ShaftMaterial = new(Material.Rgb(150, 110, 70)) { Name = "ArrowShaft" };
-    private static readonly Material TipMaterial = new(Material.Rgb(170, 176, 186)) { Name = "ArrowTip" };
-    private static readonly Material FeatherMaterial = new(Material.Rgb(220, 60, 60)) { Name = "ArrowFeather" };
+    private static readonly Material ShaftMaterial = new(Colour.FromBytes(150, 110, 70)) { Name = "ArrowShaft" };
+    private static readonly Material TipMaterial = new(Colour.FromBytes(170, 176, 186)) { Name = "ArrowTip" };
+    private static readonly Material FeatherMaterial = new(Colour.FromBytes(220, 60, 60)) { Name = "ArrowFeather" };
 
     /// <summary>
     /// The template of a shot arrow: a light rigid body under gravity, the arrow's look, and the two points

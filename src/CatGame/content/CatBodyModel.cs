@@ -43,8 +43,8 @@ public static class CatBodyModel
     private static readonly Material FurMaterial = new(CatPawsModel.Fur) { Name = "CatFur" };
     private static readonly Material StripeMaterial = new(CatPawsModel.FurStripe) { Name = "CatStripe" };
     private static readonly Material PadMaterial = new(CatPawsModel.Pad) { Name = "CatPad" };
-    private static readonly Material EyeMaterial = new(Material.Rgb(40, 46, 30)) { Name = "CatEye" };
-    private static readonly Material WhiteMaterial = new(Material.Rgb(250, 244, 232)) { Name = "CatWhite" };
+    private static readonly Material EyeMaterial = new(Colour.FromBytes(40, 46, 30)) { Name = "CatEye" };
+    private static readonly Material WhiteMaterial = new(Colour.FromBytes(250, 244, 232)) { Name = "CatWhite" };
 
     /// <summary>Builds the body under <paramref name="character"/> and returns the mesh root node.</summary>
     public static Node Build(GameWorld world, Node character)

@@ -39,12 +39,12 @@ public static class CatPawsModel
     public static readonly Vector3 StringRest = new(0f, 0f, -0.07f);
     public static readonly Vector3 StringDrawn = new(0f, 0f, -0.27f);
 
-    public static readonly Vector4 Fur = Material.Rgb(236, 160, 84);
-    public static readonly Vector4 FurStripe = Material.Rgb(196, 118, 52);
-    public static readonly Vector4 Pad = Material.Rgb(244, 160, 176);
-    public static readonly Vector4 Claw = Material.Rgb(246, 242, 230);
-    public static readonly Vector4 Wood = Material.Rgb(122, 78, 40);
-    public static readonly Vector4 StringColour = Material.Rgb(236, 232, 220);
+    public static readonly Colour Fur = Colour.FromBytes(236, 160, 84);
+    public static readonly Colour FurStripe = Colour.FromBytes(196, 118, 52);
+    public static readonly Colour Pad = Colour.FromBytes(244, 160, 176);
+    public static readonly Colour Claw = Colour.FromBytes(246, 242, 230);
+    public static readonly Colour Wood = Colour.FromBytes(122, 78, 40);
+    public static readonly Colour StringColour = Colour.FromBytes(236, 232, 220);
 
     private static readonly Material FurMaterial = new(Fur) { Name = "PawFur" };
     private static readonly Material StripeMaterial = new(FurStripe) { Name = "PawStripe" };
