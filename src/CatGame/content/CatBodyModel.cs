@@ -55,8 +55,9 @@ public static class CatBodyModel
         var alongZ = Rotation.Euler(90f, 0f, 0f);
         Shape(world, body, "Torso", PrimitiveShape.Capsule, Vector3.Zero, alongZ, new Vector3(0.34f, 0.36f, 0.3f), FurMaterial);
         Shape(world, body, "Belly", PrimitiveShape.Capsule, new Vector3(0f, -0.05f, 0.02f), alongZ, new Vector3(0.26f, 0.3f, 0.22f), WhiteMaterial);
+        // Tabby bands: thin slices of the torso's cross-section, a little wider so they show round it.
         for (int i = 0; i < 3; i++)
-            Shape(world, body, "Stripe" + i, PrimitiveShape.Box, new Vector3(0f, 0.15f, 0.12f - i * 0.14f), Quaternion.Identity, new Vector3(0.26f, 0.02f, 0.05f), StripeMaterial);
+            Shape(world, body, "Stripe" + i, PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.1f - i * 0.12f), alongZ, new Vector3(0.352f, 0.02f, 0.312f), StripeMaterial);
 
         var head = Pivot(world, body, Head, HeadRest, Quaternion.Identity);
         Shape(world, head, "Skull", PrimitiveShape.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(0.3f, 0.27f, 0.28f), FurMaterial);

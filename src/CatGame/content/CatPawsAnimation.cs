@@ -205,7 +205,7 @@ public static class CatPawsAnimation
         var clip = new AnimationClip("Paws_Draw", length);
         Rotation(clip, Paw(true), length, p => Shoulder(true, -6f * Ease(p), 4f * Ease(p)), 8);
         Rotation(clip, Paw(false), length, p => Shoulder(false, -12f * Ease(p), -14f * Ease(p)), 8);
-        Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.16f) * Ease(p)), 8);
+        Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f) * Ease(p)), 8);
         if (bow) Position(clip, CatPawsModel.Bow + "/" + CatPawsModel.BowString, length, p => Vector3.Lerp(CatPawsModel.StringRest, CatPawsModel.StringDrawn, Ease(p)), 8);
         return clip;
     }
@@ -217,7 +217,7 @@ public static class CatPawsAnimation
         var clip = new AnimationClip("Paws_Drawn", length, loop: true);
         Rotation(clip, Paw(true), length, p => Shoulder(true, -6f + 0.6f * MathF.Sin(3f * Cycle(p)), 4f));
         Rotation(clip, Paw(false), length, p => Shoulder(false, -12f, -14f + 0.6f * MathF.Sin(2f * Cycle(p))));
-        Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.16f)));
+        Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f)));
         if (bow) Position(clip, CatPawsModel.Bow + "/" + CatPawsModel.BowString, length, p => CatPawsModel.StringDrawn);
         return clip;
     }
@@ -229,7 +229,7 @@ public static class CatPawsAnimation
         var clip = new AnimationClip("Paws_Shot", length);
         Rotation(clip, Paw(true), length, p => Shoulder(true, -6f * (1f - Ease(p)), 4f * (1f - Ease(p))), 8);
         Rotation(clip, Paw(false), length, p => Shoulder(false, -12f * (1f - Ease(p)) + 10f * Bump(p), -14f * (1f - Ease(p))), 8);
-        Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.16f) * (1f - Ease(p)) + new Vector3(0.04f, 0f, -0.05f) * Bump(p)), 8);
+        Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f) * (1f - Ease(p)) + new Vector3(0.04f, 0f, -0.05f) * Bump(p)), 8);
         if (bow)
         {
             Position(clip, CatPawsModel.Bow + "/" + CatPawsModel.BowString, length, p => Vector3.Lerp(CatPawsModel.StringDrawn, CatPawsModel.StringRest, Ease(MathF.Min(1f, p * 8f))), 16);

@@ -20,8 +20,8 @@ public static class CatPawsModel
     public const string NockedArrow = "ArrowOrgin";
 
     // Where the shoulders sit, below the bottom edge of the view, and how far each segment reaches.
-    public static readonly Vector3 LeftShoulder = new(-0.2f, -0.5f, 0.35f);
-    public static readonly Vector3 RightShoulder = new(0.2f, -0.5f, 0.35f);
+    public static readonly Vector3 LeftShoulder = new(-0.24f, -0.52f, 0.35f);
+    public static readonly Vector3 RightShoulder = new(0.24f, -0.52f, 0.35f);
     public const float UpperArmLength = 0.22f;
     public const float ForearmLength = 0.2f;
 
@@ -31,13 +31,17 @@ public static class CatPawsModel
     public static readonly Quaternion ForearmRest = Rotation.Euler(12f, 0f, 0f);
 
     /// <summary>The claws' scale when retracted (flat) and when shown.</summary>
-    public static readonly Vector3 ClawsIn = new(1f, 1f, 0.05f);
+    public static readonly Vector3 ClawsIn = new(0.2f, 0.2f, 0.05f);
     public static readonly Vector3 ClawsOut = Vector3.One;
 
-    /// <summary>Where the bow is held, and the string's rest offset behind the grip.</summary>
-    public static readonly Vector3 BowRest = new(-0.08f, -0.2f, 0.78f);
+    /// <summary>
+    /// Where the bow is held: left of the view, canted and turned a little so its curve shows, and the string's rest offset
+    /// behind the grip.
+    /// </summary>
+    public static readonly Vector3 BowRest = new(-0.13f, -0.17f, 0.8f);
+    public static readonly Quaternion BowRestRotation = Rotation.Euler(0f, -12f, 14f);
     public static readonly Vector3 StringRest = new(0f, 0f, -0.07f);
-    public static readonly Vector3 StringDrawn = new(0f, 0f, -0.27f);
+    public static readonly Vector3 StringDrawn = new(0f, 0f, -0.2f);
 
     public static readonly Colour Fur = Colour.FromBytes(236, 160, 84);
     public static readonly Colour FurStripe = Colour.FromBytes(196, 118, 52);
@@ -91,12 +95,14 @@ public static class CatPawsModel
         Shape(world, forearm, "ForearmMesh", PrimitiveShape.Capsule, new Vector3(0f, 0f, ForearmLength * 0.5f), alongZ, new Vector3(0.09f, 0.115f, 0.09f), FurMaterial);
 
         var pad = Pivot(world, forearm, PawPad, new Vector3(0f, 0f, ForearmLength), Quaternion.Identity);
-        Shape(world, pad, "PawMesh", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.03f), Quaternion.Identity, new Vector3(0.15f, 0.1f, 0.14f), FurMaterial);
+        Shape(world, pad, "PawMesh", PrimitiveShape.Sphere, new Vector3(0f, 0f, 0.03f), Quaternion.Identity, new Vector3(0.13f, 0.085f, 0.125f), FurMaterial);
         Shape(world, pad, "Bean", PrimitiveShape.Sphere, new Vector3(0f, -0.04f, 0.03f), Quaternion.Identity, new Vector3(0.08f, 0.03f, 0.07f), PadMaterial);
         for (int i = 0; i < 4; i++)
         {
-            float x = -0.045f + i * 0.03f;
-            Shape(world, pad, "Toe" + i, PrimitiveShape.Sphere, new Vector3(x, -0.03f, 0.085f), Quaternion.Identity, new Vector3(0.03f, 0.025f, 0.03f), PadMaterial);
+            float x = -0.042f + i * 0.028f;
+            // Toes on top, toe beans under them.
+            Shape(world, pad, "Toe" + i, PrimitiveShape.Sphere, new Vector3(x, 0.012f, 0.08f), Quaternion.Identity, new Vector3(0.036f, 0.034f, 0.036f), FurMaterial);
+            Shape(world, pad, "ToeBean" + i, PrimitiveShape.Sphere, new Vector3(x, -0.018f, 0.082f), Quaternion.Identity, new Vector3(0.024f, 0.016f, 0.024f), PadMaterial);
         }
 
         var claws = Pivot(world, pad, Claws, new Vector3(0f, 0f, 0.08f), Quaternion.Identity);
@@ -111,16 +117,21 @@ public static class CatPawsModel
 
     private static void BuildBow(GameWorld world, Node parent)
     {
-        var bow = Pivot(world, parent, Bow, BowRest, Quaternion.Identity);
+        var bow = Pivot(world, parent, Bow, BowRest, BowRestRotation);
         Shape(world, bow, "Grip", PrimitiveShape.Box, Vector3.Zero, Quaternion.Identity, new Vector3(0.03f, 0.1f, 0.035f), WoodMaterial);
         // The limbs sweep back from the grip toward the string's ends.
-        Shape(world, bow, "UpperLimb", PrimitiveShape.Box, new Vector3(0f, 0.17f, -0.03f), Rotation.Euler(-18f, 0f, 0f), new Vector3(0.022f, 0.26f, 0.022f), WoodMaterial);
-        Shape(world, bow, "LowerLimb", PrimitiveShape.Box, new Vector3(0f, -0.17f, -0.03f), Rotation.Euler(18f, 0f, 0f), new Vector3(0.022f, 0.26f, 0.022f), WoodMaterial);
+        // Each limb in two pieces sweeping back toward the string's ends.
+        Shape(world, bow, "UpperLimb", PrimitiveShape.Box, new Vector3(0f, 0.1f, -0.012f), Rotation.Euler(-12f, 0f, 0f), new Vector3(0.022f, 0.12f, 0.024f), WoodMaterial);
+        Shape(world, bow, "UpperTip", PrimitiveShape.Box, new Vector3(0f, 0.2f, -0.045f), Rotation.Euler(-30f, 0f, 0f), new Vector3(0.018f, 0.1f, 0.02f), WoodMaterial);
+        Shape(world, bow, "LowerLimb", PrimitiveShape.Box, new Vector3(0f, -0.1f, -0.012f), Rotation.Euler(12f, 0f, 0f), new Vector3(0.022f, 0.12f, 0.024f), WoodMaterial);
+        Shape(world, bow, "LowerTip", PrimitiveShape.Box, new Vector3(0f, -0.2f, -0.045f), Rotation.Euler(30f, 0f, 0f), new Vector3(0.018f, 0.1f, 0.02f), WoodMaterial);
         var str = Pivot(world, bow, BowString, StringRest, Quaternion.Identity);
-        Shape(world, str, "StringMesh", PrimitiveShape.Box, Vector3.Zero, Quaternion.Identity, new Vector3(0.004f, 0.56f, 0.004f), StringMaterial);
+        Shape(world, str, "StringMesh", PrimitiveShape.Box, Vector3.Zero, Quaternion.Identity, new Vector3(0.004f, 0.5f, 0.004f), StringMaterial);
 
+        // The nocked arrow points straight ahead of the view, whatever the bow's turn.
         var arrow = world.CreateObject(NockedArrow, bow);
-        arrow.Node.LocalPosition = new Vector3(0.025f, 0f, 0.05f);
+        arrow.Node.LocalPosition = new Vector3(0.02f, 0f, 0.05f);
+        arrow.Node.LocalRotation = Quaternion.Inverse(BowRestRotation);
         ArrowModel.BuildShape(world, arrow.Node);
         arrow.SetActive(false);
     }
