@@ -23,6 +23,9 @@ public abstract partial class AnimatorHandler
 
     private readonly List<RigidBody> _bodies = new();
 
+    /// <summary>The physics layer named "Default".</summary>
+    private const int DefaultLayer = 0;
+
     /// <summary>
     /// The pending close of the collider window: it keeps the key it was opened with. One per handler, so
     /// opening the window again replaces the key and keeps a single pending entry.
@@ -123,8 +126,8 @@ public abstract partial class AnimatorHandler
         World.Log.Info("SetBodyDie");
         MoveBodiesToDefaultLayer(SceneObject);
         var own = GetComponent<RigidBody>()!;
-        own.IsKinematic = true;
-        own.UseGravity = false;
+        own.Kinematic = true;
+        own.GravityEnabled = false;
     }
 
     public void OpenTrail(string ID) { }
@@ -141,7 +144,7 @@ public abstract partial class AnimatorHandler
     private void MoveBodiesToDefaultLayer(SceneObject sceneObject)
     {
         _bodies.Clear();
-        if (sceneObject.GetComponents(_bodies) > 0) sceneObject.Layer = PhysicsLayers.Default;
+        if (sceneObject.GetComponents(_bodies) > 0) sceneObject.Layer = DefaultLayer;
         var node = sceneObject.Node;
         for (int i = 0; i < node.ChildCount; i++)
         {

@@ -147,7 +147,7 @@ public class CatPawsControl : Component
     {
         var origin = ArrowOrgin!.Node;
         var arrow = ArrowTemplate!.Instantiate(World, origin.Position, origin.Rotation);
-        arrow.GetComponent<RigidBody>()!.AddImpulse(arrow.Node.Forward * shootArrowPower);
+        arrow.GetComponent<RigidBody>()!.ApplyImpulse(arrow.Node.Forward * shootArrowPower);
     }
 
     private static string ActionAniName(CatPawsState state) => state switch

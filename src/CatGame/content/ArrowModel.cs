@@ -12,7 +12,8 @@ public static class ArrowModel
     public const string RayCheckEnd = "RayCheckEndPos";
 
     public const float ShaftLength = 0.5f;
-    public const float Mass = 0.05f;
+    /// <summary>With the paws' push of 20 the arrow leaves at 20 units per second: about one shaft per frame, which the arrow's hit test along its shaft can follow.</summary>
+    public const float Mass = 1f;
 
     private static readonly Material ShaftMaterial = new(Colour.FromBytes(150, 110, 70)) { Name = "ArrowShaft" };
     private static readonly Material TipMaterial = new(Colour.FromBytes(170, 176, 186)) { Name = "ArrowTip" };
