@@ -18,12 +18,19 @@ public sealed class GameSession : IDisposable
         Log = log ?? new Log();
         IInputDevice device = plan.Replay is { } events ? new ReplayInputDevice(events, liveDevice) : liveDevice ?? new ScriptedInputDevice();
         World = new GameWorld(plan.BuildList, Log);
-        Input = new DeviceInputSystem(device, InputBindings.CreateDefault(), Log);
+        var bindings = InputBindings.CreateDefault();
+        Input = new InputTally(World.UseInput(device, bindings), bindings);
         World.AddSystem(Input);
+        if (plan.Options.Seed is { } seed) World.Random = new SeededRandom(seed);
+        _settings = new SqliteSettingsStore(Path.Combine(plan.DataDirectory ?? Path.GetDirectoryName(SqliteSettingsStore.DefaultPath())!, SqliteSettingsStore.FileName), Log);
+        World.Settings = _settings;
         _dump.Add(new LogDumpSection(Log));
+        _dump.Add(new SettingsDumpSection(_settings));
         _dump.Add(Input);
         Stats = new FrameStats();
     }
+
+    private readonly SqliteSettingsStore _settings;
 
     public LaunchPlan Plan { get; }
 
@@ -33,7 +40,10 @@ public sealed class GameSession : IDisposable
 
     public GameWorld World { get; }
 
-    public DeviceInputSystem Input { get; }
+    public InputTally Input { get; }
+
+    /// <summary>The settings file of the run (in --data-dir, or the user's data folder).</summary>
+    public string SettingsPath => _settings.FilePath;
 
     public FrameStats Stats { get; }
 
@@ -77,5 +87,10 @@ public sealed class GameSession : IDisposable
 
     public string DumpJson() => _dump.Write(World, Options.DumpObjects);
 
-    public void Dispose() => World.Dispose();
+    /// <summary>Ends the run: the world's objects get their destruction callbacks, then the settings file is closed.</summary>
+    public void Dispose()
+    {
+        World.Dispose();
+        _settings.Dispose();
+    }
 }

@@ -52,6 +52,7 @@ public static class WindowHost
 
         RaylibRenderer? renderer = null;
         SoundDevice? sound = null;
+        RaylibAudioBackend? audio = null;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel, not a quit key
@@ -60,6 +61,11 @@ public static class WindowHost
             if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
             sound = SoundDevice.Open(log);
+            if (sound.IsReady)
+            {
+                audio = new RaylibAudioBackend(log);
+                session.World.Audio.Backend = audio;
+            }
             timeline.Mark("sound");
             renderer = new RaylibRenderer(assets, log, fonts);
             timeline.Mark("renderer");
@@ -88,6 +94,11 @@ public static class WindowHost
         finally
         {
             renderer?.Dispose();
+            if (audio is not null)
+            {
+                session.World.Audio.Backend = new SilentAudioBackend();
+                audio.Dispose();
+            }
             sound?.Dispose();
             Raylib.CloseWindow();
         }

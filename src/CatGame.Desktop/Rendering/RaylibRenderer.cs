@@ -9,7 +9,7 @@ namespace CatGame.Desktop;
 /// <summary>
 /// Draws the world into the window once per frame, as the world's last drawer: the sky, the lit meshes (one
 /// instanced draw per mesh and material), lines, sprites and particles, then the first-person layer over a
-/// cleared depth buffer, then the screen layers (widgets) on top. The main camera's mappings are the ones used
+/// cleared depth buffer, then the widgets on top. The main camera's mappings are the ones used
 /// here. Needs an open window; the per-frame work allocates nothing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
@@ -35,14 +35,14 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _shader = new LitShader();
         _textures = new GpuTextureCache(assetsRoot, log);
         _fonts = new GameFonts(assetsRoot, log, fonts);
-        _painter = new RaylibWidgetPainter(_fonts, _textures);
+        _painter = new RaylibWidgetPainter(_fonts, _textures, log);
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _dot = MakeDot();
     }
 
-    /// <summary>The painter of the screen layers, for anything else that draws text or widgets in this window.</summary>
-    public IWidgetPainter Painter => _painter;
+    /// <summary>The painter of the widgets, for anything else that draws text or pictures in this window.</summary>
+    public RaylibWidgetPainter Painter => _painter;
 
     public GameFonts Fonts => _fonts;
 
@@ -77,7 +77,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
             DrawWorld(camera);
         }
        
-        PaintScreenLayers(world, width, height);
+        PaintWidgets(world, width, height);
         if (CaptureNextFrame is { } path)
         {
             CaptureNextFrame = null;
@@ -170,16 +170,13 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         DrawCallsLastFrame++;
     }
 
-    private void PaintScreenLayers(GameWorld world, int width, int height)
+    /// <summary>The widgets of every canvas and the overlay, on top of the scene; the widget system learns the window size here.</summary>
+    private void PaintWidgets(GameWorld world, int width, int height)
     {
-        var layers = world.ScreenLayers;
-        var size = new Vector2(width, height);
-        for (int i = 0; i < layers.Count; i++)
-        {
-            try { layers[i].Paint(_painter, size); }
-            catch (Exception e) { _log.Error($"Exception in screen layer {layers[i].GetType().Name}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}"); }
-            finally { _painter.ClearClip(); }
-        }
+        var ui = world.UI;
+        ui.ScreenSize = new Vector2(width, height);
+        ui.Draw(_painter);
+        _painter.ClearClip();
     }
 
     private void Capture(string path)

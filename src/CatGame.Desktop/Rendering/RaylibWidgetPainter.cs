@@ -12,13 +12,19 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
 
     private readonly GameFonts _fonts;
     private readonly GpuTextureCache _textures;
+    private readonly Log _log;
+    private readonly HashSet<int> _reportedMissing = new();
     private int[] _codepoints = new int[256];
 
-    internal RaylibWidgetPainter(GameFonts fonts, GpuTextureCache textures)
+    internal RaylibWidgetPainter(GameFonts fonts, GpuTextureCache textures, Log log)
     {
         _fonts = fonts;
         _textures = textures;
+        _log = log;
     }
+
+    /// <summary>Characters drawn so far that the font has no glyph for (each reported once in the log).</summary>
+    public int MissingGlyphs => _reportedMissing.Count;
 
     public void FillRectangle(ScreenRect rect, Colour colour) =>
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), RenderSpace.ToColor(colour));
@@ -30,7 +36,7 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
         Raylib.DrawTexturePro(texture, src, new Rectangle(destination.X, destination.Y, destination.Width, destination.Height), Vector2.Zero, 0f, RenderSpace.ToColor(tint));
     }
 
-    public void DrawPictureRadial(Picture picture, ScreenRect destination, Colour tint, float amount, float startDegrees, bool clockwise)
+    public void DrawPictureRadial(Picture? picture, ScreenRect destination, Colour tint, float amount, float startDegrees, bool clockwise)
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;
@@ -61,6 +67,7 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
         int count = ToCodepoints(text);
         if (count == 0) return;
         var font = _fonts.For(style);
+        CheckGlyphs(font, count);
         fixed (int* cps = _codepoints)
             Raylib.DrawTextCodepoints(font, cps, count, position, size, Spacing * size / GameFonts.AtlasSize, RenderSpace.ToColor(colour));
     }
@@ -103,6 +110,18 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
             else _codepoints[count++] = c;
         }
         return count;
+    }
+
+    /// <summary>A character the font lacks would show as '?': name it once, so a missing glyph never goes unseen.</summary>
+    private void CheckGlyphs(Font font, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            int cp = _codepoints[i];
+            if (cp <= ' ' || font.Glyphs[Raylib.GetGlyphIndex(font, cp)].Value == cp || _reportedMissing.Contains(cp)) continue;
+            _reportedMissing.Add(cp);
+            _log.Warning($"The font has no glyph for '{char.ConvertFromUtf32(cp)}' (U+{cp:X4}); run tools/make-font-subset.py to add it.");
+        }
     }
 
     private static Vector2 EdgePoint(ScreenRect r, float degrees)

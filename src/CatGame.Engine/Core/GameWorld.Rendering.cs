@@ -3,7 +3,6 @@ namespace CatGame.Engine;
 public sealed partial class GameWorld
 {
     private readonly List<Camera> _cameras = new();
-    private readonly List<IScreenLayer> _screenLayers = new();
 
     /// <summary>
     /// The enabled camera with the highest depth; among equals one tagged "MainCamera", then the first enabled.
@@ -33,18 +32,4 @@ public sealed partial class GameWorld
     }
 
     internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
-
-    /// <summary>Layers painted over the scene, in ascending order (equal orders keep the order they were added in).</summary>
-    public IReadOnlyList<IScreenLayer> ScreenLayers => _screenLayers;
-
-    public void AddScreenLayer(IScreenLayer layer)
-    {
-        ArgumentNullException.ThrowIfNull(layer);
-        if (_screenLayers.Contains(layer)) return;
-        int i = _screenLayers.Count;
-        while (i > 0 && _screenLayers[i - 1].ScreenOrder > layer.ScreenOrder) i--;
-        _screenLayers.Insert(i, layer);
-    }
-
-    public void RemoveScreenLayer(IScreenLayer layer) => _screenLayers.Remove(layer);
 }

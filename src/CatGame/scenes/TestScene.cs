@@ -28,7 +28,10 @@ public static class TestScene
     public const string ChineseLine = "中文：小猫咪交互了篮球，准备跳跃！";
 
     /// <summary>The Chinese label's rectangle in window pixels (inside the panel).</summary>
-    public static readonly ScreenRect ChineseLabelRect = new(40f, 104f, 520f, 36f);
+    public static readonly ScreenRect ChineseLabelRect = new(40f, 106f, 540f, 36f);
+
+    /// <summary>The button at the top right, in window pixels; a click on it shows in the dump.</summary>
+    public static readonly ScreenRect ButtonRect = new(1040f, 24f, 216f, 52f);
 
     public static void Build(GameWorld world, Scene scene)
     {
@@ -96,7 +99,54 @@ public static class TestScene
             paw.AddComponent<MeshRenderer>().SetShape(PrimitiveShape.Sphere).Material = new Material(new Colour(0.98f, 0.78f, 0.55f)) { Name = "Fur" };
         }
 
-        world.CreateObject("Overlay").AddComponent<Overlay>();
+        BuildWidgets(world);
+    }
+
+    /// <summary>The text panel, a button and a slider on a canvas measured in window pixels.</summary>
+    private static void BuildWidgets(GameWorld world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<WidgetCanvas>();
+        var probe = canvas.AddComponent<WidgetProbe>();
+
+        Place<WidgetGroup>(world, canvas.Node, "Panel", PanelRect).Background = new Colour(0.08f, 0.1f, 0.16f, 0.78f);
+        Place<ImageWidget>(world, canvas.Node, "Accent", new ScreenRect(PanelRect.X, PanelRect.Y, 6f, PanelRect.Height)).Colour = new Colour(0.95f, 0.6f, 0.2f);
+        Label(world, canvas.Node, "Title", new ScreenRect(40f, 28f, 540f, 44f), Title, 34f, FontStyle.Bold, Colour.White);
+        Label(world, canvas.Node, "Latin", new ScreenRect(40f, 72f, 540f, 30f), LatinLine, 24f, FontStyle.Normal, new Colour(0.85f, 0.9f, 1f));
+        Label(world, canvas.Node, "Chinese", ChineseLabelRect, ChineseLine, 28f, FontStyle.Normal, new Colour(1f, 0.85f, 0.45f));
+
+        var button = Place<ButtonWidget>(world, canvas.Node, "Start Button", ButtonRect);
+        button.Colour = new Colour(0.95f, 0.6f, 0.2f);
+        button.Clicked.AddListener(probe.CountClick);
+        var caption = Label(world, button.Node, "Caption", default, "开始 Start", 26f, FontStyle.Bold, new Colour(0.1f, 0.08f, 0.06f));
+        caption.FillParent();
+        caption.Alignment = TextAlignment.Center;
+
+        var slider = Place<SliderWidget>(world, canvas.Node, "Lens Slider", new ScreenRect(ButtonRect.X, ButtonRect.Bottom + 16f, ButtonRect.Width, 20f));
+        slider.Value = 0.5f;
+        probe.Slider = slider;
+    }
+
+    private static T Place<T>(GameWorld world, Node parent, string name, ScreenRect r) where T : Widget, new()
+    {
+        var widget = world.CreateObject(name, parent).AddComponent<T>();
+        // Anchored at the canvas's top left; canvas units have y up, so "down" is negative.
+        widget.AnchorAt(new Vector2(0f, 1f));
+        widget.Pivot = new Vector2(0f, 1f);
+        widget.AnchoredPosition = new Vector2(r.X, -r.Y);
+        widget.Size = new Vector2(r.Width, r.Height);
+        return widget;
+    }
+
+    private static TextLabel Label(GameWorld world, Node parent, string name, ScreenRect r, string text, float size, FontStyle style, Colour colour)
+    {
+        var label = Place<TextLabel>(world, parent, name, r);
+        label.Text = text;
+        label.FontSize = size;
+        label.Style = style;
+        label.Colour = colour;
+        label.Wrap = false;
+        return label;
     }
 
     private static MeshRenderer Primitive(GameWorld world, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Colour colour)
@@ -177,23 +227,23 @@ public static class TestScene
         }
     }
 
-    /// <summary>The text panel: a title and one Latin and one Chinese line.</summary>
-    private sealed class Overlay : Component, IScreenLayer
+    /// <summary>Counts clicks of the test button and reports them and the slider in the dump.</summary>
+    private sealed class WidgetProbe : Component, IStateDumpSection
     {
-        public int ScreenOrder => 0;
+        private int _clicks;
 
-        protected override void OnEnable() => World.AddScreenLayer(this);
+        public SliderWidget? Slider { get; set; }
 
-        protected override void OnDisable() => World.RemoveScreenLayer(this);
+        public string DumpKey => "testWidgets";
 
-        public void Paint(IWidgetPainter painter, Vector2 screenSize)
+        public void CountClick() => _clicks++;
+
+        public void WriteDump(Utf8JsonWriter writer)
         {
-            var p = PanelRect;
-            painter.FillRectangle(p, new Colour(0.08f, 0.1f, 0.16f, 0.78f));
-            painter.FillRectangle(new ScreenRect(p.X, p.Y, 6f, p.Height), new Colour(0.95f, 0.6f, 0.2f));
-            painter.DrawText(Title, new Vector2(p.X + 16f, p.Y + 10f), 34f, FontStyle.Bold, Colour.White);
-            painter.DrawText(LatinLine, new Vector2(p.X + 16f, p.Y + 54f), 24f, FontStyle.Normal, new Colour(0.85f, 0.9f, 1f));
-            painter.DrawText(ChineseLine, ChineseLabelRect.Position + new Vector2(0f, 2f), 28f, FontStyle.Normal, new Colour(1f, 0.85f, 0.45f));
+            writer.WriteStartObject();
+            writer.WriteNumber("buttonClicks", _clicks);
+            writer.WriteNumber("slider", Math.Round(Slider?.Value ?? 0f, 4));
+            writer.WriteEndObject();
         }
     }
 }

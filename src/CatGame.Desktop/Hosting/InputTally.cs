@@ -4,10 +4,10 @@ using CatGame.Engine;
 namespace CatGame.Desktop;
 
 /// <summary>
-/// Samples the input device at the very start of every frame into the input layer, and keeps a tally of key and
-/// named-button presses for the dump's "input" section (so a replay's presses can be checked from outside).
+/// Keeps a tally of key and named-button presses, read from the world's input layer each frame right after it
+/// was sampled, for the dump's "input" section: a replay's presses can be checked from outside.
 /// </summary>
-public sealed class DeviceInputSystem : IFrameStartSystem, IStateDumpSection
+public sealed class InputTally : IFrameStartSystem, IStateDumpSection
 {
     private static readonly KeyCode[] Keys = Array.FindAll(Enum.GetValues<KeyCode>(), k => k != KeyCode.None);
 
@@ -16,10 +16,10 @@ public sealed class DeviceInputSystem : IFrameStartSystem, IStateDumpSection
     private readonly int[] _buttonDowns;
     private readonly int[] _keyDowns = new int[InputState.KeyCodeLimit];
 
-    public DeviceInputSystem(IInputDevice device, InputBindings bindings, Log log)
+    /// <summary>Register it after the world's input is connected (<see cref="GameWorld.UseInput"/>).</summary>
+    public InputTally(InputState state, InputBindings bindings)
     {
-        Device = device;
-        State = new InputState(device, bindings, log);
+        State = state;
         var names = new List<string>();
         foreach (var b in bindings.All)
             if (b.PositiveKeys.Count > 0 || b.NegativeKeys.Count > 0) names.Add(b.Name);
@@ -28,15 +28,12 @@ public sealed class DeviceInputSystem : IFrameStartSystem, IStateDumpSection
         _buttonDowns = new int[_buttons.Length];
     }
 
-    public IInputDevice Device { get; }
-
     public InputState State { get; }
 
     public string DumpKey => "input";
 
     public void BeginFrame(GameWorld world)
     {
-        State.BeginFrame(world.Time.UnscaledDeltaTime);
         for (int i = 0; i < Keys.Length; i++)
             if (State.KeyWentDown(Keys[i])) _keyDowns[(int)Keys[i]]++;
         for (int i = 0; i < _buttons.Length; i++)
