@@ -129,10 +129,14 @@ public sealed class CatPawsControlTests : IDisposable
         Assert.Equal(2, _f.Mews);
 
         _f.RunSeconds(0.1f);
-        var arrows = ArrowsInFlight();
-        var arrow = Assert.Single(arrows);
-        Assert.True((arrow.Node.Position - pose.Position).Length() < 1e-4f);
-        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(arrow.Node.Rotation, pose.Rotation)) > 0.9999f);
+        var arrow = Assert.Single(ArrowsInFlight());
+        // Pushed along the nocked arrow's forward axis: 20 units per second for a body of mass 1, falling a little.
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, pose.Rotation);
+        var velocity = arrow.GetComponent<RigidBody>()!.Velocity;
+        Assert.Equal(_f.Paws.shootArrowPower / ArrowModel.Mass, System.Numerics.Vector3.Dot(velocity, forward), 0);
+        var travelled = arrow.Node.Position - pose.Position;
+        Assert.InRange(System.Numerics.Vector3.Dot(travelled, forward), 1f, 2.5f);
+        Assert.True((travelled - forward * System.Numerics.Vector3.Dot(travelled, forward)).Length() < 0.2f);
 
         _f.RunSeconds(0.8f);
         Assert.Equal(CatPawsState.Idle, _f.Paws.currentState);
