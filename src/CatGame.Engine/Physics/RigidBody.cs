@@ -148,10 +148,16 @@ public sealed class RigidBody : Component, IBodyOwner
 
     public void Wake() => Body?.Jitter.SetActivationState(true);
 
-    /// <summary>An instant change of momentum (kg·units/s) through the centre of mass. Ignored by kinematic bodies.</summary>
+    /// <summary>An instant change of momentum (kg·units/s) through the centre of mass. Ignored by kinematic
+    /// bodies; before the body is in the physics it changes the velocity it starts with.</summary>
     public void ApplyImpulse(Vector3 impulse)
     {
-        if (Body is null || !PhysicsChecks.Finite(impulse, World, this, "impulse")) return;
+        if (!PhysicsChecks.Finite(impulse, SceneObjectOrNull?.World, this, "impulse")) return;
+        if (Body is null)
+        {
+            if (!_kinematic) _pendingVelocity += impulse / _mass;
+            return;
+        }
         JVector j = impulse;
         Body.Jitter.ApplyImpulse(j, true);
     }

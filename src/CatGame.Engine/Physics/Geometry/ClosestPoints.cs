@@ -184,7 +184,9 @@ internal static class ClosestPoints
                 tBest = t;
             }
         }
-        return MathF.Max(best, 0f);
+        // The expanded quadratic loses precision near contact; measure the chosen point directly.
+        var l = a + d * tBest;
+        return Vector3.DistanceSquared(l, Vector3.Clamp(l, -h, h));
 
         static void AddBreaks(float a, float d, float h, Span<float> ts, ref int n)
         {
