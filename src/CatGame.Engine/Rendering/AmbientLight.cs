@@ -1,0 +1,16 @@
+using System.Numerics;
+
+namespace CatGame.Engine;
+
+/// <summary>
+/// Light from everywhere: a sky colour from above blending to a ground colour from below. Without one the
+/// renderer uses a soft grey.
+/// </summary>
+public sealed class AmbientLight : Component
+{
+    public Vector3 SkyColor { get; set; } = new(0.45f, 0.5f, 0.6f);
+
+    public Vector3 GroundColor { get; set; } = new(0.3f, 0.28f, 0.25f);
+
+    public float Intensity { get; set; } = 1f;
+}
