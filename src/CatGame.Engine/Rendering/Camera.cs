@@ -89,7 +89,7 @@ public sealed class Camera : Component
         return ViewportPointToRay(new Vector2(screen.X / w, screen.Y / h));
     }
 
-    protected internal override void OnEnable() => World.AddCamera(this);
+    protected override void OnEnable() => World.AddCamera(this);
 
-    protected internal override void OnDisable() => World.RemoveCamera(this);
+    protected override void OnDisable() => World.RemoveCamera(this);
 }

@@ -125,7 +125,7 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    protected internal override void OnUpdate() => Simulate(World.Time.DeltaTime);
+    protected override void OnUpdate() => Simulate(World.Time.DeltaTime);
 
     private Vector3 RandomConeDirection()
     {
