@@ -25,6 +25,7 @@ public sealed partial class GameWorld : IDisposable
         Routines = new RoutineRunner(this);
         Tweens = new TweenRunner(this);
         KeptScene = new Scene("KeptAcrossLoads", -1, _nextSceneHandle++) { IsLoaded = true };
+        _frameStartSystems.Add(new InputSampler());
         Current = this;
     }
 

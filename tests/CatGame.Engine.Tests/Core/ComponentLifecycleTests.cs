@@ -200,3 +200,31 @@ internal sealed class ListSink : ILogSink
     public ListSink(List<string> lines) => _lines = lines;
     public void Write(LogLevel level, string message) => _lines.Add($"{level}: {message}");
 }
+
+public class WorldInputTests
+{
+    [Fact]
+    public void The_world_samples_its_input_device_once_at_the_start_of_each_frame()
+    {
+        var world = new GameWorld();
+        var device = new ScriptedInputDevice();
+        var input = world.UseInput(device);
+        bool sawJumpDown = false;
+        var probe = world.CreateObject("Probe").AddComponent<InputProbe>();
+        probe.Read = () => sawJumpDown |= input.ButtonWentDown("Jump");
+
+        device.Press(KeyCode.Space);
+        world.RunFrame(0.02f);
+        Assert.True(sawJumpDown);
+        sawJumpDown = false;
+        world.RunFrame(0.02f);
+        Assert.False(sawJumpDown); // the edge lasted one frame
+        Assert.True(input.ButtonHeld("Jump"));
+    }
+
+    private sealed class InputProbe : Component
+    {
+        public Action? Read;
+        protected override void OnUpdate() => Read?.Invoke();
+    }
+}

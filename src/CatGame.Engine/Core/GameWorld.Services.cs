@@ -1,0 +1,71 @@
+namespace CatGame.Engine;
+
+public sealed partial class GameWorld : IHostTargetResolver
+{
+    private IRandomSource? _random;
+    private HostMessageDispatcher? _hostMessages;
+    private IHostBridge? _host;
+    private IUrlOpener? _urlOpener;
+    private IDownloader? _downloader;
+
+    /// <summary>The one seeded random source of the game (seed 0 unless the host sets one).</summary>
+    public IRandomSource Random
+    {
+        get => _random ??= new SeededRandom(0);
+        set => _random = value;
+    }
+
+    /// <summary>Calls from the game to the host application. Records calls until a host is plugged in.</summary>
+    public IHostBridge Host
+    {
+        get => _host ??= new RecordingHostBridge();
+        set => _host = value;
+    }
+
+    /// <summary>Messages from the host, delivered on the main thread at the start of each frame to host-callable operations only.</summary>
+    public HostMessageDispatcher HostMessages
+    {
+        get
+        {
+            if (_hostMessages is null)
+            {
+                _hostMessages = new HostMessageDispatcher(this, Log);
+                AddSystem(new HostMessagePump(_hostMessages));
+            }
+            return _hostMessages;
+        }
+    }
+
+    public IUrlOpener UrlOpener
+    {
+        get => _urlOpener ??= new SystemUrlOpener(Log);
+        set => _urlOpener = value;
+    }
+
+    public IDownloader Downloader
+    {
+        get => _downloader ??= new HttpDownloader();
+        set => _downloader = value;
+    }
+
+    bool IHostTargetResolver.TryFindTargets(string objectName, List<object> targets)
+    {
+        var o = FindObject(objectName);
+        if (o is null) return false;
+        for (int i = 0; i < o.ComponentCount; i++)
+        {
+            var c = o.GetComponentAt(i);
+            if (c.IsAlive) targets.Add(c);
+        }
+        return true;
+    }
+
+    private sealed class HostMessagePump : IFrameStartSystem
+    {
+        private readonly HostMessageDispatcher _dispatcher;
+
+        public HostMessagePump(HostMessageDispatcher dispatcher) => _dispatcher = dispatcher;
+
+        public void BeginFrame(GameWorld world) => _dispatcher.DeliverPending();
+    }
+}

@@ -1,0 +1,210 @@
+using CatGame.Engine;
+using Xunit;
+
+namespace CatGame.Engine.Tests.Services;
+
+public class HostMessageDispatcherTests
+{
+    private readonly Log _log = new();
+    private readonly CaptureLogSink _captured = new();
+    private readonly SceneStandIn _scene = new();
+    private readonly HostMessageDispatcher _dispatcher;
+
+    public HostMessageDispatcherTests()
+    {
+        _log.AddSink(_captured);
+        _dispatcher = new HostMessageDispatcher(_scene, _log);
+    }
+
+    public class Receiver
+    {
+        public readonly List<string> Calls = new();
+
+        [HostCallable]
+        public void Acknowledge(string info) => Calls.Add("Acknowledge:" + info);
+
+        [HostCallable]
+        public void Close() => Calls.Add("Close");
+
+        [HostCallable]
+        public virtual void Show(string val) => Calls.Add("Show:" + val);
+
+        public void NotMarked(string info) => Calls.Add("NotMarked:" + info);
+
+        [HostCallable]
+        public void TakesNumber(int value) => Calls.Add("TakesNumber");
+
+        [HostCallable]
+        public void TakesTwo(string a, string b) => Calls.Add("TakesTwo");
+
+        [HostCallable]
+        public void Fails(string info) => throw new InvalidOperationException("broken " + info);
+    }
+
+    public sealed class DerivedReceiver : Receiver
+    {
+        // The mark comes with the method it overrides.
+        public override void Show(string val) => Calls.Add("Derived.Show:" + val);
+    }
+
+    // Has an operation of the same name as Receiver's, but not marked.
+    public sealed class Bystander
+    {
+        public readonly List<string> Calls = new();
+
+        public void Show(string val) => Calls.Add("Bystander.Show:" + val);
+    }
+
+    [Fact]
+    public void Marked_operations_run_with_the_argument_only_when_pending_messages_are_delivered()
+    {
+        var receiver = _scene.Add("HostReceiver", new Receiver());
+
+        _dispatcher.Post("HostReceiver", "Acknowledge", "ok");
+        _dispatcher.Post("HostReceiver", "Close", "ignored");
+        Assert.Empty(receiver.Calls);
+        Assert.Equal(2, _dispatcher.PendingCount);
+
+        Assert.Equal(2, _dispatcher.DeliverPending());
+
+        Assert.Equal(new[] { "Acknowledge:ok", "Close" }, receiver.Calls);
+        Assert.Equal(0, _dispatcher.PendingCount);
+        Assert.Empty(_captured.Entries);
+    }
+
+    [Theory]
+    // object, operation, level logged, part of the message
+    [InlineData("Ghost", "Acknowledge", LogLevel.Warning, "no scene object named 'Ghost'")]
+    [InlineData("Receiver", "NoSuchThing", LogLevel.Warning, "no such operation")]
+    [InlineData("Receiver", "NotMarked", LogLevel.Warning, "not callable by the host")]
+    [InlineData("Receiver", "acknowledge", LogLevel.Warning, "no such operation")] // names are case-sensitive
+    [InlineData("Receiver", "TakesNumber", LogLevel.Error, "one string")]
+    [InlineData("Receiver", "TakesTwo", LogLevel.Error, "one string")]
+    [InlineData("Receiver", "ToString", LogLevel.Warning, "not callable by the host")]
+    public void Refused_messages_invoke_nothing_and_are_logged_with_their_names(string objectName, string operation, LogLevel level, string messagePart)
+    {
+        var receiver = _scene.Add("Receiver", new Receiver());
+
+        _dispatcher.Post(objectName, operation, "x");
+
+        Assert.Equal(0, _dispatcher.DeliverPending());
+        Assert.Empty(receiver.Calls);
+        var entry = Assert.Single(_captured.Entries);
+        Assert.Equal(level, entry.Level);
+        Assert.Contains(messagePart, entry.Message);
+        Assert.Contains(operation, entry.Message);
+    }
+
+    [Fact]
+    public void The_mark_is_looked_up_per_component_type()
+    {
+        var bystander = _scene.Add("Bystander", new Bystander());
+        var receiver = _scene.Add("Receiver", new Receiver());
+        var derived = _scene.Add("Derived", new DerivedReceiver());
+        var both = _scene.Add("Both", new Receiver());
+        var bothBystander = _scene.Add("Both", new Bystander());
+
+        foreach (string name in new[] { "Bystander", "Receiver", "Derived", "Both", "Bystander" }) _dispatcher.Post(name, "Show", name);
+        _dispatcher.DeliverPending();
+
+        Assert.Empty(bystander.Calls);
+        Assert.Empty(bothBystander.Calls);
+        Assert.Equal(new[] { "Show:Receiver" }, receiver.Calls);
+        Assert.Equal(new[] { "Derived.Show:Derived" }, derived.Calls);
+        Assert.Equal(new[] { "Show:Both" }, both.Calls);
+        Assert.Equal(2, _captured.Count(LogLevel.Warning, "'Bystander' refused: the operation is not callable"));
+    }
+
+    [Fact]
+    public void A_failing_operation_is_logged_and_the_next_message_still_runs()
+    {
+        var receiver = _scene.Add("Receiver", new Receiver());
+
+        _dispatcher.Post("Receiver", "Fails", "now");
+        _dispatcher.Post("Receiver", "Acknowledge", "after");
+        _dispatcher.DeliverPending();
+
+        Assert.True(_captured.Contains(LogLevel.Error, "broken now"));
+        Assert.True(_captured.Contains(LogLevel.Error, "'Fails' to 'Receiver'"));
+        Assert.Equal(new[] { "Acknowledge:after" }, receiver.Calls);
+    }
+
+    [Fact]
+    public void Messages_from_other_threads_arrive_on_delivery_in_each_senders_order()
+    {
+        var receiver = _scene.Add("Receiver", new Receiver());
+        const int Senders = 4, PerSender = 250;
+        var threads = new Thread[Senders];
+        using var start = new ManualResetEventSlim();
+        for (int s = 0; s < Senders; s++)
+        {
+            int sender = s;
+            threads[s] = new Thread(() =>
+            {
+                start.Wait();
+                for (int i = 0; i < PerSender; i++) _dispatcher.Post("Receiver", "Acknowledge", sender + ":" + i);
+            });
+            threads[s].Start();
+        }
+        start.Set();
+        foreach (Thread thread in threads) thread.Join();
+
+        Assert.Equal(Senders * PerSender, _dispatcher.DeliverPending());
+
+        var next = new int[Senders];
+        foreach (string call in receiver.Calls)
+        {
+            string[] parts = call["Acknowledge:".Length..].Split(':');
+            int sender = int.Parse(parts[0]);
+            Assert.Equal(next[sender]++, int.Parse(parts[1]));
+        }
+        Assert.All(next, count => Assert.Equal(PerSender, count));
+    }
+
+    [Fact]
+    public void A_message_posted_during_delivery_waits_for_the_next_frame()
+    {
+        var receiver = _scene.Add("Receiver", new EchoReceiver(_dispatcher));
+
+        _dispatcher.Post("Receiver", "Echo", "first");
+
+        Assert.Equal(1, _dispatcher.DeliverPending());
+        Assert.Equal(new[] { "first" }, receiver.Heard);
+        Assert.Equal(1, _dispatcher.PendingCount);
+        Assert.Equal(1, _dispatcher.DeliverPending());
+        Assert.Equal(new[] { "first", "echo of first" }, receiver.Heard);
+    }
+
+    public sealed class EchoReceiver(HostMessageDispatcher dispatcher)
+    {
+        public readonly List<string> Heard = new();
+
+        [HostCallable]
+        public void Echo(string text)
+        {
+            Heard.Add(text);
+            if (!text.StartsWith("echo", StringComparison.Ordinal)) dispatcher.Post("Receiver", "Echo", "echo of " + text);
+            // Delivery does not nest: this returns without running the echo now.
+            dispatcher.DeliverPending();
+        }
+    }
+
+    private sealed class SceneStandIn : IHostTargetResolver
+    {
+        private readonly Dictionary<string, List<object>> _objects = new();
+
+        public T Add<T>(string objectName, T component) where T : notnull
+        {
+            if (!_objects.TryGetValue(objectName, out var components)) _objects[objectName] = components = new List<object>();
+            components.Add(component);
+            return component;
+        }
+
+        public bool TryFindTargets(string objectName, List<object> targets)
+        {
+            if (!_objects.TryGetValue(objectName, out var components)) return false;
+            targets.AddRange(components);
+            return true;
+        }
+    }
+}
