@@ -22,9 +22,10 @@ public interface IWidgetPainter
     /// <summary>
     /// Draws a picture over <paramref name="destination"/> cut to a circular sector: <paramref name="amount"/>
     /// (0..1) of the full turn, starting at <paramref name="startDegrees"/> (0 = up, growing clockwise) and
-    /// sweeping clockwise or counter-clockwise. Used by radially filled images.
+    /// sweeping clockwise or counter-clockwise. Used by radially filled images; a null picture means a flat
+    /// <paramref name="tint"/>-coloured sector.
     /// </summary>
-    void DrawPictureRadial(Picture picture, ScreenRect destination, Colour tint, float amount, float startDegrees, bool clockwise);
+    void DrawPictureRadial(Picture? picture, ScreenRect destination, Colour tint, float amount, float startDegrees, bool clockwise);
 
     /// <summary>Draws one line of text (no line breaks) with its top-left corner at <paramref name="position"/>.</summary>
     void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, FontStyle style, Colour colour);
