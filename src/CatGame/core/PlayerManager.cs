@@ -1,0 +1,7 @@
+namespace BaseProject;
+
+// placeholder until the owner's version lands
+public class PlayerManager : CharacterManger
+{
+    public CameraHandler? cameraHandler;
+}
