@@ -42,7 +42,7 @@ public sealed partial class CharacterMotor
             {
                 var rotation = _workingRotation;
                 controller.UpdateRotation(ref rotation, dt);
-                if (PhysicsChecks.Finite(rotation)) _workingRotation = Quaternion.Normalize(rotation);
+                if (PhysicsChecks.Finite(rotation)) _workingRotation = PhysicsChecks.Unit(rotation);
                 else RefuseLater("rotation from the controller", rotation.ToString());
 
                 var velocity = _velocity;

@@ -117,7 +117,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
         set
         {
             if (!PhysicsChecks.Finite(value)) { RefuseLater("working rotation", value.ToString()); return; }
-            if (_inUpdate) _workingRotation = Quaternion.Normalize(value);
+            if (_inUpdate) _workingRotation = PhysicsChecks.Unit(value);
             else TeleportRotation(value);
         }
     }
@@ -172,7 +172,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     public bool TeleportRotation(Quaternion rotation)
     {
         if (!PhysicsChecks.Finite(rotation)) { RefuseLater("teleport rotation", rotation.ToString()); return false; }
-        _workingRotation = Quaternion.Normalize(rotation);
+        _workingRotation = PhysicsChecks.Unit(rotation);
         if (_inUpdate) _teleportedInUpdate = true;
         else Place(_workingPosition, _workingRotation);
         return true;
@@ -183,7 +183,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
         if (!PhysicsChecks.Finite(position)) { RefuseLater("teleport position", position.ToString()); return false; }
         if (!PhysicsChecks.Finite(rotation)) { RefuseLater("teleport rotation", rotation.ToString()); return false; }
         _workingPosition = position;
-        _workingRotation = Quaternion.Normalize(rotation);
+        _workingRotation = PhysicsChecks.Unit(rotation);
         if (_inUpdate) _teleportedInUpdate = true;
         else Place(_workingPosition, _workingRotation);
         return true;
@@ -298,7 +298,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     {
         if (results.Length == 0 || SceneObjectOrNull is null) return 0;
         if (!PhysicsChecks.Finite(position) || !PhysicsChecks.Finite(rotation) || !float.IsFinite(inflate)) return 0;
-        CapsuleEnds(position, Quaternion.Normalize(rotation), out var bottom, out var top);
+        CapsuleEnds(position, PhysicsChecks.Unit(rotation), out var bottom, out var top);
         float r = MathF.Max(0f, _radius + inflate);
         return World.Physics.CollidersInCapsule(bottom, top, r, results, layerMask, includeTriggers, Body);
     }
@@ -346,7 +346,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     internal void AdoptNodePose(Vector3 position, Quaternion rotation)
     {
         _workingPosition = position;
-        _workingRotation = Quaternion.Normalize(rotation);
+        _workingRotation = PhysicsChecks.Unit(rotation);
         Place(position, _workingRotation);
     }
 

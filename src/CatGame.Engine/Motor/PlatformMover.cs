@@ -49,7 +49,7 @@ public sealed class PlatformMover : Component
     {
         if (!PhysicsChecks.Finite(position, SceneObjectOrNull?.World, this, "teleport position")) return false;
         if (!PhysicsChecks.Finite(rotation, SceneObjectOrNull?.World, this, "teleport rotation")) return false;
-        rotation = Quaternion.Normalize(rotation);
+        rotation = PhysicsChecks.Unit(rotation);
         if (_inUpdate) _teleported = true;
         GoalPosition = position;
         GoalRotation = rotation;
@@ -154,7 +154,7 @@ public sealed class PlatformMover : Component
             if (PhysicsChecks.Finite(goal) && PhysicsChecks.Finite(turn))
             {
                 GoalPosition = goal;
-                GoalRotation = Quaternion.Normalize(turn);
+                GoalRotation = PhysicsChecks.Unit(turn);
                 _refusedGoal = false;
             }
             else if (!_refusedGoal)

@@ -34,6 +34,13 @@ internal static class PhysicsChecks
         return false;
     }
 
+    /// <summary>The rotation at unit length, left exactly as given when it already is (as nodes keep it).</summary>
+    public static Quaternion Unit(Quaternion q)
+    {
+        float lengthSquared = q.LengthSquared();
+        return MathF.Abs(lengthSquared - 1f) < 1e-6f ? q : Quaternion.Normalize(q);
+    }
+
     public static void Refuse(GameWorld? world, Component owner, string what, string value)
     {
         var log = world?.Log ?? GameWorld.Current?.Log;

@@ -185,7 +185,7 @@ public sealed class RigidBody : Component, IBodyOwner
     {
         if (!PhysicsChecks.Finite(position, SceneObjectOrNull?.World, this, "teleport position")) return false;
         if (!PhysicsChecks.Finite(rotation, SceneObjectOrNull?.World, this, "teleport rotation")) return false;
-        rotation = Quaternion.Normalize(rotation);
+        rotation = PhysicsChecks.Unit(rotation);
         if (Body is null)
         {
             PhysicsBody.SetNodePose(Node, position, rotation);

@@ -70,15 +70,25 @@ internal static class CapsuleDistance
         var lq = new Vector3(Vector3.Dot(dq, s.AxisX), Vector3.Dot(dq, s.AxisY), Vector3.Dot(dq, s.AxisZ));
         var h = s.HalfExtents;
         float d2 = ClosestPoints.SegmentBox(lp, lq, h, out float t);
+        float shrink = 0f;
+        if (d2 <= CoreContact)
+        {
+            // The core grazes the surface: measure against a slightly smaller box so the normal stays
+            // meaningful, and take the difference back off the gap.
+            shrink = MathF.Min(1e-3f, 0.25f * MathF.Min(h.X, MathF.Min(h.Y, h.Z)));
+            d2 = ClosestPoints.SegmentBox(lp, lq, h - new Vector3(shrink), out t);
+        }
         if (d2 > CoreContact)
         {
+            var inner = h - new Vector3(shrink);
             var l = lp + (lq - lp) * t;
-            var inBox = Vector3.Clamp(l, -h, h);
-            point = s.A + s.AxisX * inBox.X + s.AxisY * inBox.Y + s.AxisZ * inBox.Z;
+            var inBox = Vector3.Clamp(l, -inner, inner);
             var c = p + (q - p) * t;
+            var onInner = s.A + s.AxisX * inBox.X + s.AxisY * inBox.Y + s.AxisZ * inBox.Z;
             float d = MathF.Sqrt(d2);
-            normal = (c - point) / d;
-            gap = d - radius;
+            normal = (c - onInner) / d;
+            gap = d - shrink - radius;
+            point = onInner + normal * shrink;
             return;
         }
 
@@ -117,6 +127,14 @@ internal static class CapsuleDistance
             return;
         }
 
+        if (d2 > 0f)
+        {
+            // Grazing an edge or lying in the plane: touching, on the side of the capsule's middle.
+            normal = Vector3.Dot(0.5f * (p + q) - s.A, s.AxisX) >= 0f ? s.AxisX : -s.AxisX;
+            gap = -radius;
+            point = onTriangle;
+            return;
+        }
         // Pierced: out through the front face, as level geometry is built facing its open side.
         normal = s.AxisX;
         float lowest = MathF.Min(Vector3.Dot(p - s.A, normal), Vector3.Dot(q - s.A, normal));

@@ -16,7 +16,7 @@ internal static class ClosestPoints
         return Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
     }
 
-    /// <summary>Nearest points of segments p1-q1 and p2-q2 (s and t are their parameters along each).</summary>
+    /// <summary>Nearest points of segments p1-q1 and p2-q2.</summary>
     public static void SegmentSegment(Vector3 p1, Vector3 q1, Vector3 p2, Vector3 q2, out Vector3 c1, out Vector3 c2)
     {
         Vector3 d1 = q1 - p1, d2 = q2 - p2, r = p1 - p2;
@@ -94,7 +94,8 @@ internal static class ClosestPoints
     }
 
     /// <summary>
-    /// Nearest points of segment p-q and a triangle; returns the squared distance (0 when the segment pierces it).
+    /// Nearest points of segment p-q and a triangle; returns the squared distance, exactly 0 when the segment
+    /// pierces the triangle.
     /// </summary>
     public static float SegmentTriangle(Vector3 p, Vector3 q, Vector3 a, Vector3 b, Vector3 c, Vector3 normal, out Vector3 onSegment, out Vector3 onTriangle)
     {
@@ -183,7 +184,9 @@ internal static class ClosestPoints
                 tBest = t;
             }
         }
-        return MathF.Max(best, 0f);
+        // The expanded quadratic loses precision near contact; measure the chosen point directly.
+        var l = a + d * tBest;
+        return Vector3.DistanceSquared(l, Vector3.Clamp(l, -h, h));
 
         static void AddBreaks(float a, float d, float h, Span<float> ts, ref int n)
         {
