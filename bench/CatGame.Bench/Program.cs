@@ -1,3 +1,4 @@
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace CatGame.Bench;
@@ -5,5 +6,14 @@ namespace CatGame.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/CatGame.Bench -- --filter '*'
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames]
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "render-compare")
+        {
+            RenderComparison.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

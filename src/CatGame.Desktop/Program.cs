@@ -2,9 +2,28 @@ namespace CatGame.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>The whole command line: 0 success, 1 a failure at run time, 2 unusable arguments, scene or replay.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
-        Console.Error.WriteLine("The desktop runtime is not built yet.");
-        return 1;
+        LaunchPlan plan;
+        try
+        {
+            var options = CommandLineParser.Parse(args);
+            if (options.ShowHelp)
+            {
+                output.WriteLine(CommandLineParser.HelpText);
+                return 0;
+            }
+            plan = LaunchPlan.Make(options);
+        }
+        catch (UsageException e)
+        {
+            errors.WriteLine(e.Message);
+            errors.WriteLine("Run with --help for the options.");
+            return 2;
+        }
+        return plan.Options.Headless ? HeadlessHost.Run(plan, output, errors) : WindowHost.Run(plan, output, errors);
     }
 }

@@ -39,5 +39,8 @@ public sealed class GameOptions
 
     public bool VSync { get; set; } = true;
 
+    /// <summary>Four-sample antialiasing of the window (on by default).</summary>
+    public bool Antialiasing { get; set; } = true;
+
     public bool ShowHelp { get; set; }
 }

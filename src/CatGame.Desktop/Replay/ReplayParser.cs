@@ -1,4 +1,5 @@
 using System.Globalization;
+using CatGame.Engine;
 
 namespace CatGame.Desktop;
 
@@ -56,30 +57,30 @@ public static class ReplayParser
                 case "down" or "up":
                     {
                         Expect(1, "one control");
-                        if (!DeviceControl.TryParse(parts[2], out var control, out string error)) Fail(error);
-                        events.Add(new ReplayEvent(frame, verb == "down" ? ReplayEventKind.Down : ReplayEventKind.Up, control, 0f, 0f, default, lineNumber));
+                        if (!ReplayControls.TryParse(parts[2], out var key, out string error)) Fail(error);
+                        events.Add(new ReplayEvent(frame, verb == "down" ? ReplayEventKind.Down : ReplayEventKind.Up, key, 0f, 0f, default, lineNumber));
                         break;
                     }
                 case "wheel":
                     Expect(1, "one delta");
-                    events.Add(new ReplayEvent(frame, ReplayEventKind.Wheel, default, Number(2, "the wheel delta"), 0f, default, lineNumber));
+                    events.Add(new ReplayEvent(frame, ReplayEventKind.Wheel, KeyCode.None, Number(2, "the wheel delta"), 0f, default, lineNumber));
                     break;
                 case "move":
                     Expect(2, "dx and dy");
-                    events.Add(new ReplayEvent(frame, ReplayEventKind.Move, default, Number(2, "dx"), Number(3, "dy"), default, lineNumber));
+                    events.Add(new ReplayEvent(frame, ReplayEventKind.Move, KeyCode.None, Number(2, "dx"), Number(3, "dy"), default, lineNumber));
                     break;
                 case "pointer" or "click":
                     Expect(2, "x and y in window pixels");
-                    events.Add(new ReplayEvent(frame, verb == "pointer" ? ReplayEventKind.Pointer : ReplayEventKind.Click, default, Number(2, "x"), Number(3, "y"), default, lineNumber));
+                    events.Add(new ReplayEvent(frame, verb == "pointer" ? ReplayEventKind.Pointer : ReplayEventKind.Click, KeyCode.None, Number(2, "x"), Number(3, "y"), default, lineNumber));
                     break;
                 case "axis":
                     {
                         Expect(2, "an axis name and a value");
-                        if (!Enum.TryParse<DeviceAxis>(parts[2], ignoreCase: false, out var axis) || !Enum.IsDefined(axis))
-                            Fail($"unknown axis '{parts[2]}' ({string.Join(", ", Enum.GetNames<DeviceAxis>())})");
+                        if (!Enum.TryParse<GamepadAxis>(parts[2], ignoreCase: false, out var axis) || !Enum.IsDefined(axis) || char.IsDigit(parts[2][0]))
+                            Fail($"unknown axis '{parts[2]}' ({string.Join(", ", Enum.GetNames<GamepadAxis>())})");
                         float value = Number(3, "the axis value");
                         if (value < -1f || value > 1f) Fail($"axis value {parts[3]} is outside -1..1");
-                        events.Add(new ReplayEvent(frame, ReplayEventKind.Axis, default, value, 0f, axis, lineNumber));
+                        events.Add(new ReplayEvent(frame, ReplayEventKind.Axis, KeyCode.None, value, 0f, axis, lineNumber));
                         break;
                     }
                 default:

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace CatGame.Engine;
 
 /// <summary>
@@ -8,9 +6,9 @@ namespace CatGame.Engine;
 /// </summary>
 public sealed class AmbientLight : Component
 {
-    public Vector3 SkyColor { get; set; } = new(0.45f, 0.5f, 0.6f);
+    public Colour SkyColor { get; set; } = new(0.45f, 0.5f, 0.6f);
 
-    public Vector3 GroundColor { get; set; } = new(0.3f, 0.28f, 0.25f);
+    public Colour GroundColor { get; set; } = new(0.3f, 0.28f, 0.25f);
 
     public float Intensity { get; set; } = 1f;
 }

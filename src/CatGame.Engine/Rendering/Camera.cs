@@ -4,8 +4,8 @@ namespace CatGame.Engine;
 
 /// <summary>
 /// A perspective view from its node: looking along the node's forward (+Z), up along its up (+Y).
-/// Viewport coordinates run from (0, 0) at the bottom left to (1, 1) at the top right; screen points are in
-/// pixels from the bottom left of the window, whose size the renderer keeps in
+/// Viewport coordinates run from (0, 0) at the bottom left to (1, 1) at the top right. Screen points are window
+/// pixels like the pointer's and the widgets': origin at the top left, +Y down; the renderer keeps the size in
 /// <see cref="PixelWidth"/> and <see cref="PixelHeight"/> (1280 × 720 headless). The renderer draws with exactly
 /// these mappings, so what a viewport test or a pointer ray sees is what is on screen.
 /// </summary>
@@ -64,11 +64,11 @@ public sealed class Camera : Component
         return new Vector3(x, y, depth);
     }
 
-    /// <summary>Maps a world point to window pixels from the bottom left; z as in <see cref="WorldToViewportPoint"/>.</summary>
+    /// <summary>Maps a world point to window pixels (top left origin, +Y down); z as in <see cref="WorldToViewportPoint"/>.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
         var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * PixelWidth, v.Y * PixelHeight, v.Z);
+        return new Vector3(v.X * PixelWidth, (1f - v.Y) * PixelHeight, v.Z);
     }
 
     /// <summary>The ray from the near plane through a viewport point (bottom left (0, 0), top right (1, 1)).</summary>
@@ -82,11 +82,11 @@ public sealed class Camera : Component
         return new ViewRay(origin, direction);
     }
 
-    /// <summary>The ray through a window pixel counted from the bottom left.</summary>
+    /// <summary>The ray through a window pixel (top left origin, +Y down), such as the pointer position.</summary>
     public ViewRay ScreenPointToRay(Vector2 screen)
     {
         float w = Math.Max(1, PixelWidth), h = Math.Max(1, PixelHeight);
-        return ViewportPointToRay(new Vector2(screen.X / w, screen.Y / h));
+        return ViewportPointToRay(new Vector2(screen.X / w, 1f - screen.Y / h));
     }
 
     protected override void OnEnable() => World.AddCamera(this);

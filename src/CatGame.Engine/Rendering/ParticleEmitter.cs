@@ -34,11 +34,12 @@ public sealed class ParticleEmitter : Component
 
     public float EndSize { get; set; } = 0.05f;
 
-    public Vector4 StartColor { get; set; } = new(1f, 0.85f, 0.3f, 1f);
+    public Colour StartColor { get; set; } = new(1f, 0.85f, 0.3f, 1f);
 
-    public Vector4 EndColor { get; set; } = new(1f, 0.3f, 0.1f, 0f);
+    public Colour EndColor { get; set; } = new(1f, 0.3f, 0.1f, 0f);
 
-    public Texture? Texture { get; set; }
+    /// <summary>Picture of one particle; none draws soft round dots.</summary>
+    public Picture? Picture { get; set; }
 
     public bool Playing { get; set; } = true;
 
@@ -71,7 +72,7 @@ public sealed class ParticleEmitter : Component
 
     public float SizeAt(in Particle p) => StartSize + (EndSize - StartSize) * p.Life01;
 
-    public Vector4 ColorAt(in Particle p) => Vector4.Lerp(StartColor, EndColor, p.Life01);
+    public Colour ColorAt(in Particle p) => ColourMath.Lerp(StartColor, EndColor, p.Life01);
 
     /// <summary>Emits up to <paramref name="count"/> particles at once; returns how many fitted.</summary>
     public int Emit(int count)

@@ -5,10 +5,11 @@ namespace CatGame.Engine;
 /// <summary>A flat picture at its node's position, sized in world units and facing the camera, its node or a chosen direction.</summary>
 public sealed class SpriteRenderer : Component
 {
-    public Texture? Texture { get; set; }
+    /// <summary>The picture; none draws a plain square of the colour.</summary>
+    public Picture? Picture { get; set; }
 
-    /// <summary>Multiplies the picture (RGBA, 0..1).</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    /// <summary>Multiplies the picture.</summary>
+    public Colour Color { get; set; } = Colour.White;
 
     /// <summary>Width and height in world units, before the node's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;

@@ -1,0 +1,88 @@
+using System.Numerics;
+using CatGame.Engine;
+using Raylib_cs;
+using GamepadAxis = CatGame.Engine.GamepadAxis;
+
+namespace CatGame.Desktop;
+
+/// <summary>
+/// Keyboard, mouse and the first gamepad of the window, read from raylib. raylib gathers the window's events
+/// when a frame is shown, so <see cref="Poll"/> at the start of the next frame sees everything since.
+/// Needs an open window. No gyroscope on the desktop.
+/// </summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    private const int Pad = 0;
+    private static readonly KeyCode[] AllCodes = Enum.GetValues<KeyCode>();
+
+    private readonly bool[] _held = new bool[InputState.KeyCodeLimit];
+    private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
+
+    public Vector2 PointerPosition { get; private set; }
+
+    public Vector2 PointerDelta { get; private set; }
+
+    public float WheelDelta { get; private set; }
+
+    public bool HasGyroscope => false;
+
+    public bool GyroscopeEnabled { get => false; set { } }
+
+    public Quaternion GyroscopeAttitude => Quaternion.Identity;
+
+    public Vector3 GyroscopeRotationRate => Vector3.Zero;
+
+    public void Poll()
+    {
+        bool pad = Raylib.IsGamepadAvailable(Pad);
+        for (int i = 0; i < AllCodes.Length; i++)
+        {
+            var code = AllCodes[i];
+            int c = (int)code;
+            bool held;
+            if (c < (int)KeyCode.MouseLeft)
+            {
+                var key = KeyMap.ToRaylib(code);
+                held = key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+            }
+            else if (c < (int)KeyCode.GamepadButton0)
+            {
+                int button = KeyMap.ToRaylibMouse(code);
+                held = button >= 0 && Raylib.IsMouseButtonDown((MouseButton)button);
+            }
+            else
+            {
+                int n = c - (int)KeyCode.GamepadButton0;
+                held = pad && n < KeyMap.PadButtons.Length && Raylib.IsGamepadButtonDown(Pad, KeyMap.PadButtons[n]);
+            }
+            _held[c] = held;
+        }
+
+        PointerPosition = Raylib.GetMousePosition();
+        PointerDelta = Raylib.GetMouseDelta();
+        WheelDelta = Raylib.GetMouseWheelMove();
+
+        if (pad)
+        {
+            // raylib reports sticks with +Y down and triggers from -1 (released) to 1.
+            _axes[(int)GamepadAxis.LeftStickHorizontal] = Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftX);
+            _axes[(int)GamepadAxis.LeftStickVertical] = -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftY);
+            _axes[(int)GamepadAxis.RightStickHorizontal] = Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightX);
+            _axes[(int)GamepadAxis.RightStickVertical] = -Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightY);
+            _axes[(int)GamepadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f;
+            _axes[(int)GamepadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(Pad, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f;
+            _axes[(int)GamepadAxis.DPadHorizontal] = Button(GamepadButton.LeftFaceRight) - Button(GamepadButton.LeftFaceLeft);
+            _axes[(int)GamepadAxis.DPadVertical] = Button(GamepadButton.LeftFaceUp) - Button(GamepadButton.LeftFaceDown);
+        }
+        else
+        {
+            Array.Clear(_axes);
+        }
+    }
+
+    public bool IsHeld(KeyCode key) => (uint)key < (uint)_held.Length && _held[(int)key];
+
+    public float GetGamepadAxis(GamepadAxis axis) => (uint)axis < (uint)_axes.Length ? _axes[(int)axis] : 0f;
+
+    private static float Button(GamepadButton b) => Raylib.IsGamepadButtonDown(Pad, b) ? 1f : 0f;
+}

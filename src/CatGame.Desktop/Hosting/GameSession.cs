@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using CatGame.Engine;
+
+namespace CatGame.Desktop;
+
+/// <summary>
+/// One run of the game, in a window or headless: the world with the build list, the log, the input layer fed by
+/// the device (and the replay), the dump at exit and the frame statistics. The host owns the loop.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly StateDumpWriter _dump = new();
+    private readonly Stopwatch _frameClock = new();
+
+    public GameSession(LaunchPlan plan, IInputDevice? liveDevice, Log? log = null)
+    {
+        Plan = plan;
+        Log = log ?? new Log();
+        IInputDevice device = plan.Replay is { } events ? new ReplayInputDevice(events, liveDevice) : liveDevice ?? new ScriptedInputDevice();
+        World = new GameWorld(plan.BuildList, Log);
+        var bindings = InputBindings.CreateDefault();
+        Input = new InputTally(World.UseInput(device, bindings), bindings);
+        World.AddSystem(Input);
+        if (plan.Options.Seed is { } seed) World.Random = new SeededRandom(seed);
+        _settings = new SqliteSettingsStore(Path.Combine(plan.DataDirectory ?? Path.GetDirectoryName(SqliteSettingsStore.DefaultPath())!, SqliteSettingsStore.FileName), Log);
+        World.Settings = _settings;
+        _dump.Add(new LogDumpSection(Log));
+        _dump.Add(new SettingsDumpSection(_settings));
+        _dump.Add(Input);
+        Stats = new FrameStats();
+    }
+
+    private readonly SqliteSettingsStore _settings;
+
+    public LaunchPlan Plan { get; }
+
+    public GameOptions Options => Plan.Options;
+
+    public Log Log { get; }
+
+    public GameWorld World { get; }
+
+    public InputTally Input { get; }
+
+    /// <summary>The settings file of the run (in --data-dir, or the user's data folder).</summary>
+    public string SettingsPath => _settings.FilePath;
+
+    public FrameStats Stats { get; }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>True once the --frames budget is used up.</summary>
+    public bool FramesDone => Options.Frames is { } n && Frames >= n;
+
+    /// <summary>Adds a section to the dump (the host's own, such as the settings).</summary>
+    public void AddDumpSection(IStateDumpSection section) => _dump.Add(section);
+
+    /// <summary>Loads the start scene at once, before the first frame.</summary>
+    public void Start()
+    {
+        World.LoadScene(Plan.StartScene);
+        _frameClock.Restart();
+    }
+
+    /// <summary>Runs one frame: the fixed delta when one was given, otherwise the real time since the last frame.</summary>
+    public void RunFrame()
+    {
+        float real = (float)_frameClock.Elapsed.TotalSeconds;
+        _frameClock.Restart();
+        float dt = Options.FixedDeltaTime ?? (Frames == 0 ? 1f / 60f : real);
+        World.RunFrame(dt);
+        if (Frames > 0) Stats.Record(real);
+        Frames++;
+    }
+
+    /// <summary>Writes the dump and the bench line as asked; false when the dump could not be written.</summary>
+    public bool Finish(TextWriter output, TextWriter errors)
+    {
+        // The last frame's time is only known now.
+        if (Frames > 0) Stats.Record(_frameClock.Elapsed.TotalSeconds);
+        bool ok = true;
+        if (Options.DumpFile is { } path) ok = _dump.WriteFile(World, Options.DumpObjects, path, errors);
+        if (Options.Bench) output.WriteLine("bench: " + Stats.Report(Frames));
+        return ok;
+    }
+
+    public string DumpJson() => _dump.Write(World, Options.DumpObjects);
+
+    /// <summary>Ends the run: the world's objects get their destruction callbacks, then the settings file is closed.</summary>
+    public void Dispose()
+    {
+        World.Dispose();
+        _settings.Dispose();
+    }
+}

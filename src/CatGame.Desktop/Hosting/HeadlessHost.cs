@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace CatGame.Desktop;
+
+/// <summary>Runs the whole engine without a window: nothing is drawn and no display is needed.</summary>
+public static class HeadlessHost
+{
+    public static int Run(LaunchPlan plan, TextWriter output, TextWriter errors)
+    {
+        using var session = new GameSession(plan, liveDevice: null);
+        session.Log.AddSink(new ConsoleLogSink());
+        bool stop = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
+        Console.CancelKeyPress += onCancel;
+        try
+        {
+            session.Start();
+            var pace = Stopwatch.StartNew();
+            while (!stop && !session.FramesDone)
+            {
+                session.RunFrame();
+                // Without a frame budget or a fixed delta this is a live run: keep to real time, 60 frames a second.
+                if (plan.Options.Frames is null && plan.Options.FixedDeltaTime is null)
+                {
+                    double ahead = session.Frames / 60.0 - pace.Elapsed.TotalSeconds;
+                    if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
+                }
+            }
+            return session.Finish(output, errors) ? 0 : 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+        }
+    }
+}

@@ -1,0 +1,120 @@
+using CatGame.Engine;
+using Raylib_cs;
+
+namespace CatGame.Desktop;
+
+/// <summary>
+/// Runs the game in a native window: titled, resizable, vsync on unless asked otherwise, F11 or Alt+Enter for
+/// full screen, an optional frame-rate cap; closing the window (or Alt+F4) ends the run cleanly.
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "CatGame";
+
+    public static int Run(LaunchPlan plan, TextWriter output, TextWriter errors)
+    {
+        var options = plan.Options;
+        if (!DisplayAvailable())
+        {
+            errors.WriteLine("No display was found (DISPLAY and WAYLAND_DISPLAY are not set), so the window cannot open. " +
+                             "Run with --headless to play without a window, or start a display (for example: xvfb-run).");
+            return 1;
+        }
+
+        var timeline = new StartupTimeline();
+        timeline.Mark("main");
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var fonts = GameFonts.Prepare(assets); // rasterised while the window opens
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        // The world and its first scene need no window: build them while the window opens.
+        var building = Task.Run(() =>
+        {
+            var s = new GameSession(plan, new RaylibInputDevice(), log);
+            s.Start();
+            return s;
+        });
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        timeline.Mark("window");
+        using var session = building.GetAwaiter().GetResult();
+        timeline.Mark("scene");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("The window could not be opened (no usable display or no OpenGL 3.3). Run with --headless to play without a window.");
+            return 1;
+        }
+
+        RaylibRenderer? renderer = null;
+        SoundDevice? sound = null;
+        RaylibAudioBackend? audio = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's Cancel, not a quit key
+            Raylib.SetWindowMinSize(320, 240);
+            if (options.MaxFps > 0) Raylib.SetTargetFPS(options.MaxFps);
+            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+            sound = SoundDevice.Open(log);
+            if (sound.IsReady)
+            {
+                audio = new RaylibAudioBackend(log);
+                session.World.Audio.Backend = audio;
+            }
+            timeline.Mark("sound");
+            renderer = new RaylibRenderer(assets, log, fonts);
+            timeline.Mark("renderer");
+            renderer.FirstFrameShown += () => timeline.Mark("first frame");
+            session.World.AddDrawer(renderer);
+            while (!Raylib.WindowShouldClose() && !session.FramesDone)
+            {
+                HandleWindowKeys();
+                if (options.ScreenshotFile is { } shot && options.Frames is { } n && session.Frames == n - 1) renderer.CaptureNextFrame = shot;
+                session.RunFrame();
+            }
+            if (options.ScreenshotFile is { } path && renderer.LastCaptureSucceeded is null)
+            {
+                // Closed before the last frame was known: draw the state once more for the picture.
+                renderer.CaptureNextFrame = path;
+                renderer.Draw(session.World);
+            }
+            bool ok = session.Finish(output, errors);
+            if (options.Bench)
+            {
+                output.WriteLine(FormattableString.Invariant($"bench: cold start to first drawn frame {timeline.SecondsTo("first frame"):F3} s ({timeline}); draw calls in the last frame {renderer.DrawCallsLastFrame}"));
+            }
+            if (options.ScreenshotFile is not null && renderer.LastCaptureSucceeded != true) ok = false;
+            return ok ? 0 : 1;
+        }
+        finally
+        {
+            renderer?.Dispose();
+            if (audio is not null)
+            {
+                session.World.Audio.Backend = new SilentAudioBackend();
+                audio.Dispose();
+            }
+            sound?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static bool DisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}

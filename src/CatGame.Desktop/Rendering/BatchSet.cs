@@ -1,0 +1,44 @@
+using System.Numerics;
+using CatGame.Engine;
+
+namespace CatGame.Desktop;
+
+/// <summary>Mesh renderers of a frame grouped by mesh and material, so each group is one instanced draw.</summary>
+internal sealed class BatchSet
+{
+    private readonly Dictionary<(Engine.Mesh, Material), MeshBatch> _byKey = new();
+    private readonly List<MeshBatch> _batches = new();
+
+    public int Count => _batches.Count;
+
+    public MeshBatch this[int index] => _batches[index];
+
+    public void Begin()
+    {
+        for (int i = 0; i < _batches.Count; i++) _batches[i].Count = 0;
+    }
+
+    public void Add(Engine.Mesh mesh, Material material, in Matrix4x4 transform)
+    {
+        if (!_byKey.TryGetValue((mesh, material), out var batch))
+        {
+            batch = new MeshBatch(mesh, material);
+            _byKey.Add((mesh, material), batch);
+            _batches.Add(batch);
+        }
+        batch.Add(transform);
+    }
+
+    /// <summary>Forgets groups unused for a while, so meshes and materials of unloaded scenes are not kept alive.</summary>
+    public void End()
+    {
+        for (int i = _batches.Count - 1; i >= 0; i--)
+        {
+            var b = _batches[i];
+            b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
+            if (b.IdleFrames < 300) continue;
+            _byKey.Remove((b.Mesh, b.Material));
+            _batches.RemoveAt(i);
+        }
+    }
+}

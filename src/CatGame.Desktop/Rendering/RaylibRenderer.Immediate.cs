@@ -1,0 +1,143 @@
+using System.Numerics;
+using CatGame.Engine;
+using Raylib_cs;
+using EngineCamera = CatGame.Engine.Camera;
+
+namespace CatGame.Desktop;
+
+public sealed partial class RaylibRenderer
+{
+    /// <summary>The background gradient: the sky colour seen at the top of the screen, the horizon, the ground below.</summary>
+    private void DrawSky(EngineCamera? camera, int width, int height)
+    {
+        var sky = _sky;
+        var top = sky?.TopColor ?? new Colour(0.35f, 0.55f, 0.85f);
+        var horizon = sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
+        var bottom = sky?.BottomColor ?? new Colour(0.45f, 0.45f, 0.43f);
+        Raylib.ClearBackground(RenderSpace.ToColor(horizon));
+        if (camera is null || sky is null)
+        {
+            Raylib.DrawRectangleGradientV(0, 0, width, height, RenderSpace.ToColor(top), RenderSpace.ToColor(horizon));
+            return;
+        }
+        camera.PixelWidth = width;
+        camera.PixelHeight = height;
+        var topColour = sky.ColorAt(camera.ViewportPointToRay(new Vector2(0.5f, 1f)).Direction);
+        var bottomColour = sky.ColorAt(camera.ViewportPointToRay(new Vector2(0.5f, 0f)).Direction);
+        // The horizon's row: where a level direction ahead of the camera lands on screen.
+        var forward = camera.Node.Forward;
+        var level = new Vector3(forward.X, 0f, forward.Z);
+        float horizonY;
+        if (level.LengthSquared() < 1e-6f) horizonY = forward.Y > 0f ? height : 0f;
+        else
+        {
+            var p = camera.WorldToViewportPoint(camera.Node.Position + Vector3.Normalize(level) * 100f);
+            horizonY = p.Z > 0f ? (1f - p.Y) * height : (forward.Y > 0f ? height : 0f);
+        }
+        int row = (int)Math.Clamp(horizonY, 0f, height);
+        if (row > 0) Raylib.DrawRectangleGradientV(0, 0, width, row, RenderSpace.ToColor(topColour), RenderSpace.ToColor(horizon));
+        if (row < height) Raylib.DrawRectangleGradientV(0, row, width, height - row, RenderSpace.ToColor(horizon), RenderSpace.ToColor(bottomColour));
+    }
+
+    /// <summary>Lines, sprites and particles: built as quads in render space each frame, drawn double-sided.</summary>
+    private void DrawImmediate(EngineCamera camera)
+    {
+        if (_lines.Count == 0 && _sprites.Count == 0 && _emitters.Count == 0) return;
+        var eye = camera.Node.Position;
+        var cameraRight = camera.Node.Right;
+        var cameraUp = camera.Node.Up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+
+        for (int i = 0; i < _lines.Count; i++) DrawLine(_lines[i], eye);
+        Rlgl.DrawRenderBatchActive();
+
+        Rlgl.DisableDepthMask();
+        for (int i = 0; i < _sprites.Count; i++) DrawSprite(_sprites[i], eye, cameraUp);
+        for (int i = 0; i < _emitters.Count; i++) DrawParticles(_emitters[i], cameraRight, cameraUp);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+
+        Rlgl.SetTexture(0);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawLine(LineRenderer line, Vector3 eye)
+    {
+        float half = line.Width * 0.5f;
+        if (half <= 0f) return;
+        var colour = RenderSpace.ToColor(line.Material.Color);
+        Rlgl.SetTexture(_textures.Get(line.Material.Texture).Id);
+        int n = line.PointCount;
+        Rlgl.CheckRenderBatchLimit(4 * (n - 1));
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        var a = line.GetWorldPoint(0);
+        for (int i = 1; i < n; i++)
+        {
+            var b = line.GetWorldPoint(i);
+            var along = b - a;
+            // Turn the ribbon to face the eye: its side is across both the line and the view.
+            var side = Vector3.Cross(along, eye - (a + b) * 0.5f);
+            if (side.LengthSquared() > 1e-12f && along.LengthSquared() > 1e-12f)
+            {
+                side = Vector3.Normalize(side) * half;
+                float u0 = (float)(i - 1) / (n - 1), u1 = (float)i / (n - 1);
+                Corner(a - side, u0, 1f);
+                Corner(b - side, u1, 1f);
+                Corner(b + side, u1, 0f);
+                Corner(a + side, u0, 0f);
+            }
+            a = b;
+        }
+        Rlgl.End();
+    }
+
+    private void DrawSprite(SpriteRenderer sprite, Vector3 eye, Vector3 cameraUp)
+    {
+        sprite.GetAxes(eye, cameraUp, out var right, out var up);
+        var centre = sprite.Node.Position;
+        var colour = RenderSpace.ToColor(sprite.Color);
+        Rlgl.SetTexture(_textures.Get(sprite.Picture).Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(colour.R, colour.G, colour.B, colour.A);
+        var hr = right * 0.5f;
+        var hu = up * 0.5f;
+        Corner(centre - hr - hu, 0f, 1f);
+        Corner(centre + hr - hu, 1f, 1f);
+        Corner(centre + hr + hu, 1f, 0f);
+        Corner(centre - hr + hu, 0f, 0f);
+        Rlgl.End();
+    }
+
+    private void DrawParticles(ParticleEmitter emitter, Vector3 cameraRight, Vector3 cameraUp)
+    {
+        var texture = emitter.Picture is null ? _dot : _textures.Get(emitter.Picture);
+        Rlgl.SetTexture(texture.Id);
+        int count = emitter.ParticleCount;
+        Rlgl.CheckRenderBatchLimit(4 * count);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < count; i++)
+        {
+            ref readonly var p = ref emitter.GetParticle(i);
+            float half = emitter.SizeAt(p) * 0.5f;
+            var c = RenderSpace.ToColor(emitter.ColorAt(p));
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            var r = cameraRight * half;
+            var u = cameraUp * half;
+            Corner(p.Position - r - u, 0f, 1f);
+            Corner(p.Position + r - u, 1f, 1f);
+            Corner(p.Position + r + u, 1f, 0f);
+            Corner(p.Position - r + u, 0f, 0f);
+        }
+        Rlgl.End();
+    }
+
+    private static void Corner(Vector3 world, float u, float v)
+    {
+        var p = RenderSpace.ToRender(world);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+}

@@ -1,0 +1,213 @@
+using System.Numerics;
+using CatGame.Engine;
+using Raylib_cs;
+using EngineCamera = CatGame.Engine.Camera;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace CatGame.Desktop;
+
+/// <summary>
+/// Draws the world into the window once per frame, as the world's last drawer: the sky, the lit meshes (one
+/// instanced draw per mesh and material), lines, sprites and particles, then the first-person layer over a
+/// cleared depth buffer, then the widgets on top. The main camera's mappings are the ones used
+/// here. Needs an open window; the per-frame work allocates nothing.
+/// </summary>
+public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
+{
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
+
+    private readonly Log _log;
+    private readonly LitShader _shader;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures;
+    private readonly GameFonts _fonts;
+    private readonly RaylibWidgetPainter _painter;
+    private RaylibMaterial _material;
+    private readonly Texture2D _dot;
+    private bool _depthClearWarned;
+
+    public RaylibRenderer(string assetsRoot, Log log) : this(assetsRoot, log, null) { }
+
+    /// <param name="fonts">Fonts being rasterised since before the window opened (<see cref="GameFonts.Prepare"/>).</param>
+    internal RaylibRenderer(string assetsRoot, Log log, Task<FontFace[]>? fonts)
+    {
+        _log = log;
+        _shader = new LitShader();
+        _textures = new GpuTextureCache(assetsRoot, log);
+        _fonts = new GameFonts(assetsRoot, log, fonts);
+        _painter = new RaylibWidgetPainter(_fonts, _textures, log);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _dot = MakeDot();
+    }
+
+    /// <summary>The painter of the widgets, for anything else that draws text or pictures in this window.</summary>
+    public RaylibWidgetPainter Painter => _painter;
+
+    public GameFonts Fonts => _fonts;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Instanced draws issued in the last frame (one per mesh and material).</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Raised once, right after the first frame was shown.</summary>
+    public event Action? FirstFrameShown;
+
+    /// <summary>Saves the next drawn frame as a PNG at this path, then clears itself.</summary>
+    public string? CaptureNextFrame { get; set; }
+
+    /// <summary>The last capture's outcome: null before any, else whether the file was written.</summary>
+    public bool? LastCaptureSucceeded { get; private set; }
+
+    public void Draw(GameWorld world)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Collect(world);
+        var camera = world.MainCamera;
+
+        Raylib.BeginDrawing();
+        DrawSky(camera, width, height);
+        DrawCallsLastFrame = 0;
+        if (camera is not null)
+        {
+            camera.PixelWidth = width;
+            camera.PixelHeight = height;
+            DrawWorld(camera);
+        }
+       
+        PaintWidgets(world, width, height);
+        if (CaptureNextFrame is { } path)
+        {
+            CaptureNextFrame = null;
+            Capture(path);
+        }
+        Raylib.EndDrawing();
+
+        FramesDrawn++;
+        if (FramesDrawn == 1) FirstFrameShown?.Invoke();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_dot);
+        _fonts.Dispose();
+        _textures.Dispose();
+        _meshes.Dispose();
+        // The shared material's shader is ours; unload the shader separately and free only the maps.
+        Raylib.MemFree(_material.Maps);
+        _shader.Dispose();
+    }
+
+    private void DrawWorld(EngineCamera camera)
+    {
+        Rlgl.SetClipPlanes(camera.NearPlane, camera.EffectiveFarPlane);
+        Raylib.BeginMode3D(RenderSpace.ToRaylib(camera));
+        SetSceneUniforms(camera);
+
+        DrawBatches(_opaque);
+        DrawImmediate(camera);
+        DrawTransparentBatches(_transparent);
+
+        if (_firstPersonOpaque.Count > 0 || _firstPersonTransparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (!GlNative.ClearDepth() && !_depthClearWarned)
+            {
+                _depthClearWarned = true;
+                _log.Warning("OpenGL's depth clear was not found; first-person objects may be cut by walls near the camera.");
+            }
+            DrawBatches(_firstPersonOpaque);
+            DrawTransparentBatches(_firstPersonTransparent);
+        }
+        Raylib.EndMode3D();
+    }
+
+    private void SetSceneUniforms(EngineCamera camera)
+    {
+        Vector3 lightDirection = DefaultLightDirection, lightColour = new(0.95f, 0.93f, 0.88f);
+        if (_light is not null)
+        {
+            lightDirection = _light.Direction;
+            lightColour = new Vector3(_light.Color.R, _light.Color.G, _light.Color.B) * _light.Intensity;
+        }
+        Vector3 sky = new(0.42f, 0.46f, 0.55f), ground = new(0.28f, 0.26f, 0.24f);
+        if (_ambient is not null)
+        {
+            sky = new Vector3(_ambient.SkyColor.R, _ambient.SkyColor.G, _ambient.SkyColor.B) * _ambient.Intensity;
+            ground = new Vector3(_ambient.GroundColor.R, _ambient.GroundColor.G, _ambient.GroundColor.B) * _ambient.Intensity;
+        }
+        var horizon = _sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
+        float fog = _sky?.FogDensity ?? 0f;
+        _shader.SetScene(RenderSpace.ToRender(lightDirection), lightColour, sky, ground, RenderSpace.ToRender(camera.Node.Position),
+            new Vector3(horizon.R, horizon.G, horizon.B), fog);
+    }
+
+    private void DrawBatches(BatchSet set)
+    {
+        for (int i = 0; i < set.Count; i++) DrawBatch(set[i]);
+    }
+
+    private void DrawTransparentBatches(BatchSet set)
+    {
+        if (set.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        DrawBatches(set);
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawBatch(MeshBatch batch)
+    {
+        if (batch.Count == 0) return;
+        var material = batch.Material;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToColor(material.Color);
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
+        _shader.SetLit(material.Lit);
+        var mesh = _meshes.Get(batch.Mesh);
+        fixed (Matrix4x4* transforms = batch.Transforms)
+            Raylib.DrawMeshInstanced(mesh, _material, transforms, batch.Count);
+        DrawCallsLastFrame++;
+    }
+
+    /// <summary>The widgets of every canvas and the overlay, on top of the scene; the widget system learns the window size here.</summary>
+    private void PaintWidgets(GameWorld world, int width, int height)
+    {
+        var ui = world.UI;
+        ui.ScreenSize = new Vector2(width, height);
+        ui.Draw(_painter);
+        _painter.ClearClip();
+    }
+
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            LastCaptureSucceeded = Raylib.ExportImage(image, path);
+            if (LastCaptureSucceeded != true) _log.Error($"The screenshot could not be written to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            LastCaptureSucceeded = false;
+            _log.Error($"The screenshot could not be written to {path}: {e.Message}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>A soft round dot for particles without a picture.</summary>
+    private static Texture2D MakeDot()
+    {
+        var image = Raylib.GenImageGradientRadial(32, 32, 0.2f, Color.White, new Color(255, 255, 255, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using CatGame.Engine;
+
+namespace CatGame.Desktop;
+
+/// <summary>Replay control names: key:NAME (raylib's key names without the prefix), mouse:left|right|middle, pad:0-9.</summary>
+public static class ReplayControls
+{
+    public const int PadButtons = 10;
+
+    public static bool TryParse(string text, out KeyCode code, out string error)
+    {
+        code = KeyCode.None;
+        error = "";
+        int colon = text.IndexOf(':');
+        if (colon <= 0 || colon == text.Length - 1)
+        {
+            error = $"'{text}' is not a control; write key:NAME, mouse:left|right|middle or pad:0-9";
+            return false;
+        }
+        string device = text[..colon], name = text[(colon + 1)..];
+        switch (device)
+        {
+            case "key":
+                if (KeyNames.TryParse(name, out var key) && KeyMap.TryFromRaylib(key, out code)) return true;
+                error = $"unknown key '{name}' (raylib's key names without the prefix, such as W, Space, LeftShift, One, F1)";
+                return false;
+            case "mouse":
+                code = name switch { "left" => KeyCode.MouseLeft, "right" => KeyCode.MouseRight, "middle" => KeyCode.MouseMiddle, _ => KeyCode.None };
+                if (code != KeyCode.None) return true;
+                error = $"unknown mouse button '{name}' (left, right or middle)";
+                return false;
+            case "pad":
+                if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < PadButtons)
+                {
+                    code = KeyCode.GamepadButton0 + n;
+                    return true;
+                }
+                error = $"unknown gamepad button '{name}' (0 to 9)";
+                return false;
+            default:
+                error = $"unknown device '{device}' in '{text}' (key, mouse or pad)";
+                return false;
+        }
+    }
+}

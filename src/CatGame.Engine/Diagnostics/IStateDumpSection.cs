@@ -1,0 +1,18 @@
+using System.Text.Json;
+
+namespace CatGame.Engine;
+
+/// <summary>
+/// A named part of the state dump that the command line writes at exit (--dump). A component that implements it
+/// contributes its section while it is active in a loaded scene; the host adds its own sections (log, settings,
+/// input) the same way. The dump always has the keys "player", "camera", "canvas" and "paws": null until a
+/// section of that name is present. When two sections share a name the first found is written.
+/// </summary>
+public interface IStateDumpSection
+{
+    /// <summary>The top-level key, such as "player".</summary>
+    string DumpKey { get; }
+
+    /// <summary>Writes exactly one JSON value (usually an object) for the key.</summary>
+    void WriteDump(Utf8JsonWriter writer);
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using CatGame.Engine;
+
+namespace CatGame.Desktop.Tests.CommandLine;
+
+public class ReplayInputDeviceTests
+{
+    private static (GameWorld World, InputState Input) Run(string replay, IInputDevice? live = null)
+    {
+        var world = new GameWorld();
+        var device = new ReplayInputDevice(ReplayParser.Parse(replay), live);
+        return (world, world.UseInput(device));
+    }
+
+    [Fact]
+    public void An_event_applies_at_the_start_of_its_frame_counting_from_0()
+    {
+        var (world, input) = Run("0 down key:W\n3 down key:Space\n5 up key:Space");
+        using (world)
+        {
+            var jumpDownAt = new List<int>();
+            var spaceHeld = new List<bool>();
+            for (int frame = 0; frame < 7; frame++)
+            {
+                world.RunFrame(1f / 60f);
+                if (input.ButtonWentDown("Jump")) jumpDownAt.Add(frame);
+                spaceHeld.Add(input.KeyHeld(KeyCode.Space));
+                Assert.True(input.KeyHeld(KeyCode.W));
+            }
+            Assert.Equal([3], jumpDownAt);
+            Assert.Equal([false, false, false, true, true, false, false], spaceHeld);
+        }
+    }
+
+    [Fact]
+    public void A_click_moves_the_pointer_and_presses_then_releases_the_left_button()
+    {
+        var (world, input) = Run("2 click 300 200");
+        using (world)
+        {
+            HeadlessRunner.Run(world, 3, 1f / 60f);
+            Assert.True(input.KeyWentDown(KeyCode.MouseLeft));
+            Assert.Equal(new Vector2(300f, 200f), input.PointerPosition);
+            world.RunFrame(1f / 60f);
+            Assert.True(input.KeyWentUp(KeyCode.MouseLeft));
+            Assert.Equal(new Vector2(300f, 200f), input.PointerPosition);
+        }
+    }
+
+    [Fact]
+    public void Movement_and_wheel_count_for_their_frame_only_and_axes_hold_until_changed()
+    {
+        var (world, input) = Run("1 pointer 100 100\n2 move 5 -3\n2 wheel 1\n2 axis LeftStickVertical 1\n4 axis LeftStickVertical 0");
+        using (world)
+        {
+            HeadlessRunner.Run(world, 3, 1f / 60f); // frames 0..2
+            Assert.Equal(new Vector2(5f, -3f), input.PointerDelta);
+            Assert.Equal(new Vector2(105f, 97f), input.PointerPosition);
+            Assert.Equal(1f, input.WheelDelta);
+            Assert.Equal(1f, input.AxisRaw("Vertical"));
+            world.RunFrame(1f / 60f); // frame 3
+            Assert.Equal(Vector2.Zero, input.PointerDelta);
+            Assert.Equal(0f, input.WheelDelta);
+            Assert.Equal(1f, input.AxisRaw("Vertical"));
+            world.RunFrame(1f / 60f); // frame 4
+            Assert.Equal(0f, input.AxisRaw("Vertical"));
+        }
+    }
+
+    [Fact]
+    public void The_live_device_still_counts_beside_the_replay()
+    {
+        var live = new ScriptedInputDevice();
+        var (world, input) = Run("0 down key:E", live);
+        using (world)
+        {
+            live.Press(KeyCode.Tab);
+            world.RunFrame(1f / 60f);
+            Assert.True(input.ButtonHeld("Interaction"));
+            Assert.True(input.ButtonHeld("LockTarget"));
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using CatGame.Engine;
+
+namespace CatGame.Desktop.Tests.CommandLine;
+
+public class ReplayParserTests
+{
+    [Fact]
+    public void Reads_every_kind_of_event_in_frame_order_and_skips_comments()
+    {
+        var events = ReplayParser.Parse("""
+            # a comment line
+            10 down key:Space   # jump
+            10 up key:Space
+            3 down mouse:left
+            4 up pad:9
+
+            5 wheel -1.5
+            6 move 12 -4
+            7 pointer 640 360
+            8 click 100.5 200
+            9 axis LeftStickHorizontal -0.75
+            2 down key:LeftShift
+            2 down key:LEFT_SHIFT
+            2 down key:One
+            """);
+        Assert.Equal([2, 2, 2, 3, 4, 5, 6, 7, 8, 9, 10, 10], events.Select(e => e.Frame));
+        Assert.Equal(KeyCode.LeftShift, events[0].Key);
+        Assert.Equal(KeyCode.LeftShift, events[1].Key);
+        Assert.Equal(KeyCode.Digit1, events[2].Key);
+        Assert.Equal((ReplayEventKind.Down, KeyCode.MouseLeft), (events[3].Kind, events[3].Key));
+        Assert.Equal((ReplayEventKind.Up, KeyCode.GamepadButton9), (events[4].Kind, events[4].Key));
+        Assert.Equal((ReplayEventKind.Wheel, -1.5f), (events[5].Kind, events[5].X));
+        Assert.Equal((ReplayEventKind.Move, 12f, -4f), (events[6].Kind, events[6].X, events[6].Y));
+        Assert.Equal((ReplayEventKind.Pointer, 640f, 360f), (events[7].Kind, events[7].X, events[7].Y));
+        Assert.Equal((ReplayEventKind.Click, 100.5f, 200f), (events[8].Kind, events[8].X, events[8].Y));
+        Assert.Equal((ReplayEventKind.Axis, GamepadAxis.LeftStickHorizontal, -0.75f), (events[9].Kind, events[9].Axis, events[9].X));
+        Assert.Equal((KeyCode.Space, 2), (events[10].Key, events[10].Line));
+    }
+
+    [Theory]
+    // replay text, the line and reason the message must name
+    [InlineData("x down key:W", "replay:1: 'x' is not a frame number")]
+    [InlineData("-1 down key:W", "replay:1: '-1' is not a frame number")]
+    [InlineData("\n\n5", "replay:3: a frame number needs an event")]
+    [InlineData("1 press key:W", "replay:1: unknown event 'press'")]
+    [InlineData("1 down key:Banana", "replay:1: unknown key 'Banana'")]
+    [InlineData("1 down W", "replay:1: 'W' is not a control")]
+    [InlineData("1 down mouse:side", "replay:1: unknown mouse button 'side'")]
+    [InlineData("1 down pad:10", "replay:1: unknown gamepad button '10'")]
+    [InlineData("1 down joystick:1", "replay:1: unknown device 'joystick'")]
+    [InlineData("1 down key:W key:A", "replay:1: 'down' takes one control; found 2 arguments")]
+    [InlineData("# ok\n2 move 1", "replay:2: 'move' takes dx and dy; found 1 argument")]
+    [InlineData("1 wheel lots", "replay:1: 'lots' is not a number")]
+    [InlineData("1 axis Throttle 0.5", "replay:1: unknown axis 'Throttle'")]
+    [InlineData("1 axis LeftTrigger 2", "replay:1: axis value 2 is outside -1..1")]
+    [InlineData("1 axis 3 0.5", "replay:1: unknown axis '3'")]
+    public void A_line_that_does_not_parse_names_its_line_and_the_reason(string text, string message)
+    {
+        var e = Assert.Throws<UsageException>(() => ReplayParser.Parse(text));
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_replay_file_is_a_usage_error()
+    {
+        var e = Assert.Throws<UsageException>(() => ReplayParser.ParseFile(Path.Combine(Path.GetTempPath(), "no-such-replay-" + Guid.NewGuid())));
+        Assert.Contains("Cannot read the replay file", e.Message);
+    }
+}
