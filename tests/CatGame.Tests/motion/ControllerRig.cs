@@ -20,15 +20,22 @@ internal sealed class ControllerRig : IDisposable
     public readonly CharacterManger Owner;
     public readonly Node Mesh;
     public readonly RecordingAnimatorHandler? Handler;
+    /// <summary>The cat's body with its animator and the player's animator handler, when asked for.</summary>
+    public readonly PlayerAnimatorHandler? Body;
+    public readonly CatPawsControl? Paws;
     public readonly MotorProbe Probe;
 
     /// <summary>Handed to the controller at every frame's update while <see cref="Drive"/> is on; the one-frame
     /// presses (jump, crouch, ladder) are cleared after each hand-over.</summary>
-    public PlayerCharacterInputs Inputs = new() { CameraRotation = Quaternion.Identity, Delta = Step };
+    public PlayerCharacterInputs Inputs = new()
+    {
+        CameraRotation = Quaternion.Identity, CameraTFForward = Vector3.UnitZ, CameraTFRight = Vector3.UnitX, Delta = Step,
+    };
 
     public bool Drive = true;
 
-    public ControllerRig(Vector3 start = default, bool withHandler = true, Action<ControllerRig>? configure = null)
+    public ControllerRig(Vector3 start = default, bool withHandler = true, Action<ControllerRig>? configure = null,
+        bool withBody = false, bool withPaws = false)
     {
         World.Log.AddSink(Log);
         World.BeginBatch();
@@ -43,13 +50,28 @@ internal sealed class ControllerRig : IDisposable
         Motor = Character.AddComponent<CharacterMotor>();
         Controller = Character.AddComponent<ZiriZuroTestCharacterController>();
         Owner = Character.AddComponent<CharacterManger>();
-        if (withHandler) Handler = Character.AddComponent<RecordingAnimatorHandler>();
         Character.AddComponent<Driver>().Rig = this;
 
         Controller.Motor = Motor;
         Controller._CharacterManger = Owner;
-        Controller._AnimatorHandler = Handler;
         Controller.MeshRoot = Mesh;
+        if (withBody)
+        {
+            Body = CatBodyRig.Attach(World, Character, out var meshRoot);
+            Controller._AnimatorHandler = Body;
+            Owner._AnimatiorHandler = Body;
+            Controller.MeshRoot = meshRoot;
+        }
+        else if (withHandler)
+        {
+            Handler = Character.AddComponent<RecordingAnimatorHandler>();
+            Controller._AnimatorHandler = Handler;
+        }
+        if (withPaws)
+        {
+            Paws = CatPawsRig.Build(World, World.CreateObject("Camera").Node);
+            Controller._catPawsControl = Paws;
+        }
         configure?.Invoke(this);
         World.EndBatch();
 
