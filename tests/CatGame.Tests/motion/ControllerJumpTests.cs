@@ -119,4 +119,17 @@ public sealed class ControllerJumpTests
 
         Assert.Equal(10f, rig.Probe.LastVelocity.Y, 4);
     }
+
+    [Fact]
+    public void During_an_interacting_animation_a_jump_press_asks_for_nothing()
+    {
+        using var rig = new ControllerRig();
+        rig.Settle();
+        rig.Owner.isInteracting_Base = true;
+        rig.Inputs.JumpDown = true;
+        rig.Frame();
+
+        Assert.False(rig.Controller._jumpRequested);
+        Assert.True(rig.Probe.LastVelocity.Y < UpwardSpeed);
+    }
 }

@@ -143,4 +143,21 @@ public sealed class ControllerMoveTests
         rig.Frame(60);
         Assert.True(rig.Motor.Position.Z > 2.5f, "solid again from behind");
     }
+
+    [Fact]
+    public void A_world_space_driver_moves_in_world_axes_and_a_tiny_move_counts_as_no_amount()
+    {
+        using var rig = new ControllerRig();
+        rig.Drive = false;
+        rig.Controller.SetInputs(new AICharacterInputs { MoveVector = new Vector3(0.0005f, 0f, 0.0003f), LookVector = new Vector3(0f, 2f, -4f) });
+
+        Assert.Equal(0f, rig.Controller.MoveAmount);
+        Assert.Equal(new Vector3(0.0005f, 0f, 0.0003f), rig.Controller._moveInputVector);
+        Assert.Equal(new Vector3(0f, 0f, -4f), rig.Controller._lookInputVector);
+        Assert.False(rig.Controller.isTurn);
+
+        rig.Controller.SetInputs(new AICharacterInputs { MoveVector = new Vector3(3f, 0f, 4f) });
+        Assert.Equal(1f, rig.Controller.MoveAmount);
+        Assert.Equal(new Vector3(0.6f, 0f, 0.8f), rig.Controller._moveInputVector);
+    }
 }
