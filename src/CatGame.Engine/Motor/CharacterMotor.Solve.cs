@@ -46,14 +46,14 @@ public sealed partial class CharacterMotor
         World.Physics.Jitter.DynamicTree.Query(ref sink, in box);
         _proxies = sink.Items;
         ClearCandidates();
-        int mask = CollidableLayers;
+        int mask = BlockingLayers;
         Collider? lastAsked = null;
         bool lastAnswer = false;
         for (int i = 0; i < sink.Count; i++)
         {
             if (!PhysicsBody.TryPiece(sink.Items[i], out var collider, out var local)) continue;
             var body = collider.Body;
-            if (body is null || body == Body || collider.IsTrigger) continue;
+            if (body is null || body == Body || collider.IsTriggerVolume) continue;
             if ((mask & (1 << collider.SceneObject.Layer)) == 0) continue;
             // Dynamic bodies are pushed by the motor's engine body, not stood on or slid along.
             if (body.Role == BodyRole.Rigid && body.Mover is null && body.IsDynamic) continue;
@@ -193,7 +193,7 @@ public sealed partial class CharacterMotor
         across -= up * Vector3.Dot(across, up);
         float ledgeDistance = edge ? across.Length() : 0f;
         bool stable;
-        if (LedgeHandling) stable = Vector3.Dot(surface, up) >= _stableSlopeCos && (!edge || ledgeDistance <= _maxLedgeDistance);
+        if (ChecksLedges) stable = Vector3.Dot(surface, up) >= _stableSlopeCos && (!edge || ledgeDistance <= _maxLedgeDistance);
         else stable = Vector3.Dot(normal, up) >= _stableSlopeCos;
         return new HitStability { IsStable = stable, SurfaceNormal = surface, IsLedge = edge, LedgeDistance = ledgeDistance };
     }
@@ -216,7 +216,8 @@ public sealed partial class CharacterMotor
     private void Move(Vector3 move, float dt, IMotorController? controller)
     {
         var up = Up;
-        bool grounded = Ground.IsStable;
+        // A character told to leave the ground (a jump) moves by the rules of the air from that step on.
+        bool grounded = Ground.IsStable && _leaveGroundTime <= 0f;
         var groundNormal = Ground.Normal;
         int planes = 0;
         var remaining = move;
@@ -238,7 +239,7 @@ public sealed partial class CharacterMotor
             controller?.ProcessHitStabilityReport(collider, hit.Normal, hit.Point, _workingPosition, _workingRotation, ref stability);
             controller?.OnMovementHit(collider, hit.Normal, hit.Point, ref stability);
 
-            if (!stability.IsStable && grounded && StepHandling && HeightAboveFoot(hit.Point, up) < _maxStepHeight && TryStep(ref remaining, up))
+            if (!stability.IsStable && grounded && ClimbsSteps && HeightAboveFoot(hit.Point, up) < _maxStepHeight && TryStep(ref remaining, up))
                 continue;
 
             if (stability.IsStable)

@@ -25,8 +25,8 @@ public sealed partial class CharacterMotor
             RideOnPlatform(dt);
             Gather(CapsuleBoundsAt(_workingPosition).Inflated(GatherMargin(dt)), controller);
 
-            if (SolveMovementCollisions) ResolveOverlaps();
-            if (SolveGround)
+            if (CollidesWhileMoving) ResolveOverlaps();
+            if (ProbesGround)
             {
                 if (_leaveGroundTime > 0f) Ground = GroundReport.None(Up);
                 else ProbeGround(controller);
@@ -58,7 +58,7 @@ public sealed partial class CharacterMotor
             if (dt > 0f && _velocity != Vector3.Zero)
             {
                 var move = _velocity * dt;
-                if (SolveMovementCollisions)
+                if (CollidesWhileMoving)
                 {
                     EnsureGathered(CapsuleBoundsAt(_workingPosition).Swept(move).Inflated(_maxStepHeight + 4f * ContactOffset), controller);
                     Move(move, dt, controller);
@@ -79,7 +79,8 @@ public sealed partial class CharacterMotor
         finally
         {
             _inUpdate = false;
-            if (_leaveGroundTime > 0f) _leaveGroundTime = MathF.Max(0f, _leaveGroundTime - dt);
+            // Rounding must not stretch a leave of five steps to six.
+            if (_leaveGroundTime > 0f) _leaveGroundTime = _leaveGroundTime - dt < 1e-4f ? 0f : _leaveGroundTime - dt;
             ClearCandidates();
         }
     }

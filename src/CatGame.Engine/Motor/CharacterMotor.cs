@@ -7,7 +7,7 @@ namespace CatGame.Engine;
 /// <see cref="Controller"/> for a rotation and a velocity and moves itself, sliding along what it meets,
 /// climbing steps, standing on slopes up to <see cref="MaxStableSlope"/>, snapping to the ground and riding
 /// on platform movers. It pushes dynamic bodies out of its way and is blocked by static and kinematic
-/// colliders, platforms and other motors on its <see cref="CollidableLayers"/>. Its capsule is the
+/// colliders, platforms and other motors on its <see cref="BlockingLayers"/>. Its capsule is the
 /// <see cref="CollisionCapsule"/> on its object (added when missing), standing along the character's up axis
 /// with its foot at the node; sizes are in world units. The node shows <see cref="Position"/> during physics
 /// steps and the drawn pose in between (see <see cref="MotorSystem"/>). Main thread only, except that the
@@ -136,7 +136,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     public Quaternion DrawnRotation => Body is null ? _rotation : World.Physics.DrawnRotation(Body);
 
     /// <summary>Whether the node is drawn at an interpolated pose between physics steps (default true).</summary>
-    public bool Interpolate
+    public bool InterpolatePose
     {
         get => _interpolate;
         set
@@ -210,14 +210,14 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     }
 
     /// <summary>Keeps a character that stood on stable ground on it when the ground drops away by up to
-    /// <see cref="MaxStepHeight"/> (default true).</summary>
+    /// <see cref="StepHeight"/> (default true).</summary>
     public bool GroundSnapping { get; set; } = true;
 
-    /// <summary>Climbs steps up to <see cref="MaxStepHeight"/> instead of stopping at them (default true).</summary>
-    public bool StepHandling { get; set; } = true;
+    /// <summary>Climbs steps up to <see cref="StepHeight"/> instead of stopping at them (default true).</summary>
+    public bool ClimbsSteps { get; set; } = true;
 
     /// <summary>Highest step climbed and deepest drop snapped down to (default 0.5).</summary>
-    public float MaxStepHeight
+    public float StepHeight
     {
         get => _maxStepHeight;
         set { if (PhysicsChecks.Finite(value)) _maxStepHeight = MathF.Max(0f, value); }
@@ -225,7 +225,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
 
     /// <summary>Judges ground at an edge by the face on top and how far the foot stands out beyond the edge
     /// (default true); off, by the contact's own slope.</summary>
-    public bool LedgeHandling { get; set; } = true;
+    public bool ChecksLedges { get; set; } = true;
 
     /// <summary>How far beyond an edge, across the up axis, the foot may stand and still count as on stable ground (default 0.5).</summary>
     public float MaxLedgeDistance
@@ -248,18 +248,18 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     public float LeavingGroundFor => _leaveGroundTime;
 
     /// <summary>Whether the move collides (default true); off, the character passes through everything.</summary>
-    public bool SolveMovementCollisions { get; set; } = true;
+    public bool CollidesWhileMoving { get; set; } = true;
 
     /// <summary>Whether the ground is probed (default true); off, the character is never on the ground and
     /// <see cref="IMotorController.PostGroundingUpdate"/> is not called.</summary>
-    public bool SolveGround { get; set; } = true;
+    public bool ProbesGround { get; set; } = true;
 
     /// <summary>Whether colliders still overlapping after the move are reported to
     /// <see cref="IMotorController.OnDiscreteCollisionDetected"/> (default false).</summary>
     public bool ReportOverlaps { get; set; }
 
     /// <summary>The layers that block this character. Until set, those the layer matrix lets its object's layer collide with.</summary>
-    public int CollidableLayers
+    public int BlockingLayers
     {
         get => _layersChosen || SceneObjectOrNull is null ? _collidableLayers : World.Physics.Layers.MaskFor(SceneObject.Layer);
         set

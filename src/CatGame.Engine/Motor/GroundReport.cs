@@ -5,9 +5,9 @@ namespace CatGame.Engine;
 /// <summary>What a character motor's ground probe found in one step.</summary>
 public readonly struct GroundReport
 {
-    public GroundReport(bool foundAnyGround, bool isStable, Vector3 normal, Vector3 point, Collider? collider, bool isLedge)
+    public GroundReport(bool hasGround, bool isStable, Vector3 normal, Vector3 point, Collider? collider, bool isLedge)
     {
-        FoundAnyGround = foundAnyGround;
+        HasGround = hasGround;
         IsStable = isStable;
         Normal = normal;
         Point = point;
@@ -16,7 +16,7 @@ public readonly struct GroundReport
     }
 
     /// <summary>Something lies under the character within the probe's reach, stable or not.</summary>
-    public bool FoundAnyGround { get; }
+    public bool HasGround { get; }
 
     /// <summary>The character stands on ground it can walk on.</summary>
     public bool IsStable { get; }

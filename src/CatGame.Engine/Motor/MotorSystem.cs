@@ -49,7 +49,7 @@ public sealed class MotorSystem : IPhysicsSystem, IFrameStartSystem, IAnimationS
     public int ParallelThreshold { get; set; } = 64;
 
     /// <summary>Whether drawn poses are interpolated at all (default true); off, nodes always show the simulation pose.</summary>
-    public bool Interpolation { get; set; } = true;
+    public bool InterpolateDrawnPoses { get; set; } = true;
 
     public int MotorCount => _motors.Count - _motorHoles;
 
@@ -97,7 +97,7 @@ public sealed class MotorSystem : IPhysicsSystem, IFrameStartSystem, IAnimationS
 
     void IAnimationSystem.Advance(GameWorld world)
     {
-        if (Interpolation) _physics.ShowDrawnPoses(world.PhysicsInterpolation);
+        if (InterpolateDrawnPoses) _physics.ShowDrawnPoses(world.PhysicsInterpolation);
     }
 
     internal void AddMotor(CharacterMotor motor)

@@ -28,7 +28,7 @@ public abstract class Collider : Component
     internal int TriggerSlot = -1;
 
     /// <summary>A trigger reports overlaps (see <see cref="ITriggerListener"/>) and blocks nothing.</summary>
-    public bool IsTrigger
+    public bool IsTriggerVolume
     {
         get => _isTrigger;
         set

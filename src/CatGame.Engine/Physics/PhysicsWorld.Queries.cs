@@ -6,7 +6,7 @@ namespace CatGame.Engine;
 
 /// <summary>
 /// Queries against layer masks (bit n selects layer n; <see cref="PhysicsLayers.DefaultMask"/> leaves out
-/// layer 2). <c>includeTriggers</c> null follows <see cref="QueriesHitTriggers"/>. The variants with a result
+/// layer 2). <c>includeTriggers</c> null follows <see cref="QueriesIncludeTriggers"/>. The variants with a result
 /// span fill the caller's buffer up to its length and return the count, in the order the physics finds them
 /// (not sorted); the variants without one return a span over a buffer of this thread that holds up to
 /// <see cref="SharedBufferSize"/> results and stays valid until the next query on the same thread. A collider
@@ -33,7 +33,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareRay(origin, direction, maxDistance, out var dir, out float max)) return false;
-        bool triggers = includeTriggers ?? QueriesHitTriggers;
+        bool triggers = includeTriggers ?? QueriesIncludeTriggers;
         int count = GatherRay(origin, dir, max, out var candidates);
         float best = float.PositiveInfinity;
         for (int i = 0; i < count; i++)
@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld
     public int CastRayAll(Vector3 origin, Vector3 direction, Span<PhysicsHit> results, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultMask, bool? includeTriggers = null)
     {
         if (results.Length == 0 || !PrepareRay(origin, direction, maxDistance, out var dir, out float max)) return 0;
-        bool triggers = includeTriggers ?? QueriesHitTriggers;
+        bool triggers = includeTriggers ?? QueriesIncludeTriggers;
         int count = GatherRay(origin, dir, max, out var candidates);
         int found = 0;
         for (int i = 0; i < count; i++)
@@ -106,7 +106,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!PrepareCast(point1, point2, radius, direction, maxDistance, out var dir, out float max)) return false;
-        bool triggers = includeTriggers ?? QueriesHitTriggers;
+        bool triggers = includeTriggers ?? QueriesIncludeTriggers;
         var delta = dir * max;
         int count = GatherBox(CapsuleBounds(point1, point2, radius).Swept(delta), out var candidates);
         float best = float.PositiveInfinity;
@@ -131,7 +131,7 @@ public sealed partial class PhysicsWorld
     public int CastCapsuleAll(Vector3 point1, Vector3 point2, float radius, Vector3 direction, Span<PhysicsHit> results, float maxDistance = float.PositiveInfinity, int layerMask = PhysicsLayers.DefaultMask, bool? includeTriggers = null)
     {
         if (results.Length == 0 || !PrepareCast(point1, point2, radius, direction, maxDistance, out var dir, out float max)) return 0;
-        bool triggers = includeTriggers ?? QueriesHitTriggers;
+        bool triggers = includeTriggers ?? QueriesIncludeTriggers;
         var delta = dir * max;
         int count = GatherBox(CapsuleBounds(point1, point2, radius).Swept(delta), out var candidates);
         int found = 0;
@@ -167,7 +167,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>The colliders touching or inside a capsule (the segment between two sphere centres, swept by a radius).</summary>
     public int CollidersInCapsule(Vector3 point1, Vector3 point2, float radius, Span<Collider> results, int layerMask = PhysicsLayers.DefaultMask, bool? includeTriggers = null) =>
-        CollidersInCapsule(point1, point2, radius, results, layerMask, includeTriggers ?? QueriesHitTriggers, null);
+        CollidersInCapsule(point1, point2, radius, results, layerMask, includeTriggers ?? QueriesIncludeTriggers, null);
 
     public ReadOnlySpan<Collider> CollidersInCapsule(Vector3 point1, Vector3 point2, float radius, int layerMask = PhysicsLayers.DefaultMask, bool? includeTriggers = null)
     {
@@ -261,7 +261,7 @@ public sealed partial class PhysicsWorld
         if (!PhysicsBody.TryPiece(proxy, out collider, out var local)) return false;
         var body = collider.Body;
         if (body is null) return false;
-        if (collider.IsTrigger && !triggers) return false;
+        if (collider.IsTriggerVolume && !triggers) return false;
         if ((layerMask & (1 << collider.SceneObject.Layer)) == 0) return false;
         geometry = local.Transformed(body.Position, body.Rotation);
         return true;

@@ -196,10 +196,10 @@ public sealed partial class PhysicsWorld
     }
 
     internal Vector3 DrawnPosition(PhysicsBody body) =>
-        body.Interpolate ? Vector3.Lerp(body.PreviousPosition, body.Position, _world.PhysicsInterpolation) : body.Position;
+        body.Interpolate && Motors.InterpolateDrawnPoses ? Vector3.Lerp(body.PreviousPosition, body.Position, _world.PhysicsInterpolation) : body.Position;
 
     internal Quaternion DrawnRotation(PhysicsBody body) =>
-        body.Interpolate ? Quaternion.Slerp(body.PreviousRotation, body.Rotation, _world.PhysicsInterpolation) : body.Rotation;
+        body.Interpolate && Motors.InterpolateDrawnPoses ? Quaternion.Slerp(body.PreviousRotation, body.Rotation, _world.PhysicsInterpolation) : body.Rotation;
 
     private sealed class DepthOrder : IComparer<PhysicsBody>
     {

@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>Whether queries that are not told otherwise hit trigger colliders (default true).</summary>
-    public bool QueriesHitTriggers { get; set; } = true;
+    public bool QueriesIncludeTriggers { get; set; } = true;
 
     /// <summary>Rigid bodies and character motors in the physics.</summary>
     public int MovingBodyCount => _moving.Count;
@@ -98,7 +98,7 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Slot = _statics.Count - 1;
             body.Attach(collider);
         }
-        if (collider.IsTrigger) ListTrigger(collider);
+        if (collider.IsTriggerVolume) ListTrigger(collider);
     }
 
     internal void RemoveCollider(Collider collider)
@@ -245,7 +245,7 @@ public sealed partial class PhysicsWorld : IDisposable
                 if (old.Role == BodyRole.Static) RemoveStatic(old);
             }
             body.Attach(c);
-            if (c.IsTrigger) ListTrigger(c);
+            if (c.IsTriggerVolume) ListTrigger(c);
         }
         found.Clear();
     }
@@ -299,7 +299,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (c.Body is null) return;
         EndPairsOf(c);
-        if (c.IsTrigger) ListTrigger(c);
+        if (c.IsTriggerVolume) ListTrigger(c);
         else UnlistTrigger(c);
         // Contacts made while it was solid (or skipped while it was a trigger) must be found again.
         c.Body.Jitter.ClearContactCache();
@@ -327,7 +327,7 @@ public sealed partial class PhysicsWorld : IDisposable
             var a = PhysicsBody.ColliderOf(proxyA);
             var b = PhysicsBody.ColliderOf(proxyB);
             if (a is null || b is null) return true;
-            if (a.IsTrigger || b.IsTrigger) return false;
+            if (a.IsTriggerVolume || b.IsTriggerVolume) return false;
             return _physics.Layers.Collides(a.SceneObject.Layer, b.SceneObject.Layer);
         }
     }

@@ -142,7 +142,7 @@ public sealed class RigidBody : Component, IBodyOwner
     public Quaternion DrawnRotation => Body is null ? Node.Rotation : World.Physics.DrawnRotation(Body);
 
     /// <summary>Resting bodies fall asleep and cost nothing until something wakes them.</summary>
-    public bool IsSleeping => Body is not null && !Body.Jitter.IsActive;
+    public bool IsAsleep => Body is not null && !Body.Jitter.IsActive;
 
     public void PutToSleep() => Body?.Jitter.SetActivationState(false);
 

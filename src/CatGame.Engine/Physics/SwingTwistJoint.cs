@@ -25,7 +25,7 @@ public sealed class SwingTwistJoint : Component
     internal bool NeedsBuild;
 
     /// <summary>The body at the other end; null ties the joint to the world.</summary>
-    public RigidBody? ConnectedBody
+    public RigidBody? OtherBody
     {
         get => _connected;
         set
@@ -77,7 +77,7 @@ public sealed class SwingTwistJoint : Component
     public float TwistMax => _twistMax;
 
     /// <summary>Connects to another body (null: the world); the joint is rebuilt at the next physics step.</summary>
-    public void Connect(RigidBody? other) => ConnectedBody = other;
+    public void Connect(RigidBody? other) => OtherBody = other;
 
     /// <summary>Whether the joint is built and acting.</summary>
     public bool IsActive => Socket is not null;

@@ -43,7 +43,7 @@ public class CharacterMotorCallbackTests
         Floor(world);
         var (motor, walker) = Character(world, new Vector3(0f, 0.01f, 0f));
         Settle(world, motor);
-        motor.SolveGround = false;
+        motor.ProbesGround = false;
         walker.Journal = new List<string>();
 
         Steps(world, 5);
@@ -53,7 +53,7 @@ public class CharacterMotorCallbackTests
             Assert.Equal(new[] { "Before", "Rotation", "Velocity", "After" }, step.Where(Main.Contains));
             Assert.DoesNotContain("GroundHit", step);
         }
-        Assert.False(motor.Ground.FoundAnyGround);
+        Assert.False(motor.Ground.HasGround);
     }
 
     [Fact]

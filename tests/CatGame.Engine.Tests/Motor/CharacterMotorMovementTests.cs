@@ -82,7 +82,7 @@ public class CharacterMotorMovementTests
         for (int i = 0; i < 40; i++)
         {
             world.RunFrame(Dt);
-            if (motor.Ground.FoundAnyGround && motor.Ground.Collider == slopeCollider)
+            if (motor.Ground.HasGround && motor.Ground.Collider == slopeCollider)
             {
                 Assert.False(motor.Ground.IsStable);
                 unstableContacts++;
@@ -138,7 +138,7 @@ public class CharacterMotorMovementTests
         for (int i = 0; i < 80 && !ungrounded; i++)
         {
             world.RunFrame(Dt);
-            ungrounded = !motor.Ground.FoundAnyGround;
+            ungrounded = !motor.Ground.HasGround;
         }
         Assert.True(ungrounded);
         Assert.True(motor.Position.Z > 0f);
@@ -166,7 +166,7 @@ public class CharacterMotorMovementTests
         {
             Assert.True(motor.Position.Y > 0.5f, $"at {motor.Position}");
             Assert.True(motor.Velocity.Y > 0f);
-            Assert.False(motor.Ground.FoundAnyGround);
+            Assert.False(motor.Ground.HasGround);
         }
         else
         {

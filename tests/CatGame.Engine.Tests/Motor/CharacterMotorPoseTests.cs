@@ -97,7 +97,7 @@ public class CharacterMotorPoseTests
         Assert.Equal(motor.Node.Position, motor.DrawnPosition);
         Assert.True(probe.SawSimulationPose);
 
-        motor.Interpolate = false;
+        motor.InterpolatePose = false;
         world.RunFrame(0.02f);
         Assert.Equal(motor.Position, motor.Node.Position);
     }
@@ -128,7 +128,7 @@ public class CharacterMotorPoseTests
         Floor(world);
         var crate = Box(world, "Crate", new Vector3(0f, 1f, 3f), new Vector3(1f, 2f, 1f), layer: 4).GetComponent<CollisionBox>()!;
         var zone = Box(world, "Zone", new Vector3(0f, 1f, 3f), new Vector3(3f, 2f, 3f), layer: 4).GetComponent<CollisionBox>()!;
-        zone.IsTrigger = true;
+        zone.IsTriggerVolume = true;
         var (motor, _) = Character(world, new Vector3(0f, 0.01f, 0f));
         var buffer = new Collider[8];
         int layer4 = PhysicsLayers.MaskOf(4);

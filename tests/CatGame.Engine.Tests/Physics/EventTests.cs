@@ -30,7 +30,7 @@ public class EventTests
     {
         var world = NewWorld();
         var zoneObject = Box(world, "Zone", Vector3.Zero, new Vector3(2f, 2f, 2f));
-        zoneObject.GetComponent<CollisionBox>()!.IsTrigger = true;
+        zoneObject.GetComponent<CollisionBox>()!.IsTriggerVolume = true;
         var zone = zoneObject.AddComponent<Listener>();
         var ballObject = world.CreateObject("Ball");
         ballObject.Node.Position = new Vector3(10f, 0f, 0f);

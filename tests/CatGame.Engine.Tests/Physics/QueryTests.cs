@@ -17,7 +17,7 @@ public class QueryTests
         {
             int layer = i == 4 ? PhysicsLayers.IgnoreQueries : i % 3 == 0 ? 3 : 0;
             var box = Box(world, "B" + i, new Vector3(2f * (i + 1), 0f, 0f), Vector3.One, layer: layer).GetComponent<CollisionBox>()!;
-            box.IsTrigger = i % 4 == 1;
+            box.IsTriggerVolume = i % 4 == 1;
             boxes.Add(box);
         }
         return world;
@@ -166,7 +166,7 @@ public class QueryTests
         foreach (var h in hits)
         {
             Assert.True(PhysicsLayers.Contains(mask, h.Collider.Layer));
-            Assert.True(triggers || !h.Collider.IsTrigger);
+            Assert.True(triggers || !h.Collider.IsTriggerVolume);
         }
     }
 }

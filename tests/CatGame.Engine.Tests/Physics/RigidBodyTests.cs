@@ -24,11 +24,11 @@ public class RigidBodyTests
 
         Steps(world, 10);
         Assert.True(ball.Position.Y < 2f && ball.Velocity.Y < 0f);
-        Assert.Equal(ball.Position, ball.Node.Position with { }, new ApproxVector(0.2f)); // drawn close behind
+        Assert.Equal(ball.Position, ball.Node.Position, new ApproxVector(0.2f)); // drawn close behind
 
         Steps(world, 400);
         Assert.Equal(0.25f, ball.Position.Y, 1);
-        Assert.True(ball.IsSleeping);
+        Assert.True(ball.IsAsleep);
     }
 
     [Fact]
@@ -142,6 +142,36 @@ public class RigidBodyTests
         // Within the swing cone of 30° around straight down.
         float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(link.Position), -Vector3.UnitY)) * 180f / MathF.PI;
         Assert.InRange(angle, 0f, 33f);
+    }
+
+    [Fact]
+    public void A_joint_connected_to_another_body_keeps_the_two_links_together_and_reconnecting_rebuilds_it()
+    {
+        using var world = NewWorld();
+        var top = Ball(world, new Vector3(0f, -1f, 0f), 0.2f);
+        top.SceneObject.AddComponent<SwingTwistJoint>().Anchor = new Vector3(0f, 1f, 0f); // hangs from the world
+        var bottom = Ball(world, new Vector3(0f, -2f, 0f), 0.2f);
+        var link = bottom.SceneObject.AddComponent<SwingTwistJoint>();
+        link.Anchor = new Vector3(0f, 0.5f, 0f); // half-way between the two
+        link.Connect(top);
+        bottom.ApplyImpulse(new Vector3(0f, 0f, 2f));
+
+        Steps(world, 150);
+
+        Assert.True(link.IsActive);
+        Assert.Equal(1f, Vector3.Distance(top.Position, bottom.Position), 1);
+        Assert.Equal(1f, top.Position.Length(), 1);
+
+        link.Connect(null); // now tied to the world where it hangs
+        world.RunFrame(Dt);
+        var held = AnchorOf(bottom, link);
+        top.ApplyImpulse(new Vector3(5f, 0f, 0f));
+        Steps(world, 100);
+        Assert.True(link.IsActive);
+        Assert.Null(link.OtherBody);
+        Assert.Equal(0f, Vector3.Distance(held, AnchorOf(bottom, link)), 1);
+
+        static Vector3 AnchorOf(RigidBody body, SwingTwistJoint joint) => body.Position + Vector3.Transform(joint.Anchor, body.Rotation);
     }
 
     // columns: query point, expected closest point on the bounds of a box centred at (1, 2, 3) of size (2, 2, 2)
