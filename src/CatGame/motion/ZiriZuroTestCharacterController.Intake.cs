@@ -115,7 +115,7 @@ public partial class ZiriZuroTestCharacterController
         Vector3 centre = Motor.WorkingPosition + up * centerOffset;
         Vector3 half = up * MathF.Max(0f, height * 0.5f - radius);
         // Tested through the physics rather than by resizing the motor, so a blocked step rebuilds no shape.
-        int count = World.Physics.CollidersInCapsule(centre - half, centre + half, radius, _probedColliders, Motor.CollidableLayers, false);
+        int count = World.Physics.CollidersInCapsule(centre - half, centre + half, radius, _probedColliders, Motor.BlockingLayers, false);
         for (int i = 0; i < count; i++)
         {
             if (_probedColliders[i].AttachedMotor != Motor) return;

@@ -60,8 +60,8 @@ public partial class ZiriZuroTestCharacterController
     {
         _rotationBeforeClimbing = Motor.WorkingRotation;
         // On the ladder the character passes through geometry and is never grounded.
-        Motor.SolveMovementCollisions = false;
-        Motor.SolveGround = false;
+        Motor.CollidesWhileMoving = false;
+        Motor.ProbesGround = false;
         _climbingState = ClimbingState.Anchoring;
         var ladder = _activeLadder!;
         _ladderTargetPosition = ladder.ClosestPointOnLadderSegment(Motor.WorkingPosition, out _onLadderSegmentState);
@@ -70,8 +70,8 @@ public partial class ZiriZuroTestCharacterController
 
     private void ExitClimbing()
     {
-        Motor.SolveMovementCollisions = true;
-        Motor.SolveGround = true;
+        Motor.CollidesWhileMoving = true;
+        Motor.ProbesGround = true;
     }
 
     // A ladder destroyed under a climbing character is a scene error; the step that needs it fails.

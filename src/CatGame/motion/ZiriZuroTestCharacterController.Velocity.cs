@@ -23,7 +23,7 @@ public partial class ZiriZuroTestCharacterController
         Vector3 up = Motor.Up;
         var ground = Motor.Ground;
         if (deltaTime > 0f && ground.IsStable) GroundedVelocity(ref currentVelocity, deltaTime, up, ground.Normal);
-        else AirborneVelocity(ref currentVelocity, deltaTime, up, ground.FoundAnyGround, ground.Normal);
+        else AirborneVelocity(ref currentVelocity, deltaTime, up, ground.HasGround, ground.Normal);
 
         ApplyJump(ref currentVelocity, deltaTime, up);
 
@@ -108,7 +108,7 @@ public partial class ZiriZuroTestCharacterController
         if (!GroundAllowsJump(ground) && _timeSinceLastAbleToJump > JumpPostGroundingGraceTime) return;
 
         // Off a steep slope the jump pushes away from it.
-        Vector3 direction = ground.FoundAnyGround && !ground.IsStable ? ground.Normal : up;
+        Vector3 direction = ground.HasGround && !ground.IsStable ? ground.Normal : up;
         Motor.LeaveGround(JumpUngroundTime);
         v += direction * JumpUpSpeed - VectorMath.Project(v, up);
         v += _moveInputVector * JumpScalableForwardSpeed;
@@ -119,7 +119,7 @@ public partial class ZiriZuroTestCharacterController
     }
 
     private bool GroundAllowsJump(in GroundReport ground) =>
-        AllowJumpingWhenSliding ? ground.FoundAnyGround : ground.IsStable;
+        AllowJumpingWhenSliding ? ground.HasGround : ground.IsStable;
 
     /// <summary>After each update in the default state: old jump requests are dropped and the ground refreshes the grace time.</summary>
     private void JumpBookkeeping(float deltaTime)

@@ -83,7 +83,7 @@ public sealed class CameraCollisionTests : IDisposable
     [Fact]
     public void A_trigger_volume_does_not_pull_the_camera_in()
     {
-        WallBehindPivot(2f).GetComponent<CollisionBox>()!.IsTrigger = true;
+        WallBehindPivot(2f).GetComponent<CollisionBox>()!.IsTriggerVolume = true;
         _rig.Run();
 
         Assert.Equal(CameraRig.Boom, _rig.CameraNode.LocalPosition.Z, 3);

@@ -63,7 +63,7 @@ public sealed class GameCommonSpaceTests : IDisposable
         body.Layer = 9; // off the swept mask: the sweep would meet its own capsule otherwise
         body.Node.Position = new Vector3(0f, 1f, 0f);
         var capsule = body.AddComponent<CollisionCapsule>();
-        capsule.IsTrigger = true;
+        capsule.IsTriggerVolume = true;
         _world.RunFrame(0.02f);
 
         Assert.Equal(free, GameCommon.CheckHasSapceToMove(capsule, new Vector3(x, 0f, 0f), GameCommon.TerrainLayer));

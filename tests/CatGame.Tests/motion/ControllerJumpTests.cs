@@ -29,7 +29,7 @@ public sealed class ControllerJumpTests
     {
         using var rig = new ControllerRig(start: new Vector3(0f, 2f, 0f));
         rig.Frame();
-        Assert.False(rig.Motor.Ground.FoundAnyGround);
+        Assert.False(rig.Motor.Ground.HasGround);
 
         rig.Inputs.JumpDown = true;
         rig.Frame();
@@ -82,7 +82,7 @@ public sealed class ControllerJumpTests
         int before = rig.Probe.Velocities.Count;
         rig.Frame();
 
-        Assert.False(rig.Motor.Ground.FoundAnyGround);
+        Assert.False(rig.Motor.Ground.HasGround);
         Assert.Equal(jumps, rig.Probe.Velocities[before].Y > UpwardSpeed);
     }
 

@@ -25,7 +25,7 @@ public sealed class LadderClimbTests
             var trigger = ladderObject.AddComponent<CollisionBox>();
             trigger.Size = new Vector3(1.2f, 4f, 1.6f);
             trigger.Center = new Vector3(0f, 2f, 0f);
-            trigger.IsTrigger = true;
+            trigger.IsTriggerVolume = true;
             var ladder = ladderObject.AddComponent<Ladder>();
             ladder.LadderSegmentBottom = new Vector3(0f, 0.3f, -0.6f);
             ladder.LadderSegmentLength = 3f;
@@ -63,8 +63,8 @@ public sealed class LadderClimbTests
         Assert.Equal(ClimbingState.Climbing, rig.Controller._climbingState);
         Assert.True(Vector3.Distance(Bottom, rig.Motor.Position) < 1e-3f);
         Assert.True(Rotation.Angle(Quaternion.Identity, rig.Motor.Rotation) < 0.01f);
-        Assert.False(rig.Motor.SolveGround);
-        Assert.False(rig.Motor.SolveMovementCollisions);
+        Assert.False(rig.Motor.ProbesGround);
+        Assert.False(rig.Motor.CollidesWhileMoving);
     }
 
     [Theory]
@@ -101,7 +101,7 @@ public sealed class LadderClimbTests
         Assert.Contains(ClimbingState.DeAnchoring, states);
         Assert.True(Vector3.Distance(TopRelease, rig.Motor.Position) < 1e-3f);
         Assert.True(Rotation.Angle(TopReleaseRotation, rig.Motor.Rotation) < 0.01f);
-        Assert.True(rig.Motor.SolveGround && rig.Motor.SolveMovementCollisions);
+        Assert.True(rig.Motor.ProbesGround && rig.Motor.CollidesWhileMoving);
 
         // Back under the default rules: it stands on the ledge.
         rig.Frame(10);
