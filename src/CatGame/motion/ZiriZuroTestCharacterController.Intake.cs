@@ -104,21 +104,23 @@ public partial class ZiriZuroTestCharacterController
 
     /// <summary>
     /// Stands up when crouch is no longer wished and there is room: the capsule the motor had before crouching
-    /// is tried at the current pose; while something overlaps it the crouched capsule stays and the next
-    /// update tries again.
+    /// is tested at the current pose (the character's own colliders left out); while something overlaps it the
+    /// crouched capsule stays and the next update tries again.
     /// </summary>
     private void TryStandUp()
     {
         if (!_isCrouching || _shouldBeCrouching) return;
-        var standing = _standingCapsule;
-        Motor.SetCapsule(standing.Radius, standing.Height, standing.CenterOffset);
-        int overlaps = Motor.CollidersOverlapping(Motor.WorkingPosition, Motor.WorkingRotation, _probedColliders,
-            Motor.CollidableLayers, false, 0f);
-        if (overlaps > 0)
+        var (radius, height, centerOffset) = _standingCapsule;
+        Vector3 up = Motor.Up;
+        Vector3 centre = Motor.WorkingPosition + up * centerOffset;
+        Vector3 half = up * MathF.Max(0f, height * 0.5f - radius);
+        // Tested through the physics rather than by resizing the motor, so a blocked step rebuilds no shape.
+        int count = World.Physics.CollidersInCapsule(centre - half, centre + half, radius, _probedColliders, Motor.CollidableLayers, false);
+        for (int i = 0; i < count; i++)
         {
-            Motor.SetCapsule(0.5f, CrouchedCapsuleHeight, CrouchedCapsuleHeight * 0.5f);
-            return;
+            if (_probedColliders[i].AttachedMotor != Motor) return;
         }
+        Motor.SetCapsule(radius, height, centerOffset);
         MeshRoot.LocalScale = Vector3.One;
         _isCrouching = false;
     }

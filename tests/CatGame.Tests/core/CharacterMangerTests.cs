@@ -55,7 +55,7 @@ public sealed class CharacterMangerTests
         Assert.Equal(3, counter.Updates);
         Assert.Equal(3, counter.AfterUpdates);
         // Creation fails once, then the tick and the reset once each per frame.
-        Assert.Equal(7, rig.Log.Count(LogLevel.Error, nameof(NullReferenceException)));
+        Assert.Equal(7, rig.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("PlayerManager") && e.Message.Contains(nameof(NullReferenceException))));
     }
 
     [Fact]

@@ -77,7 +77,7 @@ public sealed class InputHandOffTests : IDisposable
 
         Assert.Equal(last.MoveVertical, _rig.Controller.currPlayerInputCache.MoveVertical);
         Assert.Equal(-1f, _rig.Input.vertical);
-        Assert.Equal(2, _rig.Log.Count(LogLevel.Error, nameof(NullReferenceException)));
+        Assert.Equal(2, _rig.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Message.Contains("PlayerManager Update") && e.Message.Contains(nameof(NullReferenceException))));
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

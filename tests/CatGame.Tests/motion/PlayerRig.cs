@@ -22,8 +22,12 @@ internal sealed class PlayerRig : IDisposable
     public readonly CameraHandler Camera;
     public readonly Node Pivot;
     public readonly Node Mesh;
+    public readonly RecordingAnimatorHandler? Animation;
 
-    public PlayerRig(Action<PlayerRig>? beforeWake = null, bool withInputHandler = true, bool withCamera = true)
+    public static readonly CharacterConfig PlayerSide = new() { CharacterFaction = MyFaction.Player };
+    public static readonly CharacterConfig EnemySide = new() { CharacterFaction = MyFaction.Enemy };
+
+    public PlayerRig(Action<PlayerRig>? beforeWake = null, bool withInputHandler = true, bool withCamera = true, bool withAnimatorHandler = false)
     {
         World = new GameWorld();
         World.Log.AddSink(Log);
@@ -41,16 +45,25 @@ internal sealed class PlayerRig : IDisposable
         Controller = Player.AddComponent<ZiriZuroTestCharacterController>();
         Input = Player.AddComponent<InputHandler>();
         Manager = Player.AddComponent<PlayerManager>();
+        if (withAnimatorHandler) Animation = Player.AddComponent<RecordingAnimatorHandler>();
 
         var rig = World.CreateObject("CameraRig");
         Camera = rig.AddComponent<CameraHandler>();
         Pivot = World.CreateObject("Pivot", rig.Node).Node;
-        World.CreateObject("Camera", Pivot).Node.LocalPosition = new Vector3(0f, 0f, -3f);
+        Pivot.LocalPosition = new Vector3(0f, 1f, 0f);
+        var view = World.CreateObject("Camera", Pivot);
+        view.Node.LocalPosition = new Vector3(0f, 0f, -3f);
         Camera.cameraPivotTransformX = Pivot;
+        Camera.cameraTransform = view.Node;
+        Camera.camera = view.AddComponent<Camera>();
+        Camera.ignoreLayers = GameCommon.TerrainLayer;
+        Manager.characterConfig = PlayerSide;
 
         Controller.Motor = Motor;
         Controller._CharacterManger = Manager;
         Controller.MeshRoot = Mesh;
+        Controller._AnimatorHandler = Animation;
+        Manager._AnimatiorHandler = Animation;
         if (withInputHandler) Manager.inputHandler = Input;
         Manager._ZiriZuroTestCharacterController = Controller;
         if (withCamera) Manager.cameraHandler = Camera;
@@ -60,6 +73,23 @@ internal sealed class PlayerRig : IDisposable
     }
 
     public float Delta { get; set; } = 1f / 16f;
+
+    /// <summary>A character of <paramref name="config"/> on the character layer, its lock point under "SupportPos".</summary>
+    public CharacterManger AddCharacter(string name, Vector3 position, CharacterConfig? config = null)
+    {
+        World.BeginBatch();
+        var o = World.CreateObject(name);
+        o.Layer = 9;
+        o.Node.Position = position;
+        var body = o.AddComponent<CollisionCapsule>();
+        body.SetDimensions(0.4f, 1.2f, new Vector3(0f, 0.6f, 0f));
+        var manager = o.AddComponent<CharacterManger>();
+        manager.characterConfig = config ?? EnemySide;
+        var support = World.CreateObject("SupportPos", o.Node);
+        World.CreateObject("LockOnTarget", support.Node).Node.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        World.EndBatch();
+        return manager;
+    }
 
     public void Frame(int count = 1)
     {
