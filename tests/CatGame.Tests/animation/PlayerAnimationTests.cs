@@ -43,9 +43,13 @@ public sealed class PlayerAnimationTests : IDisposable
         var rig = _world.CreateObject("CameraRig");
         var camera = rig.AddComponent<CameraHandler>();
         var pivot = _world.CreateObject("Pivot", rig.Node).Node;
-        var cameraNode = _world.CreateObject("Camera", pivot).Node;
+        var view = _world.CreateObject("Camera", pivot);
+        var cameraNode = view.Node;
         cameraNode.LocalPosition = new Vector3(0f, 0f, -3f);
         camera.cameraPivotTransformX = pivot;
+        camera.cameraTransform = cameraNode;
+        camera.camera = view.AddComponent<Camera>();
+        camera.ignoreLayers = GameCommon.TerrainLayer;
         _paws = CatPawsRig.Build(_world, cameraNode);
 
         _controller.Motor = motor;
