@@ -23,7 +23,8 @@ public static class CommandLineParser
           --fullscreen          start in full screen (F11 or Alt+Enter toggles)
           --max-fps N           cap the frame rate at N frames per second
           --no-vsync            do not wait for the display's refresh
-          --no-msaa             no antialiasing (faster on software OpenGL)
+          --antialias MODE      auto (default: multisampling with a graphics card, a post filter on
+                                software OpenGL), msaa, fxaa or off
           --help                show this text
 
         Exit codes: 0 success, 1 failure at run time, 2 unusable arguments, scene or replay file.
@@ -82,7 +83,19 @@ public static class CommandLineParser
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--max-fps": o.MaxFps = PositiveInt(a, Value(), allowZero: true); break;
                 case "--no-vsync": o.VSync = false; break;
-                case "--no-msaa": o.Antialiasing = false; break;
+                case "--antialias":
+                    {
+                        string v = Value();
+                        o.Antialiasing = v switch
+                        {
+                            "auto" => AntialiasMode.Auto,
+                            "msaa" => AntialiasMode.Msaa,
+                            "fxaa" => AntialiasMode.Fxaa,
+                            "off" => AntialiasMode.Off,
+                            _ => throw new UsageException($"--antialias takes auto, msaa, fxaa or off, not '{v}'."),
+                        };
+                        break;
+                    }
                 default: throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }

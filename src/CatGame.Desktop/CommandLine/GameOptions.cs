@@ -39,8 +39,8 @@ public sealed class GameOptions
 
     public bool VSync { get; set; } = true;
 
-    /// <summary>Four-sample antialiasing of the window (on by default).</summary>
-    public bool Antialiasing { get; set; } = true;
+    /// <summary>How edges are smoothed; <see cref="AntialiasMode.Auto"/> picks by the machine.</summary>
+    public AntialiasMode Antialiasing { get; set; } = AntialiasMode.Auto;
 
     public bool ShowHelp { get; set; }
 }

@@ -31,6 +31,7 @@ public sealed class GameSession : IDisposable
     }
 
     private readonly SqliteSettingsStore _settings;
+    private long _allocatedAtTenthFrame;
 
     public LaunchPlan Plan { get; }
 
@@ -72,16 +73,27 @@ public sealed class GameSession : IDisposable
         World.RunFrame(dt);
         if (Frames > 0) Stats.Record(real);
         Frames++;
+        // Allocation is counted from the tenth frame on: the first frames load, upload and compile.
+        if (Frames == 10) _allocatedAtTenthFrame = GC.GetAllocatedBytesForCurrentThread();
     }
 
     /// <summary>Writes the dump and the bench line as asked; false when the dump could not be written.</summary>
     public bool Finish(TextWriter output, TextWriter errors)
     {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtTenthFrame;
         // The last frame's time is only known now.
         if (Frames > 0) Stats.Record(_frameClock.Elapsed.TotalSeconds);
         bool ok = true;
         if (Options.DumpFile is { } path) ok = _dump.WriteFile(World, Options.DumpObjects, path, errors);
-        if (Options.Bench) output.WriteLine("bench: " + Stats.Report(Frames));
+        if (Options.Bench)
+        {
+            output.WriteLine("bench: " + Stats.Report(Frames));
+            if (Frames > 10)
+            {
+                double perFrame = allocated / (double)(Frames - 10);
+                output.WriteLine(FormattableString.Invariant($"bench: {perFrame:F1} bytes allocated per frame on the main thread after the tenth frame"));
+            }
+        }
         return ok;
     }
 

@@ -37,7 +37,8 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialiasing) flags |= ConfigFlags.Msaa4xHint;
+        var antialias = options.Antialiasing == AntialiasMode.Auto ? (SoftwareOpenGl() ? AntialiasMode.Fxaa : AntialiasMode.Msaa) : options.Antialiasing;
+        if (antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, Title);
@@ -67,7 +68,7 @@ public static class WindowHost
                 session.World.Audio.Backend = audio;
             }
             timeline.Mark("sound");
-            renderer = new RaylibRenderer(assets, log, fonts);
+            renderer = new RaylibRenderer(assets, log, fonts) { PostAntialiasing = antialias == AntialiasMode.Fxaa };
             timeline.Mark("renderer");
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
             session.World.AddDrawer(renderer);
@@ -109,6 +110,16 @@ public static class WindowHost
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Whether OpenGL will run in software: asked for, or on Linux without any GPU device node. Multisampling
+    /// doubles a software renderer's frame time and slows its start, so such machines get the post filter.
+    /// </summary>
+    private static bool SoftwareOpenGl()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return true;
+        return OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri");
     }
 
     private static bool DisplayAvailable()

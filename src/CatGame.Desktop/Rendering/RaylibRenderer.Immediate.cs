@@ -11,15 +11,10 @@ public sealed partial class RaylibRenderer
     private void DrawSky(EngineCamera? camera, int width, int height)
     {
         var sky = _sky;
-        var top = sky?.TopColor ?? new Colour(0.35f, 0.55f, 0.85f);
         var horizon = sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
-        var bottom = sky?.BottomColor ?? new Colour(0.45f, 0.45f, 0.43f);
         Raylib.ClearBackground(RenderSpace.ToColor(horizon));
-        if (camera is null || sky is null)
-        {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, RenderSpace.ToColor(top), RenderSpace.ToColor(horizon));
-            return;
-        }
+        // Without a sky the clear colour is the background: a full-screen gradient costs a software renderer a millisecond.
+        if (camera is null || sky is null) return;
         camera.PixelWidth = width;
         camera.PixelHeight = height;
         var topColour = sky.ColorAt(camera.ViewportPointToRay(new Vector2(0.5f, 1f)).Direction);

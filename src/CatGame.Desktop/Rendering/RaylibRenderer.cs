@@ -25,6 +25,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     private RaylibMaterial _material;
     private readonly Texture2D _dot;
     private bool _depthClearWarned;
+    private FxaaPass? _fxaa;
 
     public RaylibRenderer(string assetsRoot, Log log) : this(assetsRoot, log, null) { }
 
@@ -51,6 +52,25 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
 
     /// <summary>Instanced draws issued in the last frame (one per mesh and material).</summary>
     public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>
+    /// Smooths the scene's edges with a post pass (not the widgets, whose text is smooth already). Off by default;
+    /// the window turns it on where multisampling would be dear.
+    /// </summary>
+    public bool PostAntialiasing
+    {
+        get => _fxaa is not null;
+        set
+        {
+            if (value == PostAntialiasing) return;
+            if (value) _fxaa = new FxaaPass();
+            else
+            {
+                _fxaa!.Dispose();
+                _fxaa = null;
+            }
+        }
+    }
 
     /// <summary>Raised once, right after the first frame was shown.</summary>
     public event Action? FirstFrameShown;
@@ -92,6 +112,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(_dot);
+        _fxaa?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();

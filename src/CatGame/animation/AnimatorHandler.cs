@@ -154,11 +154,13 @@ public abstract partial class AnimatorHandler : Component
         PlayTargetAnimation(targetAni, GameCommon.BaseAniLayer, isInteracting, isApplyMotion, hasTransition, normalizedTransitionDuration);
 
     /// <summary>
-    /// The one place that plays: a state already playing (or being faded in) on the layer is left alone, so a
-    /// request repeated every step does not restart it; a state the layer lacks plays nothing and raises no flag.
+    /// The one place that plays. A state the layer lacks plays nothing and changes nothing (the dodge choice may
+    /// name none). Otherwise the layer's interacting flag is set, and the state is cross-faded in over
+    /// <paramref name="duration"/> times its length (or switched to at once), unless it already plays or is being
+    /// faded in: a request repeated every step keeps it running instead of starting it over.
     /// An interacting animation marks its layer busy: the animator's flag of the layer, mirrored into the
-    /// character's flags, is raised until a state that clears it is entered. Without root motion the animation
-    /// does not take the character over, so the flag is lowered instead.
+    /// character's flags, stays up until the layer's idle state, which clears it, is entered. An animation
+    /// without root motion does not take the character over, so it lowers the flag instead.
     /// </summary>
     public void PlayTargetAnimation(string targetAni, int layer, bool isInteracting, bool isApplyMotion, bool hasTransition, float duration)
     {

@@ -8,7 +8,8 @@ using static ClipKeys;
 ///
 /// Base layer: "Locomotion" (standing pose, the gait layers blend walking over it), "Jump", "Falling",
 /// "Land" and the eight dodges, which carry root motion. Layers 1 and 2 ("LowerBody", "UpBody") idle in
-/// "Empty". Every state that ends an interacting animation clears the interacting flag of its layer on entry.
+/// "Empty". The idle state of each layer clears the layer's interacting flag on entry and runs the layer's
+/// leftover handle actions, closing the windows of an animation that was cut short.
 /// Above them, the gait layers (walk, run, sprint, back, strafe left and right) hold one looping pose each;
 /// <see cref="LocomotionBlend"/> weighs them from "Vertical" and "Horizontal" while the base layer shows
 /// "Locomotion". All gait cycles have the same length and start together, so their steps stay in phase.
@@ -74,6 +75,7 @@ public static class CatBodyAnimation
         var baseLayer = c.AddLayer("Base");
         var locomotion = baseLayer.AddState(Locomotion, StandClip());
         locomotion.AddBehaviour(new SetBool { boolName = IsInteractingBase, state = false });
+        locomotion.AddBehaviour(LeftoversRun);
 
         var jump = baseLayer.AddState(Jump, JumpClip());
         var falling = baseLayer.AddState(Falling, FallingClip());
@@ -101,8 +103,8 @@ public static class CatBodyAnimation
             ExitTo(dodge, locomotion, 0.9f, 0.1f);
         }
 
-        c.AddLayer("LowerBody").AddState(Empty).AddBehaviour(new SetBool { boolName = IsInteractingLowerBody, state = false });
-        c.AddLayer("UpBody").AddState(Empty).AddBehaviour(new SetBool { boolName = IsInteractingUpBody, state = false });
+        c.AddLayer("LowerBody").AddState(Empty).AddBehaviour(new SetBool { boolName = IsInteractingLowerBody, state = false }).AddBehaviour(LeftoversRun);
+        c.AddLayer("UpBody").AddState(Empty).AddBehaviour(new SetBool { boolName = IsInteractingUpBody, state = false }).AddBehaviour(LeftoversRun);
 
         AddGait(c, WalkLayer, WalkClip(WalkLayer, 22f, 0.012f, reverse: false));
         AddGait(c, RunLayer, RunClip());
@@ -112,6 +114,9 @@ public static class CatBodyAnimation
         AddGait(c, StrafeRightLayer, StrafeClip(StrafeRightLayer, left: false));
         return c;
     }
+
+    // Entering a layer's idle state closes what an interrupted animation of the layer left open.
+    private static readonly RunLeftoversOnEnter LeftoversRun = new();
 
     private static void AddGait(AnimatorController c, string name, AnimationClip clip) => c.AddLayer(name, 0f).AddState(name, clip);
 
@@ -145,8 +150,6 @@ public static class CatBodyAnimation
         Position(clip, CatBodyModel.BodyPath, length, p => BodyAt(0.006f * MathF.Sin(Cycle(p))));
         Rotation(clip, CatBodyModel.TailPath, length, p => Tail(0f, 14f * MathF.Sin(Cycle(p))));
         Rotation(clip, CatBodyModel.HeadPath, length, p => global::CatGame.Engine.Rotation.Euler(2f * MathF.Sin(Cycle(p)), 0f, 0f));
-        // Any window left open by an interrupted animation closes once the cat stands again.
-        clip.AddEvent(0.02f, "DoResidueAnimActionsBaseLayer");
         return clip;
     }
 
@@ -277,7 +280,7 @@ public static class CatBodyAnimation
             clip.AddRootMotionKey(p * DodgeLength, direction * (DodgeDistance * travelled));
         }
         clip.AddEvent(0.02f, "SetRotationSharpness", DodgeRotationSharpness);
-        clip.AddEvent(DodgeLength * 0.9f, "ResetRotationSharpness");
+        clip.AddEvent(DodgeLength * 0.8f, "ResetRotationSharpness");
         return clip;
     }
 }

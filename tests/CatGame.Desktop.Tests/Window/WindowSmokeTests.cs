@@ -38,6 +38,7 @@ public sealed class WindowSmokeTests
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.DoesNotContain("has no glyph", errors);
         Assert.DoesNotContain("could not be loaded", errors);
+        Assert.DoesNotContain("depth clear was not found", errors);
         using (var doc = JsonDocument.Parse(File.ReadAllText(dump)))
         {
             Assert.Equal(60, doc.RootElement.GetProperty("frame").GetInt32());

@@ -102,6 +102,7 @@ public sealed class AnimatorHandlerTests : IDisposable
         _cat.Handler.PlayTargetAnimation("Dodge_Right", true);
         _cat.RunSeconds(0.1f);
 
+        Assert.True(_cat.Log.Errors.Count == 0, string.Join("\n", _cat.Log.Errors));
         Assert.Equal(CatBodyAnimation.DodgeRotationSharpness, _cat.Controller.RotationSharpness);
         Assert.True(_cat.Handler.HasPendingKey("ResetRotationSharpness", 0));
         Assert.Contains("SetRotationSharpness", _cat.Log.Info);
@@ -109,6 +110,25 @@ public sealed class AnimatorHandlerTests : IDisposable
         _cat.RunSeconds(CatBodyAnimation.DodgeLength);
         Assert.False(_cat.Handler.HasPendingKey("ResetRotationSharpness", 0));
         Assert.Contains("ResetRotationSharpness", _cat.Log.Info);
+        Assert.Equal(10f, _cat.Controller.RotationSharpness);
+    }
+
+    [Fact]
+    public void A_changed_sharpness_lasts_until_its_reset_or_the_leftovers_run()
+    {
+        _cat.Run(1);
+        _cat.Handler.SetRotationSharpness(5f);
+        _cat.Run(3);
+        Assert.Equal(5f, _cat.Controller.RotationSharpness);
+        _cat.Handler.ResetRotationSharpness();
+        Assert.Equal(10f, _cat.Controller.RotationSharpness);
+
+        // Whatever it was set to in between, the reset goes back to the value at creation.
+        _cat.Handler.SetRotationSharpness(5f);
+        _cat.Handler.SetRotationSharpness(2f);
+        _cat.Handler.DoResidueAnimActionsBaseLayer();
+        Assert.Equal(10f, _cat.Controller.RotationSharpness);
+        Assert.Equal(0, _cat.Handler.PendingCount(0));
     }
 
     [Fact]

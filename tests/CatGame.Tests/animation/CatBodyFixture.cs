@@ -6,8 +6,8 @@ namespace CatGame.Tests.animation;
 
 /// <summary>
 /// A world with one character "Cat": its manager, its controller, the cat body with its animator, gait blend
-/// and animator handler, and a receiver that sums the root motion (standing in for the motor's use of it).
-/// Frames of 1/60 s.
+/// and animator handler, and a receiver that sums the root motion. The controller's motor is parked (it calls no controller),
+/// so the tests set what the controller would (its air timer, the blend values) by hand. Frames of 1/60 s.
 /// </summary>
 internal sealed class CatBodyFixture : IDisposable
 {
@@ -26,11 +26,18 @@ internal sealed class CatBodyFixture : IDisposable
     public CatBodyFixture()
     {
         Log = LogLines.On(World);
+        World.BeginBatch();
         Cat = World.CreateObject("Cat");
         Manager = Cat.AddComponent<CharacterManger>();
+        var motor = Cat.AddComponent<CharacterMotor>();
         Controller = Cat.AddComponent<ZiriZuroTestCharacterController>();
         RootMotion = Cat.AddComponent<RootMotionSum>();
         Handler = CatBodyRig.Attach(World, Cat, out MeshRoot);
+        Controller.Motor = motor;
+        Controller._CharacterManger = Manager;
+        Controller.MeshRoot = MeshRoot;
+        World.EndBatch();
+        motor.SetController(null);
         Animator = Handler.anim!;
     }
 
