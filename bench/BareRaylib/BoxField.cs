@@ -57,6 +57,11 @@ public sealed unsafe class BoxField : IDisposable
         new(240, 130, 40, 255), new(150, 90, 200, 255), new(90, 200, 210, 255), new(200, 200, 200, 255),
     ];
 
+    /// <summary>The camera and the light, in raylib's space; the game's level uses the same (mirrored).</summary>
+    public static readonly Vector3 Eye = new(0f, 26f, -38f);
+    public static readonly Vector3 Target = new(0f, 0f, 14f);
+    public static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(-0.35f, -0.75f, 0.55f));
+
     private readonly Shader _shader;
     private readonly Model _model;
     private readonly Vector3[] _positions = new Vector3[Boxes];
@@ -65,15 +70,15 @@ public sealed unsafe class BoxField : IDisposable
     public BoxField()
     {
         _shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        var light = Vector3.Normalize(new Vector3(-0.35f, -0.75f, 0.55f));
+        var light = LightDirection;
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
         _model = Raylib.LoadModelFromMesh(Raylib.GenMeshCube(0.8f, 0.8f, 0.8f));
         _model.Materials[0].Shader = _shader;
         for (int i = 0; i < Boxes; i++) _positions[i] = Position(i);
         _camera = new Camera3D
         {
-            Position = new Vector3(0f, 18f, -30f),
-            Target = new Vector3(0f, 0f, 8f),
+            Position = Eye,
+            Target = Target,
             Up = Vector3.UnitY,
             FovY = 55f,
             Projection = CameraProjection.Perspective,
@@ -81,6 +86,9 @@ public sealed unsafe class BoxField : IDisposable
         var eye = _camera.Position;
         Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "viewPosition"), &eye, ShaderUniformDataType.Vec3);
     }
+
+    /// <summary>Box i's colour in <see cref="Palette"/>: shifted each row, so neighbours differ.</summary>
+    public static int ColourIndex(int i) => (i + i / Columns) % Palette.Length;
 
     /// <summary>Box i's place on a 40 × 25 grid, 1.2 apart, centred on the origin, in raylib's space.</summary>
     public static Vector3 Position(int i) => new((i % Columns - (Columns - 1) / 2f) * 1.2f, 0.4f, (i / Columns) * 1.2f);
@@ -91,7 +99,7 @@ public sealed unsafe class BoxField : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(190, 220, 245, 255));
         Raylib.BeginMode3D(_camera);
-        for (int i = 0; i < Boxes; i++) Raylib.DrawModel(_model, _positions[i], 1f, Palette[i % Palette.Length]);
+        for (int i = 0; i < Boxes; i++) Raylib.DrawModel(_model, _positions[i], 1f, Palette[ColourIndex(i)]);
         Raylib.EndMode3D();
         Raylib.EndDrawing();
     }

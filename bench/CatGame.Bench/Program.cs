@@ -6,12 +6,12 @@ namespace CatGame.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/CatGame.Bench -- --filter '*'
-    // dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames]
+    // dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames] [screenshot.png]
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "render-compare")
         {
-            RenderComparison.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600);
+            RenderComparison.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

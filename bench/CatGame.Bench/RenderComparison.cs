@@ -8,11 +8,11 @@ namespace CatGame.Bench;
 /// <summary>
 /// Side by side in one run: the bare raylib program's frames per second and the game renderer's on the same
 /// 1,000 lit boxes, each in its own 1280 × 720 window without vsync. Run under a display (Xvfb works):
-/// dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames]
+/// dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames] [screenshot.png]
 /// </summary>
 public static class RenderComparison
 {
-    public static void Run(int frames)
+    public static void Run(int frames, string? screenshot = null)
     {
         double bare = Measure("bare raylib", frames, () =>
         {
@@ -24,7 +24,16 @@ public static class RenderComparison
             var world = RenderLevel.Build();
             var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log);
             world.AddDrawer(renderer);
-            return (() => world.RunFrame(1f / 60f), () => { world.Dispose(); renderer.Dispose(); });
+            return (() => world.RunFrame(1f / 60f), () =>
+            {
+                if (screenshot is not null)
+                {
+                    renderer.CaptureNextFrame = screenshot;
+                    world.RunFrame(1f / 60f);
+                }
+                world.Dispose();
+                renderer.Dispose();
+            });
         });
         Console.WriteLine(FormattableString.Invariant($"renderer / bare raylib: {ours / bare:F2}x"));
     }

@@ -24,13 +24,13 @@ public static class RenderLevel
             box.Node.Position = RenderSpace.FromRender(BoxField.Position(i));
             var r = box.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
-            r.Material = materials[i % materials.Length];
+            r.Material = materials[BoxField.ColourIndex(i)];
         }
         var sun = world.CreateObject("Sun");
-        sun.Node.Rotation = Look(RenderSpace.FromRender(Vector3.Normalize(new Vector3(-0.35f, -0.75f, 0.55f))));
+        sun.Node.Rotation = Look(RenderSpace.FromRender(BoxField.LightDirection));
         sun.AddComponent<DirectionalLight>().Color = new Colour(0.95f, 0.95f, 0.95f);
-        var eye = RenderSpace.FromRender(new Vector3(0f, 18f, -30f));
-        var target = RenderSpace.FromRender(new Vector3(0f, 0f, 8f));
+        var eye = RenderSpace.FromRender(BoxField.Eye);
+        var target = RenderSpace.FromRender(BoxField.Target);
         var cam = world.CreateObject("Camera");
         cam.Node.Position = eye;
         cam.Node.Rotation = Look(target - eye);

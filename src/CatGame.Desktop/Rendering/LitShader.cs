@@ -25,8 +25,12 @@ internal sealed unsafe class LitShader : IDisposable
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            // The inverse transpose keeps normals right under non-uniform scale and the mirror.
-            fragNormal = transpose(inverse(mat3(instanceTransform))) * vertexNormal;
+            // Normals go through the inverse transpose, which keeps them right under non-uniform scale; the
+            // cofactor matrix is that times the determinant, so three cross products and the determinant's sign
+            // (negative: every model matrix holds the mirror) do it without an inverse per vertex.
+            mat3 m = mat3(instanceTransform);
+            mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = cofactor * vertexNormal * sign(dot(m[0], cross(m[1], m[2])));
             gl_Position = mvp * world;
         }
         """;

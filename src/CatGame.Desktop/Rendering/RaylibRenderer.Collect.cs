@@ -15,9 +15,21 @@ public sealed partial class RaylibRenderer
     private AmbientLight? _ambient;
     private SkyGradient? _sky;
 
+    private Engine.Camera? _cullCamera;
+
+    /// <summary>Mesh renderers left out of the last frame because they were wholly outside the view.</summary>
+    public int CulledLastFrame { get; private set; }
+
     /// <summary>Gathers what to draw from the active objects of every loaded scene and the kept objects.</summary>
-    private void Collect(GameWorld world)
+    private void Collect(GameWorld world, Engine.Camera? camera, int width, int height)
     {
+        _cullCamera = camera;
+        if (camera is not null)
+        {
+            camera.PixelWidth = width;
+            camera.PixelHeight = height;
+        }
+        CulledLastFrame = 0;
         _opaque.Begin();
         _transparent.Begin();
         _firstPersonOpaque.Begin();
@@ -60,6 +72,11 @@ public sealed partial class RaylibRenderer
             switch (c)
             {
                 case MeshRenderer { Mesh: { } mesh } r:
+                    if (!firstPerson && _cullCamera is { } camera && !InView(camera, o.Node, mesh))
+                    {
+                        CulledLastFrame++;
+                        break;
+                    }
                     var material = r.Material;
                     var set = firstPerson
                         ? (material.Transparent ? _firstPersonTransparent : _firstPersonOpaque)
@@ -88,5 +105,12 @@ public sealed partial class RaylibRenderer
         }
         var node = o.Node;
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i).SceneObject, firstPerson);
+    }
+
+    private static bool InView(Engine.Camera camera, Node node, Engine.Mesh mesh)
+    {
+        var scale = node.LossyScale;
+        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        return camera.IsSphereVisible(node.TransformPoint(mesh.BoundsCentre), mesh.BoundsRadius * largest);
     }
 }

@@ -84,8 +84,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     public void Draw(GameWorld world)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        Collect(world);
         var camera = world.MainCamera;
+        Collect(world, camera, width, height);
 
         Raylib.BeginDrawing();
         DrawSky(camera, width, height);

@@ -89,6 +89,25 @@ public sealed class Camera : Component
         return ViewportPointToRay(new Vector2(screen.X / w, 1f - screen.Y / h));
     }
 
+    /// <summary>
+    /// Whether any part of a sphere (world centre and radius) may be inside the view: false only when it lies wholly
+    /// behind the near plane, beyond the far plane or outside a side of the view. The renderer skips what is false.
+    /// </summary>
+    public bool IsSphereVisible(Vector3 centre, float radius)
+    {
+        var local = Vector3.Transform(centre - Node.Position, Quaternion.Conjugate(Node.Rotation));
+        if (local.Z < NearPlane - radius || local.Z > EffectiveFarPlane + radius) return false;
+        float tanV = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float tanH = tanV * Aspect;
+        // Side planes through the eye; their outward normals are (±1, 0, −tanH) and (0, ±1, −tanV), normalised.
+        float h = 1f / MathF.Sqrt(1f + tanH * tanH), v = 1f / MathF.Sqrt(1f + tanV * tanV);
+        if ((local.X - local.Z * tanH) * h > radius) return false;
+        if ((-local.X - local.Z * tanH) * h > radius) return false;
+        if ((local.Y - local.Z * tanV) * v > radius) return false;
+        if ((-local.Y - local.Z * tanV) * v > radius) return false;
+        return true;
+    }
+
     protected override void OnEnable() => World.AddCamera(this);
 
     protected override void OnDisable() => World.RemoveCamera(this);

@@ -48,6 +48,12 @@ public sealed class Mesh
 
     public Vector3 BoundsMax { get; private set; }
 
+    /// <summary>Centre of the bounding box, in the mesh's own coordinates.</summary>
+    public Vector3 BoundsCentre => (BoundsMin + BoundsMax) * 0.5f;
+
+    /// <summary>Radius of the sphere around <see cref="BoundsCentre"/> that holds every vertex.</summary>
+    public float BoundsRadius { get; private set; }
+
     /// <summary>Bumped by <see cref="MarkChanged"/> after the arrays were edited in place.</summary>
     public int Version { get; private set; }
 
@@ -62,7 +68,7 @@ public sealed class Mesh
 
     private void RecomputeBounds()
     {
-        if (Positions.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; return; }
+        if (Positions.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; BoundsRadius = 0f; return; }
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in Positions)
@@ -72,5 +78,9 @@ public sealed class Mesh
         }
         BoundsMin = min;
         BoundsMax = max;
+        var centre = (min + max) * 0.5f;
+        float r2 = 0f;
+        foreach (var p in Positions) r2 = MathF.Max(r2, Vector3.DistanceSquared(p, centre));
+        BoundsRadius = MathF.Sqrt(r2);
     }
 }

@@ -89,6 +89,27 @@ public class CameraMappingTests
         Assert.True(float.IsFinite(camera.WorldToViewportPoint(new Vector3(1f, 0f, 0f)).X));
     }
 
+    [Theory]
+    // viewport x, y of the sphere's centre, its depth, radius, whether it may be seen
+    [InlineData(0.5f, 0.5f, 10f, 0.5f, true)]    // straight ahead
+    [InlineData(0.5f, 0.5f, -3f, 0.5f, false)]   // behind the camera
+    [InlineData(0.5f, 0.5f, -0.3f, 0.5f, true)]  // behind the eye but reaching past the near plane
+    [InlineData(0.5f, 0.5f, 1200f, 5f, false)]   // beyond the far plane
+    [InlineData(1.3f, 0.5f, 10f, 0.5f, false)]   // right of the view
+    [InlineData(1.05f, 0.5f, 10f, 1f, true)]     // straddling the right edge
+    [InlineData(0.5f, -0.4f, 10f, 0.5f, false)]  // below
+    [InlineData(-0.02f, 1.02f, 10f, 0.5f, true)] // touching the top left corner
+    public void A_sphere_is_culled_only_when_wholly_outside_the_view(float vx, float vy, float depth, float radius, bool visible)
+    {
+        using var world = new GameWorld();
+        var camera = MakeCamera(world, new Vector3(1f, 2f, 3f), Quaternion.CreateFromYawPitchRoll(0.7f, -0.2f, 0.1f));
+        // The point at that viewport position and depth.
+        var ray = camera.ViewportPointToRay(new Vector2(vx, vy));
+        var forward = camera.Node.Forward;
+        var centre = camera.Node.Position + ray.Direction * (depth / Vector3.Dot(ray.Direction, forward));
+        Assert.Equal(visible, camera.IsSphereVisible(centre, radius));
+    }
+
     [Fact]
     public void The_main_camera_is_the_enabled_one_of_highest_depth_preferring_the_main_camera_tag()
     {
