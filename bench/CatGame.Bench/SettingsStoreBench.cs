@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using CatGame.Engine;
+
+namespace CatGame.Bench;
+
+/// <summary>
+/// The settings store's two costs: a read from the frame (must allocate nothing) and a committed write.
+/// </summary>
+[MemoryDiagnoser]
+public class SettingsStoreBench
+{
+    private string _folder = "";
+    private SqliteSettingsStore _store = null!;
+    private MemorySettingsStore _memory = null!;
+    private int _next;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "catgame-bench", Guid.NewGuid().ToString("N"));
+        _store = new SqliteSettingsStore(Path.Combine(_folder, SqliteSettingsStore.FileName), new Log());
+        _store.SetFloat("Sensitivity", 0.5f);
+        _memory = new MemorySettingsStore();
+        _memory.SetFloat("Sensitivity", 0.5f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        _store.Dispose();
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Benchmark]
+    public float GetFloat() => _store.GetFloat("Sensitivity", 0.5f);
+
+    [Benchmark]
+    public float GetFloat_Memory() => _memory.GetFloat("Sensitivity", 0.5f);
+
+    [Benchmark]
+    public void SetInt() => _store.SetInt("shopcurrency", _next++);
+}

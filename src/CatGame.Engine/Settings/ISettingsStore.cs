@@ -1,0 +1,32 @@
+namespace CatGame.Engine;
+
+/// <summary>
+/// The persistent key-value settings store: ints, floats and strings under case-sensitive keys.
+/// A value is read back only as the type it was stored with; any other read gives the caller's
+/// default, as does a missing key. Storing a key again with another type replaces value and type.
+/// Reads are cheap enough for every frame and allocate nothing. Main thread only.
+/// </summary>
+public interface ISettingsStore
+{
+    bool HasKey(string key);
+
+    int GetInt(string key, int defaultValue = 0);
+
+    float GetFloat(string key, float defaultValue = 0f);
+
+    string GetString(string key, string defaultValue = "");
+
+    /// <summary>Stores at once; there is no separate save step.</summary>
+    void SetInt(string key, int value);
+
+    /// <summary>Stores at once. NaN and the infinities are kept as they are.</summary>
+    void SetFloat(string key, float value);
+
+    /// <summary>Stores at once. Any Unicode text is allowed.</summary>
+    void SetString(string key, string value);
+
+    /// <summary>Removes the key; a missing key is not an error.</summary>
+    void DeleteKey(string key);
+
+    void DeleteAll();
+}

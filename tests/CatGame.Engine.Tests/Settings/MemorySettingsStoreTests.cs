@@ -1,0 +1,6 @@
+namespace CatGame.Engine.Tests.Settings;
+
+public sealed class MemorySettingsStoreTests : SettingsStoreContract
+{
+    protected override ISettingsStore CreateStore() => new MemorySettingsStore();
+}
