@@ -27,6 +27,7 @@ public sealed partial class PhysicsWorld
             }
             var position = node.Position;
             if (PhysicsChecks.Finite(position)) body.SetPose(position, node.Rotation, resetDrawn: true);
+            else Log.Error($"The node of '{node.SceneObject.Name}' was moved to {position}; refused (not a finite value), its collider stays where it was.");
             body.NodeVersion = node.Version;
         }
 
