@@ -335,8 +335,10 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     {
         var physics = World.Physics;
         physics.Motors.RemoveMotor(this);
-        if (Body is not null) physics.RemoveMotorBody(Body);
+        // Let go of the body first, so the motor's colliders, which fall back to static, do not find it again.
+        var body = Body;
         Body = null;
+        if (body is not null) physics.RemoveMotorBody(body);
         Platform = null;
     }
 
