@@ -96,6 +96,7 @@ public sealed partial class GameWorld : IDisposable
         Tweens.Clear();
         Scheduler.Clear();
         _pendingLoads.Clear();
+        DisposePhysics();
         IsDisposed = true;
         if (Current == this) Current = null;
     }
