@@ -1,7 +1,8 @@
 #!/usr/bin/python3
 """Makes the game's font: a subset of Noto Sans CJK SC (regular and bold) holding printable ASCII, common
-Chinese punctuation and every character of the game's texts (the C# sources of src/CatGame and the files
-under assets/text). Run it again whenever a text gains characters; the font test names any that are missing.
+Chinese punctuation and every character of the game's texts: the string and character literals of the C#
+sources of src/CatGame (comments and identifiers are never drawn) and the files under assets/text. Run it
+again whenever a text gains characters; the font test names any that are missing.
 
 Needs Debian's fonts-noto-cjk and python3-fonttools:
     apt-get install fonts-noto-cjk python3-fonttools
@@ -37,10 +38,59 @@ def text_files():
                 yield path
 
 
+def literals(source):
+    """The characters inside the string and character literals of C# source (regular, verbatim, raw and
+    interpolated strings; interpolation holes count too, which only adds characters). Keep in step with
+    FontCoverageTests.Literals."""
+    out = []
+    i, n = 0, len(source)
+    while i < n:
+        c = source[i]
+        if source.startswith("//", i):
+            j = source.find("\n", i)
+            i = n if j < 0 else j
+        elif source.startswith("/*", i):
+            j = source.find("*/", i + 2)
+            i = n if j < 0 else j + 2
+        elif source.startswith('"""', i):
+            q = i
+            while q < n and source[q] == '"':
+                q += 1
+            quotes = q - i
+            j = source.find('"' * quotes, q)
+            j = n if j < 0 else j
+            out.append(source[q:j])
+            i = j + quotes
+        elif c == '"':
+            verbatim = i > 0 and source[i - 1] == "@" or (i > 1 and source[i - 2] == "@" and source[i - 1] == "$")
+            j = i + 1
+            while j < n:
+                if verbatim and source[j] == '"' and j + 1 < n and source[j + 1] == '"':
+                    j += 2
+                elif not verbatim and source[j] == "\\":
+                    j += 2
+                elif source[j] == '"' or (not verbatim and source[j] == "\n"):
+                    break
+                else:
+                    j += 1
+            out.append(source[i + 1:j])
+            i = j + 1
+        elif c == "'":
+            j = i + 1
+            while j < n and source[j] not in "'\n":
+                j += 2 if source[j] == "\\" else 1
+            out.append(source[i + 1:j])
+            i = j + 1
+        else:
+            i += 1
+    return "".join(out)
+
+
 def characters():
     chars = set(BASE)
     for path in text_files():
-        chars.update(path.read_text(encoding="utf-8"))
+        text = path.read_text(encoding="utf-8")
+        chars.update(literals(text) if path.suffix == ".cs" else text)
     return "".join(sorted(c for c in chars if c.isprintable() or c == " "))
 
 
