@@ -17,6 +17,8 @@ public static class CommandLineParser
           --replay FILE         apply the input events of FILE (one per line, see the README)
           --dump FILE           write the game's state as JSON to FILE at exit
           --dump-objects        list every scene object in the dump under "objects"
+          --dump-every N        also write the dump on one line every N frames to NAME.frames.jsonl next to
+                                the dump, to follow a replay's path
           --screenshot FILE     save the last drawn frame as PNG
           --bench               print frame-time median, 95th and 99th percentile and frames per second at exit
           --width N, --height N window size in pixels (default 1280 x 720)
@@ -76,6 +78,7 @@ public static class CommandLineParser
                 case "--replay": o.ReplayFile = Value(); break;
                 case "--dump": o.DumpFile = Value(); break;
                 case "--dump-objects": o.DumpObjects = true; break;
+                case "--dump-every": o.DumpEvery = PositiveInt(a, Value(), allowZero: false); break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
                 case "--bench": o.Bench = true; break;
                 case "--width": o.Width = PositiveInt(a, Value(), allowZero: false); break;
@@ -100,6 +103,7 @@ public static class CommandLineParser
             }
         }
         if (o.DumpObjects && o.DumpFile is null) throw new UsageException("--dump-objects needs --dump FILE.");
+        if (o.DumpEvery is not null && o.DumpFile is null) throw new UsageException("--dump-every needs --dump FILE.");
         if (o.Headless && o.ScreenshotFile is not null) throw new UsageException("--screenshot needs a window; it cannot be used with --headless.");
         return o;
     }

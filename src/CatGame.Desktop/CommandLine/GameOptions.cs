@@ -24,6 +24,9 @@ public sealed class GameOptions
 
     public bool DumpObjects { get; set; }
 
+    /// <summary>With a dump: also write one dump line every this many frames into a JSON-lines file next to it.</summary>
+    public int? DumpEvery { get; set; }
+
     public string? ScreenshotFile { get; set; }
 
     public bool Bench { get; set; }

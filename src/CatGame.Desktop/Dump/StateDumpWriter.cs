@@ -9,7 +9,8 @@ namespace CatGame.Desktop;
 /// Writes the game's state as JSON at exit: the scene, frame and time, the fixed game sections (player, camera,
 /// canvas, paws; null until the game provides them), the log and the settings, then every other section, and with
 /// <c>--dump-objects</c> the scene objects. Sections come from the host and from active components that
-/// implement <see cref="IStateDumpSection"/>; a section that throws is written as null and logged.
+/// implement <see cref="IStateDumpSection"/>; sections of one key that all write objects are merged (the host's
+/// "input" and the game's); a section that throws is left out and logged (null when it was the only one).
 /// </summary>
 public sealed class StateDumpWriter
 {
@@ -20,10 +21,11 @@ public sealed class StateDumpWriter
 
     public void Add(IStateDumpSection section) => _hostSections.Add(section);
 
-    public string Write(GameWorld world, bool includeObjects)
+    /// <summary>The dump as text: indented for the file at exit, on one line for a line of --dump-every.</summary>
+    public string Write(GameWorld world, bool includeObjects, bool indented = true)
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = indented, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             var sections = Gather(world);
             w.WriteStartObject();
@@ -41,12 +43,13 @@ public sealed class StateDumpWriter
             w.WriteNumber("time", Math.Round(world.Time.Time, 6));
             w.WriteNumber("unscaledTime", Math.Round(world.Time.UnscaledTime, 6));
 
-            foreach (var key in FixedKeys) WriteSection(w, world, key, Find(sections, key));
-            foreach (var s in sections)
+            foreach (var key in FixedKeys) WriteSection(w, world, key, sections);
+            for (int i = 0; i < sections.Count; i++)
             {
-                if (Array.IndexOf(FixedKeys, s.DumpKey) >= 0 || s.DumpKey is "scene" or "frame" or "time" or "unscaledTime" or "objects") continue;
-                if (Find(sections, s.DumpKey) != s) continue; // a later duplicate
-                WriteSection(w, world, s.DumpKey, s);
+                string key = sections[i].DumpKey;
+                if (Array.IndexOf(FixedKeys, key) >= 0 || key is "scene" or "frame" or "time" or "unscaledTime" or "objects") continue;
+                if (FirstIndex(sections, key) != i) continue; // written with the first of its key
+                WriteSection(w, world, key, sections);
             }
             if (includeObjects) WriteObjects(w, world);
             w.WriteEndObject();
@@ -79,18 +82,51 @@ public sealed class StateDumpWriter
         return found;
     }
 
-    private static IStateDumpSection? Find(List<IStateDumpSection> sections, string key)
+    private static int FirstIndex(List<IStateDumpSection> sections, string key)
     {
-        foreach (var s in sections)
-            if (s.DumpKey == key) return s;
-        return null;
+        for (int i = 0; i < sections.Count; i++)
+            if (sections[i].DumpKey == key) return i;
+        return -1;
     }
 
-    private static void WriteSection(Utf8JsonWriter w, GameWorld world, string key, IStateDumpSection? section)
+    /// <summary>
+    /// Writes the key with what its sections give: null without any; several that all write objects (the host's
+    /// "input" and the game's) are merged, the first found winning a property both write; otherwise the first.
+    /// </summary>
+    private static void WriteSection(Utf8JsonWriter w, GameWorld world, string key, List<IStateDumpSection> sections)
     {
         w.WritePropertyName(key);
-        if (section is null) { w.WriteNullValue(); return; }
-        // Write into a scratch writer first, so a section that throws halfway cannot break the document.
+        var parts = new List<JsonDocument>();
+        try
+        {
+            foreach (var section in sections)
+            {
+                if (section.DumpKey != key) continue;
+                var doc = Render(world, key, section);
+                if (doc is not null && doc.RootElement.ValueKind != JsonValueKind.Null) parts.Add(doc);
+                else doc?.Dispose();
+            }
+            if (parts.Count == 0) w.WriteNullValue();
+            else if (parts.Count == 1 || !parts.TrueForAll(p => p.RootElement.ValueKind == JsonValueKind.Object)) parts[0].RootElement.WriteTo(w);
+            else
+            {
+                var written = new HashSet<string>(StringComparer.Ordinal);
+                w.WriteStartObject();
+                foreach (var part in parts)
+                    foreach (var property in part.RootElement.EnumerateObject())
+                        if (written.Add(property.Name)) property.WriteTo(w);
+                w.WriteEndObject();
+            }
+        }
+        finally
+        {
+            foreach (var part in parts) part.Dispose();
+        }
+    }
+
+    // Written into a scratch writer first, so a section that throws halfway cannot break the document.
+    private static JsonDocument? Render(GameWorld world, string key, IStateDumpSection section)
+    {
         using var scratch = new MemoryStream();
         try
         {
@@ -98,13 +134,12 @@ public sealed class StateDumpWriter
             {
                 section.WriteDump(sw);
             }
-            using var doc = JsonDocument.Parse(scratch.ToArray());
-            doc.RootElement.WriteTo(w);
+            return JsonDocument.Parse(scratch.ToArray());
         }
         catch (Exception e)
         {
             world.Log.Error($"Dump section '{key}' ({section.GetType().Name}) failed: {e.GetType().Name}: {e.Message}");
-            w.WriteNullValue();
+            return null;
         }
     }
 

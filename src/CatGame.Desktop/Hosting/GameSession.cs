@@ -32,6 +32,8 @@ public sealed class GameSession : IDisposable
 
     private readonly SqliteSettingsStore _settings;
     private long _allocatedAtTenthFrame;
+    private StreamWriter? _frameLines;
+    private string? _frameLinesError;
 
     public LaunchPlan Plan { get; }
 
@@ -73,6 +75,7 @@ public sealed class GameSession : IDisposable
         World.RunFrame(dt);
         if (Frames > 0) Stats.Record(real);
         Frames++;
+        if (Options.DumpEvery is { } every && Frames % every == 0) WriteFrameLine();
         // Allocation is counted from the tenth frame on: the first frames load, upload and compile.
         if (Frames == 10) _allocatedAtTenthFrame = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -85,6 +88,12 @@ public sealed class GameSession : IDisposable
         if (Frames > 0) Stats.Record(_frameClock.Elapsed.TotalSeconds);
         bool ok = true;
         if (Options.DumpFile is { } path) ok = _dump.WriteFile(World, Options.DumpObjects, path, errors);
+        _frameLines?.Flush();
+        if (_frameLinesError is not null)
+        {
+            errors.WriteLine(_frameLinesError);
+            ok = false;
+        }
         if (Options.Bench)
         {
             output.WriteLine("bench: " + Stats.Report(Frames));
@@ -99,9 +108,36 @@ public sealed class GameSession : IDisposable
 
     public string DumpJson() => _dump.Write(World, Options.DumpObjects);
 
+    /// <summary>The JSON-lines file of --dump-every: NAME.frames.jsonl in the dump's folder.</summary>
+    public static string FrameLinesPath(string dumpPath) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(dumpPath))!, Path.GetFileNameWithoutExtension(dumpPath) + ".frames.jsonl");
+
+    // One dump on one line; the file is opened at the first line. A failure stops the lines and fails the run at its end.
+    private void WriteFrameLine()
+    {
+        if (_frameLinesError is not null || Options.DumpFile is not { } dump) return;
+        string path = FrameLinesPath(dump);
+        try
+        {
+            if (_frameLines is null)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                _frameLines = new StreamWriter(path, append: false);
+            }
+            _frameLines.WriteLine(_dump.Write(World, Options.DumpObjects, indented: false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            _frameLinesError = $"The frame dumps could not be written to '{path}': {e.Message}";
+            _frameLines?.Dispose();
+            _frameLines = null;
+        }
+    }
+
     /// <summary>Ends the run: the world's objects get their destruction callbacks, then the settings file is closed.</summary>
     public void Dispose()
     {
+        _frameLines?.Dispose();
         World.Dispose();
         _settings.Dispose();
     }

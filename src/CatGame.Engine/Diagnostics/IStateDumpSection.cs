@@ -6,7 +6,8 @@ namespace CatGame.Engine;
 /// A named part of the state dump that the command line writes at exit (--dump). A component that implements it
 /// contributes its section while it is active in a loaded scene; the host adds its own sections (log, settings,
 /// input) the same way. The dump always has the keys "player", "camera", "canvas" and "paws": null until a
-/// section of that name is present. When two sections share a name the first found is written.
+/// section of that name is present. Sections sharing a name that all write objects are merged (the first
+/// found wins a property both write); otherwise the first found is written.
 /// </summary>
 public interface IStateDumpSection
 {

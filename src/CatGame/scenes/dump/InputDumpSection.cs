@@ -1,0 +1,30 @@
+using System.Text.Json;
+using BaseProject;
+using CatGame.Engine;
+
+/// <summary>
+/// The player input handler's part of the dump's "input": the movement amount, the roll and sprint flags and the
+/// seconds without movement. The desktop host writes the device side of "input"; the dump merges the two.
+/// </summary>
+public sealed class InputDumpSection : Component, IStateDumpSection
+{
+    public InputHandler? Handler;
+
+    public string DumpKey => "input";
+
+    public void WriteDump(Utf8JsonWriter w)
+    {
+        var handler = Handler;
+        if (!handler.IsLive())
+        {
+            w.WriteNullValue();
+            return;
+        }
+        w.WriteStartObject();
+        DumpValues.Number(w, "moveAmount", handler.moveAmount);
+        w.WriteBoolean("rollFlag", handler.rollFlag);
+        w.WriteBoolean("sprintFlag", handler.sprintFlag);
+        DumpValues.Number(w, "NoInputTime", handler.NoInputTime);
+        w.WriteEndObject();
+    }
+}
