@@ -10,7 +10,8 @@ using CatGame.Engine;
 /// <item>ahead on the left, three guards to lock onto; behind them on the left wall, a 70° slope the cat slides off;</item>
 /// <item>on the right, the deck (2 high), reached by a 30° ramp from the front and by stairs (steps of 0.25) from
 /// the loft's side; its back and right edges are ledges to walk off;</item>
-/// <item>front right, the platform shuttling along x; back left, a parked car; back right, crates.</item>
+/// <item>behind on the right, the platform shuttling along x and a stack of crates; behind on the left, a parked
+/// car and a low bench to crawl under.</item>
 /// </list>
 /// Every solid piece is seen and collided with; the sun, the sky's ambient light and the sky gradient light it.
 /// </summary>
@@ -28,6 +29,9 @@ public static class GarageScene
     public const float DeckHeight = 2f;
     /// <summary>The guards' feet, in the order of <see cref="EnemyNames"/>.</summary>
     public static readonly Vector3[] EnemyPositions = [new(-4f, 0f, -1f), new(-6.5f, 0f, 1.5f), new(-2f, 0f, 3f)];
+    /// <summary>The middle of the floor under the low bench by the south wall; its top is <see cref="BenchClearance"/> above.</summary>
+    public static readonly Vector3 BenchCentre = new(-4f, 0f, -16.9f);
+    public const float BenchClearance = 1.1f;
     /// <summary>The platform's ends: the centre of its slab, whose top is 0.27 above the floor.</summary>
     public static readonly Vector3 PlatformA = new(10f, 0.145f, -11f);
     public static readonly Vector3 PlatformB = new(15f, 0.145f, -11f);
@@ -162,7 +166,12 @@ public static class GarageScene
         LevelPieces.Block(world, "Crate1", new Vector3(14f, 0.5f, -16f), Vector3.One, wood);
         LevelPieces.Block(world, "Crate2", new Vector3(15.15f, 0.5f, -16.3f), Vector3.One, Rotation.Euler(0f, 12f, 0f), wood);
         LevelPieces.Block(world, "Crate3", new Vector3(14.5f, 1.5f, -16.1f), Vector3.One, Rotation.Euler(0f, -8f, 0f), wood);
-        LevelPieces.Block(world, "Workbench", new Vector3(-4f, 0.45f, -17.4f), new Vector3(4f, 0.9f, 1f), wood);
+        // A low bench against the south wall: 1.1 clear below its top, room for a crouching cat (1.0) but not a standing one (1.4).
+        var bench = BenchCentre;
+        LevelPieces.Block(world, "BenchTop", bench + new Vector3(0f, BenchClearance + 0.075f, 0f), new Vector3(4f, 0.15f, 1.6f), wood);
+        for (int sx = -1; sx <= 1; sx += 2)
+            for (int sz = -1; sz <= 1; sz += 2)
+                LevelPieces.Block(world, "BenchLeg", bench + new Vector3(sx * 1.9f, BenchClearance * 0.5f, sz * 0.7f), new Vector3(0.1f, BenchClearance, 0.1f), wood);
     }
 
     private static Colour EnemyCoat(int i) => i switch
