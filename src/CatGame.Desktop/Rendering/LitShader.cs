@@ -38,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
+        #define SHADOWS 0
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -60,7 +61,9 @@ internal sealed unsafe class LitShader : IDisposable
         // The share of sunlight the depth map says is blocked here, over nine samples for a soft edge.
         float Shadow(vec3 n, vec3 toLight)
         {
-            if (shadowStrength <= 0.0) return 0.0;
+        #if SHADOWS == 0
+            return 0.0;
+        #else
             vec4 p = lightViewProjection * vec4(fragPosition, 1.0);
             vec3 c = p.xyz / p.w * 0.5 + 0.5;
             if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
@@ -70,6 +73,7 @@ internal sealed unsafe class LitShader : IDisposable
                 for (int y = -1; y <= 1; y++)
                     blocked += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
             return blocked / 9.0 * shadowStrength;
+        #endif
         }
 
         void main()
@@ -96,9 +100,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity, _lit;
     private readonly int _lightViewProjection, _shadowMap, _shadowStrength, _shadowTexel;
 
-    public LitShader()
+    /// <param name="shadows">Compile the shadow lookups in; without them a software renderer saves their cost on every pixel.</param>
+    public LitShader(bool shadows)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        HasShadows = shadows;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, shadows ? FragmentSource.Replace("#define SHADOWS 0", "#define SHADOWS 1", StringComparison.Ordinal) : FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -119,6 +125,8 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+
+    public bool HasShadows { get; }
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
     {

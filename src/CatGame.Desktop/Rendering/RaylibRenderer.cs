@@ -17,7 +17,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
     private readonly Log _log;
-    private readonly LitShader _shader;
+    private readonly LitShader _plainShader;
+    private LitShader? _shadowShader;
+    private LitShader _shader;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures;
     private readonly GameFonts _fonts;
@@ -35,7 +37,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     internal RaylibRenderer(string assetsRoot, Log log, Task<FontFace[]>? fonts)
     {
         _log = log;
-        _shader = new LitShader();
+        _plainShader = new LitShader(shadows: false);
+        _shader = _plainShader;
         _textures = new GpuTextureCache(assetsRoot, log);
         _fonts = new GameFonts(assetsRoot, log, fonts);
         _painter = new RaylibWidgetPainter(_fonts, _textures, log);
@@ -123,11 +126,14 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _meshes.Dispose();
         // The shared material's shader is ours; unload the shader separately and free only the maps.
         Raylib.MemFree(_material.Maps);
-        _shader.Dispose();
+        _shadowShader?.Dispose();
+        _plainShader.Dispose();
     }
 
     private void DrawWorld(EngineCamera camera, bool shadows)
     {
+        _shader = shadows ? (_shadowShader ??= new LitShader(shadows: true)) : _plainShader;
+        _material.Shader = _shader.Shader;
         Rlgl.SetClipPlanes(camera.NearPlane, camera.EffectiveFarPlane);
         Raylib.BeginMode3D(RenderSpace.ToRaylib(camera));
         SetSceneUniforms(camera);
@@ -137,10 +143,6 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
             Rlgl.EnableTexture(_shadows!.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
             _shader.SetShadows(_shadows.LightViewProjection, Math.Clamp(_light!.ShadowStrength, 0f, 1f), ShadowPass.Size);
-        }
-        else
-        {
-            _shader.SetShadows(Matrix4x4.Identity, 0f, ShadowPass.Size);
         }
 
         DrawBatches(_opaque);
