@@ -28,7 +28,9 @@ public static class RenderLevel
         }
         var sun = world.CreateObject("Sun");
         sun.Node.Rotation = Look(RenderSpace.FromRender(BoxField.LightDirection));
-        sun.AddComponent<DirectionalLight>().Color = new Colour(0.95f, 0.95f, 0.95f);
+        var light = sun.AddComponent<DirectionalLight>();
+        light.Color = new Colour(0.95f, 0.95f, 0.95f);
+        light.Shadows = false; // the bare program has none: like against like
         var eye = RenderSpace.FromRender(BoxField.Eye);
         var target = RenderSpace.FromRender(BoxField.Target);
         var cam = world.CreateObject("Camera");

@@ -25,8 +25,9 @@ public static class CommandLineParser
           --fullscreen          start in full screen (F11 or Alt+Enter toggles)
           --max-fps N           cap the frame rate at N frames per second
           --no-vsync            do not wait for the display's refresh
-          --antialias MODE      auto (default: multisampling with a graphics card, a post filter on
-                                software OpenGL), msaa, fxaa or off
+          --antialias MODE      auto (default: multisampling with a graphics card, none on software
+                                OpenGL), msaa, fxaa (a post filter) or off
+          --shadows MODE        auto (default: on with a graphics card, off on software OpenGL), on or off
           --help                show this text
 
         Exit codes: 0 success, 1 failure at run time, 2 unusable arguments, scene or replay file.
@@ -86,6 +87,18 @@ public static class CommandLineParser
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--max-fps": o.MaxFps = PositiveInt(a, Value(), allowZero: true); break;
                 case "--no-vsync": o.VSync = false; break;
+                case "--shadows":
+                    {
+                        string v = Value();
+                        o.Shadows = v switch
+                        {
+                            "auto" => null,
+                            "on" => true,
+                            "off" => false,
+                            _ => throw new UsageException($"--shadows takes auto, on or off, not '{v}'."),
+                        };
+                        break;
+                    }
                 case "--antialias":
                     {
                         string v = Value();

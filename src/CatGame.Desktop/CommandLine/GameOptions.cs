@@ -42,6 +42,9 @@ public sealed class GameOptions
 
     public bool VSync { get; set; } = true;
 
+    /// <summary>Sun shadows: null picks by the machine (on with a graphics card, off on software OpenGL).</summary>
+    public bool? Shadows { get; set; }
+
     /// <summary>How edges are smoothed; <see cref="AntialiasMode.Auto"/> picks by the machine.</summary>
     public AntialiasMode Antialiasing { get; set; } = AntialiasMode.Auto;
 

@@ -37,7 +37,9 @@ public static class WindowHost
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        var antialias = options.Antialiasing == AntialiasMode.Auto ? (SoftwareOpenGl() ? AntialiasMode.Fxaa : AntialiasMode.Msaa) : options.Antialiasing;
+        bool software = SoftwareOpenGl();
+        var antialias = options.Antialiasing == AntialiasMode.Auto ? (software ? AntialiasMode.Off : AntialiasMode.Msaa) : options.Antialiasing;
+        bool shadows = options.Shadows ?? !software;
         if (antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -68,7 +70,7 @@ public static class WindowHost
                 session.World.Audio.Backend = audio;
             }
             timeline.Mark("sound");
-            renderer = new RaylibRenderer(assets, log, fonts) { PostAntialiasing = antialias == AntialiasMode.Fxaa };
+            renderer = new RaylibRenderer(assets, log, fonts) { PostAntialiasing = antialias == AntialiasMode.Fxaa, Shadows = shadows };
             timeline.Mark("renderer");
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
             session.World.AddDrawer(renderer);
@@ -113,8 +115,9 @@ public static class WindowHost
     }
 
     /// <summary>
-    /// Whether OpenGL will run in software: asked for, or on Linux without any GPU device node. Multisampling
-    /// doubles a software renderer's frame time and slows its start, so such machines get the post filter.
+    /// Whether OpenGL will run in software: asked for, or on Linux without any GPU device node. There
+    /// multisampling doubles the frame time and slows the start, the post filter and the shadows each add about
+    /// half a frame, so such machines start without them (the options turn them on).
     /// </summary>
     private static bool SoftwareOpenGl()
     {

@@ -6,7 +6,7 @@ namespace CatGame.Desktop;
 /// <summary>Mesh renderers of a frame grouped by mesh and material, so each group is one instanced draw.</summary>
 internal sealed class BatchSet
 {
-    private readonly Dictionary<(Engine.Mesh, Material), MeshBatch> _byKey = new();
+    private readonly Dictionary<(Engine.Mesh, Material, bool), MeshBatch> _byKey = new();
     private readonly List<MeshBatch> _batches = new();
 
     public int Count => _batches.Count;
@@ -18,12 +18,12 @@ internal sealed class BatchSet
         for (int i = 0; i < _batches.Count; i++) _batches[i].Count = 0;
     }
 
-    public void Add(Engine.Mesh mesh, Material material, in Matrix4x4 transform)
+    public void Add(Engine.Mesh mesh, Material material, bool castsShadows, in Matrix4x4 transform)
     {
-        if (!_byKey.TryGetValue((mesh, material), out var batch))
+        if (!_byKey.TryGetValue((mesh, material, castsShadows), out var batch))
         {
-            batch = new MeshBatch(mesh, material);
-            _byKey.Add((mesh, material), batch);
+            batch = new MeshBatch(mesh, material, castsShadows);
+            _byKey.Add((mesh, material, castsShadows), batch);
             _batches.Add(batch);
         }
         batch.Add(transform);
@@ -37,7 +37,7 @@ internal sealed class BatchSet
             var b = _batches[i];
             b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
             if (b.IdleFrames < 300) continue;
-            _byKey.Remove((b.Mesh, b.Material));
+            _byKey.Remove((b.Mesh, b.Material, b.CastsShadows));
             _batches.RemoveAt(i);
         }
     }

@@ -15,7 +15,8 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in mat4 instanceTransform;
+        // A fixed slot past raylib's own attributes, the same in every instanced shader: the mesh remembers per-instance slots.
+        layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -37,6 +38,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
+        #define SHADOWS 0
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -50,7 +52,30 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float lit;
+        uniform mat4 lightViewProjection;
+        uniform sampler2D shadowMap;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        // The share of sunlight the depth map says is blocked here, over nine samples for a soft edge.
+        float Shadow(vec3 n, vec3 toLight)
+        {
+        #if SHADOWS == 0
+            return 0.0;
+        #else
+            vec4 p = lightViewProjection * vec4(fragPosition, 1.0);
+            vec3 c = p.xyz / p.w * 0.5 + 0.5;
+            if (c.x <= 0.0 || c.x >= 1.0 || c.y <= 0.0 || c.y >= 1.0 || c.z >= 1.0) return 0.0;
+            float bias = max(0.004 * (1.0 - dot(n, toLight)), 0.0015);
+            float blocked = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    blocked += c.z - bias > texture(shadowMap, c.xy + vec2(x, y) * shadowTexel).r ? 1.0 : 0.0;
+            return blocked / 9.0 * shadowStrength;
+        #endif
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
@@ -60,7 +85,8 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.3 : 0.0;
-            vec3 shaded = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+            float sun = 1.0 - (diffuse > 0.0 ? Shadow(n, toLight) : 0.0);
+            vec3 shaded = base.rgb * (ambient + lightColor * diffuse * sun) + lightColor * highlight * sun;
             vec3 color = mix(base.rgb, shaded, lit);
             float distance = length(viewPosition - fragPosition);
             float fog = 1.0 - exp(-fogDensity * distance * distance);
@@ -68,11 +94,17 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity, _lit;
+    /// <summary>The texture unit of the shadow map, clear of the units raylib's materials use.</summary>
+    public const int ShadowSlot = 10;
 
-    public LitShader()
+    private readonly int _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity, _lit;
+    private readonly int _lightViewProjection, _shadowMap, _shadowStrength, _shadowTexel;
+
+    /// <param name="shadows">Compile the shadow lookups in; without them a software renderer saves their cost on every pixel.</param>
+    public LitShader(bool shadows)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        HasShadows = shadows;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, shadows ? FragmentSource.Replace("#define SHADOWS 0", "#define SHADOWS 1", StringComparison.Ordinal) : FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -84,9 +116,17 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
+        _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
+        _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
+        _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
+        _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        int slot = ShadowSlot;
+        Raylib.SetShaderValue(Shader, _shadowMap, &slot, ShaderUniformDataType.Int);
     }
 
     public Shader Shader { get; }
+
+    public bool HasShadows { get; }
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
     {
@@ -97,6 +137,15 @@ internal sealed unsafe class LitShader : IDisposable
         Set3(_viewPosition, viewPosition);
         Set3(_fogColor, fogColor);
         Raylib.SetShaderValue(Shader, _fogDensity, &fogDensity, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Shadows from a depth map bound at <see cref="ShadowSlot"/>; a strength of 0 switches them off.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjection, float strength, int mapSize)
+    {
+        Raylib.SetShaderValueMatrix(Shader, _lightViewProjection, lightViewProjection);
+        Raylib.SetShaderValue(Shader, _shadowStrength, &strength, ShaderUniformDataType.Float);
+        float texel = 1f / Math.Max(1, mapSize);
+        Raylib.SetShaderValue(Shader, _shadowTexel, &texel, ShaderUniformDataType.Float);
     }
 
     public void SetLit(bool lit)

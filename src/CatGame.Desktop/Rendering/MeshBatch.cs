@@ -6,11 +6,14 @@ namespace CatGame.Desktop;
 /// <summary>The instances of one mesh with one material gathered for a frame: their model matrices in render space.</summary>
 internal sealed class MeshBatch
 {
-    public MeshBatch(Engine.Mesh mesh, Material material)
+    public MeshBatch(Engine.Mesh mesh, Material material, bool castsShadows)
     {
         Mesh = mesh;
         Material = material;
+        CastsShadows = castsShadows;
     }
+
+    public bool CastsShadows { get; }
 
     public Engine.Mesh Mesh { get; }
 

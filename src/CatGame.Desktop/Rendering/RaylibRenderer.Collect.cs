@@ -81,7 +81,7 @@ public sealed partial class RaylibRenderer
                     var set = firstPerson
                         ? (material.Transparent ? _firstPersonTransparent : _firstPersonOpaque)
                         : (material.Transparent ? _transparent : _opaque);
-                    set.Add(mesh, material, RenderSpace.ModelMatrix(o.Node));
+                    set.Add(mesh, material, r.CastShadows && !firstPerson && !material.Transparent, RenderSpace.ModelMatrix(o.Node));
                     break;
                 case LineRenderer line when line.PointCount >= 2:
                     _lines.Add(line);

@@ -17,7 +17,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
     private readonly Log _log;
-    private readonly LitShader _shader;
+    private readonly LitShader _plainShader;
+    private LitShader? _shadowShader;
+    private LitShader _shader;
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures;
     private readonly GameFonts _fonts;
@@ -26,6 +28,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     private readonly Texture2D _dot;
     private bool _depthClearWarned;
     private FxaaPass? _fxaa;
+    private ShadowPass? _shadows;
+    private bool _shadowsUnavailable;
 
     public RaylibRenderer(string assetsRoot, Log log) : this(assetsRoot, log, null) { }
 
@@ -33,7 +37,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     internal RaylibRenderer(string assetsRoot, Log log, Task<FontFace[]>? fonts)
     {
         _log = log;
-        _shader = new LitShader();
+        _plainShader = new LitShader(shadows: false);
+        _shader = _plainShader;
         _textures = new GpuTextureCache(assetsRoot, log);
         _fonts = new GameFonts(assetsRoot, log, fonts);
         _painter = new RaylibWidgetPainter(_fonts, _textures, log);
@@ -72,6 +77,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         }
     }
 
+    /// <summary>Whether the sun's shadows are drawn (when the light asks for them); on by default.</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>Raised once, right after the first frame was shown.</summary>
     public event Action? FirstFrameShown;
 
@@ -88,15 +96,14 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         Collect(world, camera, width, height);
 
         Raylib.BeginDrawing();
+        // The depth map is drawn first: off-screen passes cannot nest inside the antialiasing target.
+        bool shadows = camera is not null && RenderShadows(camera);
+        var fxaa = _fxaa;
+        fxaa?.Begin(width, height);
         DrawSky(camera, width, height);
         DrawCallsLastFrame = 0;
-        if (camera is not null)
-        {
-            camera.PixelWidth = width;
-            camera.PixelHeight = height;
-            DrawWorld(camera);
-        }
-       
+        if (camera is not null) DrawWorld(camera, shadows);
+        fxaa?.End();
         PaintWidgets(world, width, height);
         if (CaptureNextFrame is { } path)
         {
@@ -113,19 +120,30 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     {
         Raylib.UnloadTexture(_dot);
         _fxaa?.Dispose();
+        _shadows?.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         // The shared material's shader is ours; unload the shader separately and free only the maps.
         Raylib.MemFree(_material.Maps);
-        _shader.Dispose();
+        _shadowShader?.Dispose();
+        _plainShader.Dispose();
     }
 
-    private void DrawWorld(EngineCamera camera)
+    private void DrawWorld(EngineCamera camera, bool shadows)
     {
+        _shader = shadows ? (_shadowShader ??= new LitShader(shadows: true)) : _plainShader;
+        _material.Shader = _shader.Shader;
         Rlgl.SetClipPlanes(camera.NearPlane, camera.EffectiveFarPlane);
         Raylib.BeginMode3D(RenderSpace.ToRaylib(camera));
         SetSceneUniforms(camera);
+        if (shadows)
+        {
+            Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
+            Rlgl.EnableTexture(_shadows!.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+            _shader.SetShadows(_shadows.LightViewProjection, Math.Clamp(_light!.ShadowStrength, 0f, 1f), ShadowPass.Size);
+        }
 
         DrawBatches(_opaque);
         DrawImmediate(camera);
@@ -143,6 +161,25 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
             DrawTransparentBatches(_firstPersonTransparent);
         }
         Raylib.EndMode3D();
+    }
+
+    /// <summary>Draws the sun's depth map when the light asks for shadows; false when there are none this frame.</summary>
+    private bool RenderShadows(EngineCamera camera)
+    {
+        if (!Shadows || _light is not { Shadows: true } light || light.ShadowStrength <= 0f || _shadowsUnavailable) return false;
+        if (_shadows is null)
+        {
+            _shadows = ShadowPass.TryCreate(_log);
+            if (_shadows is null)
+            {
+                _shadowsUnavailable = true;
+                return false;
+            }
+        }
+        float extent = MathF.Max(1f, light.ShadowDistance);
+        var focus = camera.Node.Position + camera.Node.Forward * (extent * 0.4f);
+        _shadows.Render(focus, light.Direction, extent, _opaque, _meshes);
+        return true;
     }
 
     private void SetSceneUniforms(EngineCamera camera)

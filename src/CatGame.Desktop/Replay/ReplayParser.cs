@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using CatGame.Engine;
 
@@ -33,7 +34,7 @@ public static class ReplayParser
             var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length == 0) continue;
             int lineNumber = n + 1;
-            string Fail(string reason) => throw new UsageException($"{source}:{lineNumber}: {reason}");
+            [DoesNotReturn] void Fail(string reason) => throw new UsageException($"{source}:{lineNumber}: {reason}");
 
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
                 Fail($"'{parts[0]}' is not a frame number (a whole number from 0)");

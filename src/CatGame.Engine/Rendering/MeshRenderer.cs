@@ -7,6 +7,9 @@ public sealed class MeshRenderer : Component
 
     public Material Material { get; set; } = new();
 
+    /// <summary>Whether it casts a shadow in the sun's light (true by default; transparent and first-person meshes never do).</summary>
+    public bool CastShadows { get; set; } = true;
+
     /// <summary>Uses the shared mesh of a primitive shape.</summary>
     public MeshRenderer SetShape(PrimitiveShape shape)
     {

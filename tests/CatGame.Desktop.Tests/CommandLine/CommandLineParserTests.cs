@@ -8,7 +8,7 @@ public class CommandLineParserTests
         var o = CommandLineParser.Parse([
             "--scene", "TestScene", "--data-dir", "d", "--headless", "--frames", "600", "--fixed-dt", "0.0166667",
             "--seed", "-4", "--replay", "r.txt", "--dump", "out.json", "--dump-objects", "--bench", "--width=800", "--height", "600",
-            "--max-fps", "30", "--no-vsync", "--antialias", "fxaa", "--fullscreen",
+            "--max-fps", "30", "--no-vsync", "--antialias", "fxaa", "--shadows", "off", "--fullscreen",
         ]);
         Assert.Equal("TestScene", o.Scene);
         Assert.Equal("d", o.DataDirectory);
@@ -22,6 +22,7 @@ public class CommandLineParserTests
         Assert.Equal((800, 600, 30), (o.Width, o.Height, o.MaxFps));
         Assert.False(o.VSync);
         Assert.Equal(AntialiasMode.Fxaa, o.Antialiasing);
+        Assert.False(o.Shadows);
     }
 
     [Theory]
@@ -36,6 +37,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--dump-objects" }, "--dump FILE")]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "needs a window")]
     [InlineData(new[] { "--antialias", "some" }, "auto, msaa, fxaa or off")]
+    [InlineData(new[] { "--shadows", "yes" }, "auto, on or off")]
     [InlineData(new[] { "--sceen", "x" }, "Unknown option '--sceen'")]
     [InlineData(new[] { "--scene", "--headless" }, "needs a value")]
     public void Refuses_what_it_cannot_use_with_a_message(string[] args, string message)

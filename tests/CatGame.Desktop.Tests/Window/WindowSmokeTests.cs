@@ -33,7 +33,8 @@ public sealed class WindowSmokeTests
         string dump = Path.Combine(dir, "dump.json");
         if (File.Exists(ScreenshotPath)) File.Delete(ScreenshotPath);
         var (code, output, errors) = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.Display },
-            "--scene", TestScene.Name, "--frames", "60", "--fixed-dt", "0.0166667", "--no-vsync",
+            // The filter and the shadows are off by default on software OpenGL; the picture for people has them.
+            "--scene", TestScene.Name, "--frames", "60", "--fixed-dt", "0.0166667", "--no-vsync", "--antialias", "fxaa", "--shadows", "on",
             "--screenshot", ScreenshotPath, "--dump", dump, "--data-dir", dir);
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");
         Assert.DoesNotContain("has no glyph", errors);
@@ -79,6 +80,23 @@ public sealed class WindowSmokeTests
             Assert.True(red > 300, $"{red} red samples around the box at {box}");
             Assert.True(lit > 60, $"{lit} brightly lit samples on the box at {box}");
 
+            // The cylinder's shadow on open ground behind and left of it, darker than open ground at the same distance.
+            float Luma(Vector3 world)
+            {
+                var p = Project(world);
+                float sum = 0f;
+                for (int dy = -2; dy <= 2; dy++)
+                    for (int dx = -2; dx <= 2; dx++)
+                    {
+                        var c = At((int)p.X + dx, (int)p.Y + dy);
+                        sum += 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+                    }
+                return sum / 25f;
+            }
+            var shadowed = Luma(new Vector3(2.2f, 0f, 1.05f));
+            var open = Luma(new Vector3(6.5f, 0f, 1.05f));
+            Assert.True(shadowed < 0.8f * open, $"ground in the cylinder's shadow {shadowed:F0} against open ground {open:F0}");
+
             // The Chinese line: the label colour covers part of its rectangle, as glyph strokes do.
             var r = TestScene.ChineseLabelRect;
             int ink = 0, total = 0;
@@ -106,15 +124,17 @@ public sealed class WindowSmokeTests
         Assert.Contains("--headless", errors);
     }
 
-    /// <summary>Where the test scene's camera shows the box centre, from the same scene built headless.</summary>
-    private static Vector2 ProjectBoxCentre()
+    private static Vector2 ProjectBoxCentre() => Project(TestScene.BoxPosition);
+
+    /// <summary>Where the test scene's camera shows a world point, from the same scene built headless.</summary>
+    private static Vector2 Project(Vector3 world)
     {
-        using var world = new GameWorld(GameScenes.CreateBuildList());
-        world.LoadScene(TestScene.Name);
-        var camera = world.MainCamera!;
+        using var w = new GameWorld(GameScenes.CreateBuildList());
+        w.LoadScene(TestScene.Name);
+        var camera = w.MainCamera!;
         camera.PixelWidth = 1280;
         camera.PixelHeight = 720;
-        var p = camera.WorldToScreenPoint(TestScene.BoxPosition);
+        var p = camera.WorldToScreenPoint(world);
         return new Vector2(p.X, p.Y);
     }
 }
