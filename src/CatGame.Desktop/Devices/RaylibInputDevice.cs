@@ -17,6 +17,8 @@ public sealed class RaylibInputDevice : IInputDevice
 
     private readonly bool[] _held = new bool[InputState.KeyCodeLimit];
     private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
+    // raylib starts the pointer at (0, 0) until the window first hears where it is; that jump is no movement.
+    private bool _pointerKnown;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -59,7 +61,8 @@ public sealed class RaylibInputDevice : IInputDevice
         }
 
         PointerPosition = Raylib.GetMousePosition();
-        PointerDelta = Raylib.GetMouseDelta();
+        PointerDelta = _pointerKnown ? Raylib.GetMouseDelta() : Vector2.Zero;
+        _pointerKnown |= PointerPosition != Vector2.Zero;
         WheelDelta = Raylib.GetMouseWheelMove();
 
         if (pad)

@@ -60,17 +60,19 @@ public static class GarageScene
     private static void BuildLight(GameWorld world)
     {
         var sky = world.CreateObject("Sun");
-        sky.Node.Rotation = Rotation.LookRotation(new Vector3(-0.45f, -0.8f, 0.4f));
+        // From behind the start on the left: the faces the cat first walks toward are in the sun.
+        sky.Node.Rotation = Rotation.LookRotation(new Vector3(0.4f, -0.8f, 0.45f));
         var sun = sky.AddComponent<DirectionalLight>();
-        sun.Intensity = 0.9f;
+        sun.Intensity = 0.85f;
+        // Bright enough that the faces out of the sun still show their colour.
         var ambient = sky.AddComponent<AmbientLight>();
-        ambient.Intensity = 0.85f;
+        ambient.Intensity = 1.25f;
         sky.AddComponent<SkyGradient>();
     }
 
     private static void BuildShell(GameWorld world)
     {
-        var tiles = LevelPieces.Tiles("GarageFloor", 256, 8, new Colour(0.64f, 0.64f, 0.62f), new Colour(0.58f, 0.58f, 0.57f), new Colour(0.46f, 0.46f, 0.45f));
+        var tiles = LevelPieces.Tiles("GarageFloor", 512, 24, new Colour(0.64f, 0.64f, 0.62f), new Colour(0.58f, 0.58f, 0.57f), new Colour(0.46f, 0.46f, 0.45f));
         var floor = new Material(Colour.White, tiles) { Name = "Floor" };
         var wall = new Material(new Colour(0.8f, 0.68f, 0.54f)) { Name = "Wall" };
         var trim = new Material(new Colour(0.42f, 0.36f, 0.3f)) { Name = "WallTrim" };
