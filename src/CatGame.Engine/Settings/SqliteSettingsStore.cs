@@ -10,11 +10,10 @@ namespace CatGame.Engine;
 /// to the log as errors and never thrown. Floats are kept exactly, NaN and the infinities included
 /// (NaN loses its payload bits in the file). Main thread only.
 /// </summary>
-public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
 {
     public const string FileName = "settings.db";
 
-    private readonly SettingsTable _table = new();
     private readonly Log _log;
     private SettingsDatabase? _database;
     private bool _disposed;
@@ -41,61 +40,17 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>Where an unreadable file found at open was moved to; null if there was none.</summary>
     public string? SetAsidePath { get; private set; }
 
-    public bool HasKey(string key)
+    private protected override void Remove(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        return _table.Contains(key);
-    }
-
-    public int GetInt(string key, int defaultValue = 0)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _table.GetInt(key, defaultValue);
-    }
-
-    public float GetFloat(string key, float defaultValue = 0f)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _table.GetFloat(key, defaultValue);
-    }
-
-    public string GetString(string key, string defaultValue = "")
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _table.GetString(key, defaultValue);
-    }
-
-    public void SetInt(string key, int value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        Store(key, SettingValue.OfInt(value));
-    }
-
-    public void SetFloat(string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        Store(key, SettingValue.OfFloat(value));
-    }
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        ArgumentNullException.ThrowIfNull(value);
-        Store(key, SettingValue.OfString(value));
-    }
-
-    public void DeleteKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        _table.Remove(key);
+        base.Remove(key);
         if (!CanWrite(key)) return;
         try { _database!.Delete(key); }
         catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete \"{key}\" from {FilePath}: {Reason(e)}"); }
     }
 
-    public void DeleteAll()
+    private protected override void RemoveAll()
     {
-        _table.Clear();
+        base.RemoveAll();
         if (!CanWrite("all keys")) return;
         try { _database!.DeleteAll(); }
         catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete all keys from {FilePath}: {Reason(e)}"); }
@@ -111,9 +66,9 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
     }
 
     // The value in memory always wins: a failed write leaves the new value in force for this run.
-    private void Store(string key, SettingValue value)
+    private protected override void Store(string key, SettingValue value)
     {
-        _table.Set(key, value);
+        base.Store(key, value);
         if (!CanWrite(key)) return;
         try { _database!.Write(key, value); }
         catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not save \"{key}\" to {FilePath}: {Reason(e)}"); }
@@ -147,7 +102,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
 
         try
         {
-            return SettingsDatabase.Open(FilePath, _table);
+            return SettingsDatabase.Open(FilePath, Table);
         }
         catch (SettingsFileException bad)
         {
@@ -162,7 +117,7 @@ public sealed class SqliteSettingsStore : ISettingsStore, IDisposable
             _log.Error($"Settings: {FilePath} was unreadable ({Reason(bad)}); moved it to {SetAsidePath} and started with empty settings.");
             try
             {
-                return SettingsDatabase.Open(FilePath, _table);
+                return SettingsDatabase.Open(FilePath, Table);
             }
             catch (Exception e) when (e is SqliteException or SettingsFileException)
             {
