@@ -81,7 +81,7 @@ public static class LevelPieces
     public static Ladder Ladder(GameWorld world, string name, Vector3 foot, float yaw, float height, float climberRadius, Material material)
     {
         var o = world.CreateObject(name);
-        o.Layer = 7; // GameCommon.InteractionLayer
+        o.Layer = BitOperations.Log2((uint)GameCommon.InteractionLayer);
         o.Node.Position = foot;
         o.Node.Rotation = Rotation.Euler(0f, yaw, 0f);
 
