@@ -55,6 +55,7 @@ public static class GarageScene
 
         var rig = CatPlayerRig.Build(world, StartPosition, 0f);
         BuildDump(world, rig);
+        world.CreateObject("BuildManager").AddComponent<BuildManager>();
     }
 
     private static void BuildLight(GameWorld world)
