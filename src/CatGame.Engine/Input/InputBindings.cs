@@ -15,6 +15,10 @@ public sealed class InputBindings
     /// <summary>Stick deflection read as rest, so a drifting stick does not walk the cat.</summary>
     public const float StickDeadZone = 0.15f;
 
+    /// <summary>How much a full right stick counts for on the look axes: one look speed then suits the
+    /// mouse (a few pixels a frame) and the stick (held for seconds).</summary>
+    public const float StickLookScale = 2.5f;
+
     private readonly List<InputBinding> _bindings = new();
 
     public IReadOnlyList<InputBinding> All => _bindings;
@@ -88,12 +92,12 @@ public sealed class InputBindings
         });
         b.Add(new InputBinding(InputNames.MouseX)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(DeviceAxis.RightStickHorizontal, 1f, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(DeviceAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseY)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(DeviceAxis.RightStickVertical, 1f, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(DeviceAxis.RightStickVertical, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseScrollWheel)

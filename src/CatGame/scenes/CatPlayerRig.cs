@@ -125,10 +125,10 @@ public sealed class CatPlayerRig
         handler.cameraPivotTransformX = pivot.Node;
         handler.ignoreLayers = GameCommon.TerrainLayer;
         handler.lookAngle = yaw;
-        // Mouse "Mouse X" is 0.1 per pixel each frame, a full right stick 1: 100 °/s a stick, about 0.17° a pixel
-        // at 60 frames a second — quick enough on the stick, not twitchy on the mouse.
-        handler.lookSpeed = 100f;
-        handler.pivotSpeed = 70f;
+        // "Mouse X" is 0.1 per pixel each frame and a full right stick 2.5: about 0.1° a pixel at 60 frames a
+        // second on the mouse, 150 °/s on the stick.
+        handler.lookSpeed = 60f;
+        handler.pivotSpeed = 45f;
         handler.minimumPivot = -40f;
         handler.maximumPivot = 45f;
         handler.followSpeed = 25f;
