@@ -83,6 +83,9 @@ public sealed class RaylibInputDevice : IInputDevice
         }
     }
 
+    /// <summary>The next poll reports no pointer movement (the cursor was moved by the window, not the player).</summary>
+    public void ForgetPointerMove() => _pointerKnown = false;
+
     public bool IsHeld(KeyCode key) => (uint)key < (uint)_held.Length && _held[(int)key];
 
     public float GetGamepadAxis(GamepadAxis axis) => (uint)axis < (uint)_axes.Length ? _axes[(int)axis] : 0f;

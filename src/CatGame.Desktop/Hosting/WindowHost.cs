@@ -28,9 +28,10 @@ public static class WindowHost
         var log = new Log();
         log.AddSink(new ConsoleLogSink(output, errors));
         // The world and its first scene need no window: build them while the window opens.
+        var device = new RaylibInputDevice();
         var building = Task.Run(() =>
         {
-            var s = new GameSession(plan, new RaylibInputDevice(), log);
+            var s = new GameSession(plan, device, log);
             s.Start();
             return s;
         });
@@ -74,9 +75,11 @@ public static class WindowHost
             timeline.Mark("renderer");
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
             session.World.AddDrawer(renderer);
+            var mouseLook = new MouseCapture(device, live: plan.Replay is null);
             while (!Raylib.WindowShouldClose() && !session.FramesDone)
             {
                 HandleWindowKeys();
+                mouseLook.Update(session.World);
                 if (options.ScreenshotFile is { } shot && options.Frames is { } n && session.Frames == n - 1) renderer.CaptureNextFrame = shot;
                 session.RunFrame();
             }

@@ -1,0 +1,45 @@
+using CatGame.Engine;
+using Raylib_cs;
+
+namespace CatGame.Desktop;
+
+/// <summary>
+/// Mouse look as desktop players expect it: a click into the scene (not on a widget) hides and holds the cursor,
+/// so the view keeps turning however far the mouse moves; Escape, or the window losing focus, lets it go.
+/// Off while a replay drives the input, so a recorded run never depends on the real mouse.
+/// </summary>
+internal sealed class MouseCapture
+{
+    private readonly RaylibInputDevice _device;
+    private readonly bool _live;
+    private bool _captured;
+
+    public MouseCapture(RaylibInputDevice device, bool live)
+    {
+        _device = device;
+        _live = live;
+    }
+
+    public void Update(GameWorld world)
+    {
+        if (!_live) return;
+        if (_captured)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused()) Release();
+            return;
+        }
+        if (Raylib.IsWindowFocused() && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.UI.IsPointerOverWidget)
+        {
+            Raylib.DisableCursor();
+            _device.ForgetPointerMove(); // holding the cursor moves it; that is no look input
+            _captured = true;
+        }
+    }
+
+    private void Release()
+    {
+        Raylib.EnableCursor();
+        _device.ForgetPointerMove();
+        _captured = false;
+    }
+}
