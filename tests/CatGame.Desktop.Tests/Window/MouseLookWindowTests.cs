@@ -66,8 +66,12 @@ public sealed class MouseLookWindowTests
         foreach (var a in args) start.ArgumentList.Add(a);
         start.Environment["DISPLAY"] = _display.Display;
         using var p = Process.Start(start)!;
-        string text = p.StandardOutput.ReadToEnd();
-        Assert.True(p.WaitForExit(30_000), $"xdotool {string.Join(' ', args)} did not finish");
-        return text;
+        var text = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish (did the window open?)");
+        }
+        return text.GetAwaiter().GetResult();
     }
 }
