@@ -3,24 +3,18 @@ using BaseProject;
 using CatGame.Engine;
 
 /// <summary>The dump's "camera": the camera node's world position and the rig's yaw and pitch in degrees.</summary>
-public sealed class CameraDumpSection : Component, IStateDumpSection
+public sealed class CameraDumpSection : SceneDumpSection<CameraHandler>
 {
     public CameraHandler? Handler;
 
-    public string DumpKey => "camera";
+    public override string DumpKey => "camera";
 
-    public void WriteDump(Utf8JsonWriter w)
+    protected override CameraHandler? Target => Handler;
+
+    protected override void WriteFields(Utf8JsonWriter w, CameraHandler handler)
     {
-        var handler = Handler;
-        if (!handler.IsLive())
-        {
-            w.WriteNullValue();
-            return;
-        }
-        w.WriteStartObject();
         DumpValues.Vector(w, "position", handler.cameraTransform.Position);
         DumpValues.Number(w, "lookAngle", handler.lookAngle);
         DumpValues.Number(w, "pivotAngle", handler.pivotAngle);
-        w.WriteEndObject();
     }
 }

@@ -7,23 +7,18 @@ using CatGame.Engine;
 /// state and flags, and its lock-on. <c>lockTarget</c> names the scene object of the character whose lock point
 /// the camera holds, or is null.
 /// </summary>
-public sealed class PlayerDumpSection : Component, IStateDumpSection
+public sealed class PlayerDumpSection : SceneDumpSection<ZiriZuroTestCharacterController>
 {
     public ZiriZuroTestCharacterController? Controller;
     public PlayerManager? Manager;
 
-    public string DumpKey => "player";
+    public override string DumpKey => "player";
 
-    public void WriteDump(Utf8JsonWriter w)
+    protected override ZiriZuroTestCharacterController? Target => Controller;
+
+    protected override void WriteFields(Utf8JsonWriter w, ZiriZuroTestCharacterController controller)
     {
-        var controller = Controller;
-        if (!controller.IsLive())
-        {
-            w.WriteNullValue();
-            return;
-        }
         var motor = controller.Motor;
-        w.WriteStartObject();
         DumpValues.Vector(w, "position", motor.Position);
         DumpValues.Rotation(w, "rotation", motor.Rotation);
         w.WriteString("state", controller.CurrentCharacterState.ToString());
@@ -40,7 +35,6 @@ public sealed class PlayerDumpSection : Component, IStateDumpSection
         if (target.IsLive()) w.WriteString("lockTarget", TargetName(target));
         else w.WriteNull("lockTarget");
         w.WriteBoolean("canMove", controller.CanMove);
-        w.WriteEndObject();
     }
 
     // The lock point is a child of its character ("SupportPos/LockOnTarget"): name the character, not the point.
