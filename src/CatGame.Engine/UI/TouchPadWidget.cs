@@ -34,8 +34,8 @@ public sealed class TouchPadWidget : Widget, IDragReceiver
 
     protected override void OnUpdate()
     {
-        // The pointer counts +Y down; look axes count up as +.
-        WriteAxes(_moved.X * Scale, -_moved.Y * Scale);
+        // Pointer events count +Y up, as the look axes do.
+        WriteAxes(_moved.X * Scale, _moved.Y * Scale);
         _moved = default;
     }
 

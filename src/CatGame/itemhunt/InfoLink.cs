@@ -5,7 +5,8 @@ public class InfoLink : Component
 {
     public void OnclickLink(string linkId)
     {
-        var viewer = World.FindFirst<ShowInfo>();
+        // The viewer may sit on its own hidden root.
+        var viewer = World.FindFirst<ShowInfo>(includeInactive: true);
         viewer?.SetInfoAndSetActive(linkId, true);
     }
 }
