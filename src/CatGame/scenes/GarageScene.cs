@@ -57,6 +57,7 @@ public static class GarageScene
         BuildDump(world, rig);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         GameCanvas.Build(world);
+        MissionBoard.Build(world);
     }
 
     private static void BuildLight(GameWorld world)
