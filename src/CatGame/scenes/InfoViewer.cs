@@ -50,13 +50,10 @@ public static class InfoViewer
         viewer.title = title;
         WidgetKit.Button(world, page.Node, "CloseInfo", "info.close", WidgetKit.Bottom, new Vector2(0f, 18f), new Vector2(200f, 52f), () => viewer.SetInfoAndSetActive(null, false));
 
-        var local = LocalizationManager.Instance;
-        string language = LanguageFolder(world);
-        viewer.titles = new string[Lists.Length];
-        for (int i = 0; i < Lists.Length; i++) viewer.titles[i] = local.GetLocal(Lists[i].TitleKey);
-        viewer.个人信息清单 = ReadList(world, language, Lists[0].File);
-        viewer.第三方信息清单 = ReadList(world, language, Lists[1].File);
-        viewer.权限清单 = ReadList(world, language, Lists[2].File);
+        // The texts are taken once every part of the scene is up, the text table among them.
+        var lists = holder.AddComponent<InfoListLoader>();
+        lists.viewer = viewer;
+        for (int i = 0; i < Lists.Length; i++) lists.lists[i] = (Lists[i].TitleKey, Path.Combine(ListsFolder, "{0}", Lists[i].File));
         return viewer;
     }
 
@@ -66,24 +63,5 @@ public static class InfoViewer
         var links = world.FindObject(LinksName);
         if (links is not null) links.SetActive(true);
         else world.Log.Error($"No '{LinksName}' panel in the scene (null reference).");
-    }
-
-    private static string LanguageFolder(GameWorld world)
-    {
-        var language = world.Settings.HasKey(PlayerPreferences.LanguageKey)
-            ? PlayerPreferences.Language(world.Settings)
-            : LocalizationManager.Instance.currentLanguage;
-        return language == LocalizationManager.MyLanguage.CN ? "cn" : "en";
-    }
-
-    private static string ReadList(GameWorld world, string language, string file)
-    {
-        string path = Path.Combine(ListsFolder, language, file);
-        try { return File.ReadAllText(path).TrimEnd(); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"The information list '{path}' cannot be read: {e.Message}");
-            return "";
-        }
     }
 }
