@@ -21,7 +21,7 @@ public sealed class MonoSingletonTests : IDisposable
             .Add("WithCopy", (w, s) => w.CreateObject("Copy").AddComponent<CountingSingleton>())
             .Add("Empty", (w, s) => w.CreateObject("Nothing"))
             .Add("WithLocalCopy", (w, s) => w.CreateObject("Local").AddComponent<CountingSingleton>().global = false);
-        _world = new GameWorld(list);
+        _world = GameSetup.CreateWorld(list);
         _world.Log.AddSink(new WarningSink(_warnings));
         CountingSingleton.Starts = 0;
     }
