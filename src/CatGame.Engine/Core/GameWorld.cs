@@ -100,6 +100,7 @@ public sealed partial class GameWorld : IDisposable
         Scheduler.Clear();
         _pendingLoads.Clear();
         DisposePhysics();
+        DisposeOwnDownloader();
         IsDisposed = true;
         if (Current == this) Current = null;
     }
