@@ -24,7 +24,7 @@ public static class HuntLevels
     ];
 
     /// <summary>Builds the hunt around the scene's player rig (whose room is the first level's ground).</summary>
-    public static VRGame Build(GameWorld world, CatPlayerRig rig)
+    public static VRGame Build(GameWorld world, CatPlayer rig)
     {
         var scene3D = world.CreateObject("HuntWorld");
         var itemsTemplate = ItemTemplate(world);

@@ -113,6 +113,9 @@ public static class HuntScreens
         // First, so the clock and the buttons lie over it and take their own clicks.
         touchPad = world.CreateObject("TouchPad", panel.Node).AddComponent<TouchPadWidget>();
         touchPad.FillParent();
+        touchPad.HorizontalAxis = InputNames.MouseX;
+        touchPad.VerticalAxis = InputNames.MouseY;
+        touchPad.Scale = GameInputBindings.MouseScale;
         touchPad.Enabled = false;
 
         var hud = ProgressCanvas.Card(world, panel.Node, "Hud", WidgetKit.Top, new Vector2(0f, -88f), new Vector2(420f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
