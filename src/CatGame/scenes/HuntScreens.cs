@@ -46,7 +46,7 @@ public static class HuntScreens
             var card = ProgressCanvas.Card(world, n, "Preview" + i, WidgetKit.Centre, new Vector2(0f, 40f), new Vector2(460f, 300f));
             ProgressCanvas.Picture(world, card.Node, "Thumbnail", HuntLevels.Thumbnail(i), WidgetKit.Top, new Vector2(0f, -16f), new Vector2(420f, 170f));
             WidgetKit.Label(world, card.Node, "Name", HuntLevels.Levels[i].Key, WidgetKit.Top, new Vector2(0f, -192f), new Vector2(420f, 46f), 34f);
-            WidgetKit.Label(world, card.Node, "ItemsCaption", "hunt.items", WidgetKit.Bottom, new Vector2(-40f, 14f), new Vector2(260f, 36f), 24f, TextAlignment.Right);
+            WidgetKit.Label(world, card.Node, "ItemsCaption", "hunt.items", WidgetKit.Bottom, new Vector2(-50f, 14f), new Vector2(260f, 36f), 24f, TextAlignment.Right);
             ProgressCanvas.Value(world, card.Node, "Items", WidgetKit.Bottom, new Vector2(130f, 14f), new Vector2(80f, 36f), 28f, TextAlignment.Left, ProgressCanvas.Gold).Text = DecimalText.Of(HuntLevels.Levels[i].Items);
             card.SetActive(false);
             previews[i] = card;
@@ -87,7 +87,7 @@ public static class HuntScreens
         var chooser = holder.AddComponent<ControlsChooser>();
         WidgetKit.Button(world, parent, "Scheme", "hunt.scheme", WidgetKit.BottomLeft, new Vector2(24f, 96f), new Vector2(280f, 50f), chooser.OpenControlsChooser, null, 22f);
         var panel = ProgressCanvas.Modal(world, parent, "ControlsPanel");
-        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 220f), WidgetKit.PanelFace);
+        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 220f), ProgressCanvas.BoxFace);
         WidgetKit.Label(world, box.Node, "Caption", "hunt.scheme", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(440f, 44f), 30f);
         WidgetKit.Button(world, box.Node, "Simple", "hunt.simple", WidgetKit.Centre, new Vector2(-115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectSimpleControls(); chooser.CloseControlsChooser(); }, WidgetKit.AccentFace);
         WidgetKit.Button(world, box.Node, "Accelerometer", "hunt.accel", WidgetKit.Centre, new Vector2(115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectAcceleration(); chooser.CloseControlsChooser(); });
@@ -99,7 +99,7 @@ public static class HuntScreens
     private static SceneObject BuildHelp(GameWorld world, Node parent, VRSelect select)
     {
         var panel = ProgressCanvas.Modal(world, parent, "HelpScreen");
-        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(760f, 400f), WidgetKit.PanelFace);
+        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(760f, 400f), ProgressCanvas.BoxFace);
         WidgetKit.Label(world, box.Node, "Title", "hunt.help.title", WidgetKit.Top, new Vector2(0f, -18f), new Vector2(700f, 54f), 40f);
         var text = WidgetKit.Label(world, box.Node, "Text", "hunt.help.text", WidgetKit.Top, new Vector2(0f, -90f), new Vector2(680f, 200f), 24f, TextAlignment.TopLeft);
         text.Wrap = true;
@@ -138,15 +138,15 @@ public static class HuntScreens
     private static SceneObject BuildEnd(GameWorld world, Node parent, VRGame game, ShopController shop)
     {
         var panel = ProgressCanvas.Modal(world, parent, "EndScreen");
-        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(620f, 420f), WidgetKit.PanelFace);
+        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(620f, 420f), ProgressCanvas.BoxFace);
         var n = box.Node;
         WidgetKit.Label(world, n, "Title", "hunt.end.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(580f, 60f), 44f).Colour = ProgressCanvas.Gold;
         game.endScoreUI = ProgressCanvas.Value(world, n, "Time", WidgetKit.Top, new Vector2(0f, -100f), new Vector2(560f, 50f), 36f);
-        WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.Centre, new Vector2(-80f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
-        var best = ProgressCanvas.Value(world, n, "Best", WidgetKit.Centre, new Vector2(80f, 10f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
+        WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
+        var best = ProgressCanvas.Value(world, n, "Best", WidgetKit.Centre, new Vector2(90f, 10f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
         box.AddComponent<LoadBestScore>().bestScore = best;
-        WidgetKit.Label(world, n, "CoinsCaption", "menu.coins", WidgetKit.Centre, new Vector2(-80f, -40f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
-        shop.currencyLabel = ProgressCanvas.Value(world, n, "Coins", WidgetKit.Centre, new Vector2(80f, -40f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
+        WidgetKit.Label(world, n, "CoinsCaption", "menu.coins", WidgetKit.Centre, new Vector2(-120f, -40f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
+        shop.currencyLabel = ProgressCanvas.Value(world, n, "Coins", WidgetKit.Centre, new Vector2(90f, -40f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
         WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), () => BackToMenu(world), WidgetKit.AccentFace, 26f);
         WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), () => world.LoadScene(HuntLevels.SceneName), null, 26f);
         return panel;

@@ -21,7 +21,7 @@ public static class InfoViewer
     public static ShowInfo Build(GameWorld world, Node parent)
     {
         var links = ProgressCanvas.Modal(world, parent, LinksName);
-        var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 330f), WidgetKit.PanelFace);
+        var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 330f), ProgressCanvas.BoxFace);
         WidgetKit.Label(world, box.Node, "LinksTitle", "menu.privacy", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(480f, 50f), 32f);
         var link = links.AddComponent<InfoLink>();
         for (int i = 0; i < Lists.Length; i++)
@@ -35,7 +35,7 @@ public static class InfoViewer
         // The viewer's component stays on an active object; its root is the part it shows and hides.
         var holder = world.CreateObject("InfoViewer", parent);
         var root = ProgressCanvas.Modal(world, holder.Node, "InfoRoot");
-        var page = ProgressCanvas.Card(world, root.Node, "Page", WidgetKit.Centre, Vector2.Zero, new Vector2(960f, 620f), WidgetKit.PanelFace);
+        var page = ProgressCanvas.Card(world, root.Node, "Page", WidgetKit.Centre, Vector2.Zero, new Vector2(960f, 620f), ProgressCanvas.BoxFace);
         var title = ProgressCanvas.Value(world, page.Node, "Title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(700f, 54f), 34f);
         var scroll = WidgetKit.Place<ScrollViewWidget>(world, page.Node, "Scroll", WidgetKit.Top, new Vector2(0f, -80f), new Vector2(900f, 450f));
         var body = ProgressCanvas.Value(world, scroll.SceneObject.Node, "Body", WidgetKit.Top, Vector2.Zero, new Vector2(880f, 450f), 22f, TextAlignment.TopLeft);

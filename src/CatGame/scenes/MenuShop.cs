@@ -67,7 +67,7 @@ public static class MenuShop
     private static SceneObject BuildShopWindow(GameWorld world, Node parent, ShopController shop)
     {
         var window = ProgressCanvas.Modal(world, parent, "ShopWindow");
-        var box = ProgressCanvas.Card(world, window.Node, "ShopBox", WidgetKit.Centre, Vector2.Zero, new Vector2(1000f, 560f), WidgetKit.PanelFace);
+        var box = ProgressCanvas.Card(world, window.Node, "ShopBox", WidgetKit.Centre, Vector2.Zero, new Vector2(1000f, 560f), ProgressCanvas.BoxFace);
         var n = box.Node;
         WidgetKit.Label(world, n, "ShopTitle", "shop.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(400f, 54f), 38f);
         WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
@@ -130,10 +130,10 @@ public static class MenuShop
     private static SceneObject BuildDialog(GameWorld world, Node parent, ShopController shop)
     {
         var dialog = ProgressCanvas.Modal(world, parent, "BuyDialog");
-        var box = ProgressCanvas.Card(world, dialog.Node, "DialogBox", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 250f), WidgetKit.PanelFace);
+        var box = ProgressCanvas.Card(world, dialog.Node, "DialogBox", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 250f), ProgressCanvas.BoxFace);
         var n = box.Node;
         WidgetKit.Label(world, n, "Question", "shop.dialog", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(440f, 50f), 32f);
-        WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.Centre, new Vector2(-60f, 10f), new Vector2(140f, 44f), 26f, TextAlignment.Right);
+        WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.Centre, new Vector2(-80f, 10f), new Vector2(140f, 44f), 26f, TextAlignment.Right);
         shop.buyPriceLabel = ProgressCanvas.Value(world, n, "Price", WidgetKit.Centre, new Vector2(60f, 10f), new Vector2(100f, 44f), 30f, TextAlignment.Left, ProgressCanvas.Gold);
         WidgetKit.Button(world, n, "Yes", "shop.yes", WidgetKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 58f), shop.DialogYes, WidgetKit.AccentFace, 26f);
         WidgetKit.Button(world, n, "No", "shop.no", WidgetKit.BottomRight, new Vector2(-30f, 24f), new Vector2(190f, 58f), shop.CloseDialog, null, 26f);

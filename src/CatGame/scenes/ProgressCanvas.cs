@@ -12,6 +12,8 @@ public static class ProgressCanvas
     public static readonly Vector2 Right = new(1f, 0.5f);
 
     public static readonly Colour CardFace = new(0.13f, 0.16f, 0.23f, 0.94f);
+    /// <summary>The face of a dialog's box: nearly opaque, so the words read over a busy scene.</summary>
+    public static readonly Colour BoxFace = new(0.08f, 0.1f, 0.15f, 0.97f);
     public static readonly Colour Dim = new(0f, 0f, 0f, 0.6f);
     public static readonly Colour Gold = new(1f, 0.84f, 0.3f);
     public static readonly Colour Done = new(0.45f, 0.9f, 0.45f);
