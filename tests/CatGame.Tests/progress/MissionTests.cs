@@ -100,6 +100,9 @@ public class MissionTests
         GameEvents.Activity += listen;
         try
         {
+            f.Run(1);
+            f.Paws.ChangeBowPaws();
+            f.RunSeconds(0.8f);
             f.Paws.ChangeState(CatPawsControl.CatPawsState.OpenBow);
             f.RunUntilDrawn();
             Assert.Empty(seen);
