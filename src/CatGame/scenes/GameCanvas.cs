@@ -47,6 +47,8 @@ public static class GameCanvas
     private static SceneObject BuildStart(GameWorld world, Node parent, UIMyCanvas canvas)
     {
         var panel = WidgetKit.Panel(world, parent, "UIStart", new Colour(0.05f, 0.06f, 0.1f, 0.55f));
+        // A click beside the button is the start screen's, not a click into the scene behind it.
+        panel.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
         WidgetKit.Label(world, panel.Node, "Title", "start.title", WidgetKit.Centre, new Vector2(0f, 140f), new Vector2(900f, 110f), 84f);
         WidgetKit.Label(world, panel.Node, "Subtitle", "start.subtitle", WidgetKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 40f), 26f);
         WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f).Key(StartKey);

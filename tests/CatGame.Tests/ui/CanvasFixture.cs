@@ -23,6 +23,9 @@ internal sealed class CanvasFixture : IDisposable
         World.Log.AddSink(Log);
         World.Host = Host;
         World.UseInput(Device);
+        // The pointer rests in the middle of the window; getting it there is no movement.
+        Device.SetPointerPosition(new System.Numerics.Vector2(640f, 360f));
+        Device.Poll();
         Assert.True(World.LoadScene(scene));
         Frames(1);
     }
