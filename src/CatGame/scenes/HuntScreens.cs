@@ -3,14 +3,12 @@ using CatGame.Engine;
 
 /// <summary>
 /// The item hunt's screens on a canvas of their own: the level select (previews with their item counts, the
-/// look-around choice, the control scheme, the best time, back to the menu), the help screen, the in-game
+/// look-around choice, the control scheme, the best time; the root canvas carries the way back), the help screen, the in-game
 /// screen with the clock, the found count, the touch pad and the movement hints, and the end screen with the
 /// time, the best time and the coins.
 /// </summary>
 public static class HuntScreens
 {
-    public const string MenuScene = "Menu";
-
     public static VRSelect Build(GameWorld world, VRGame game, GyroController look)
     {
         var root = ProgressCanvas.Canvas(world, "HuntCanvas");
@@ -75,17 +73,15 @@ public static class HuntScreens
         WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(16f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-16f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
-
-        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 58f), () => BackToMenu(world));
         return panel;
     }
 
     private static void BuildControlsChooser(GameWorld world, Node parent)
     {
-        var holder = world.CreateObject("Controls", parent);
-        holder.AddComponent<GameSettings>();
-        var chooser = holder.AddComponent<ControlsChooser>();
-        WidgetKit.Button(world, parent, "Scheme", "hunt.scheme", WidgetKit.BottomLeft, new Vector2(24f, 96f), new Vector2(280f, 50f), chooser.OpenControlsChooser, null, 22f);
+        // The settings object is a root of its own: it is kept across loads, and a kept object takes its root along.
+        world.CreateObject("GameSettings").AddComponent<GameSettings>();
+        var chooser = world.CreateObject("Controls", parent).AddComponent<ControlsChooser>();
+        WidgetKit.Button(world, parent, "Scheme", "hunt.scheme", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 50f), chooser.OpenControlsChooser, null, 22f);
         var panel = ProgressCanvas.Modal(world, parent, "ControlsPanel");
         var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 220f), ProgressCanvas.BoxFace);
         WidgetKit.Label(world, box.Node, "Caption", "hunt.scheme", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(440f, 44f), 30f);
@@ -123,7 +119,7 @@ public static class HuntScreens
         game.timerLabel = ProgressCanvas.Value(world, hud.Node, "Timer", ProgressCanvas.Left, new Vector2(94f, 0f), new Vector2(110f, 44f), 32f, TextAlignment.Left, ProgressCanvas.Gold);
         WidgetKit.Label(world, hud.Node, "FoundCaption", "hunt.found", ProgressCanvas.Right, new Vector2(-110f, 0f), new Vector2(110f, 40f), 22f, TextAlignment.Right);
         game.scoreUI = ProgressCanvas.Value(world, hud.Node, "Found", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(90f, 44f), 32f, TextAlignment.Right, ProgressCanvas.Gold);
-        WidgetKit.Button(world, panel.Node, "Leave", "hunt.quit", WidgetKit.TopRight, new Vector2(-24f, -24f), new Vector2(200f, 52f), select.Close);
+        WidgetKit.Button(world, panel.Node, "Leave", "hunt.quit", WidgetKit.TopRight, new Vector2(-24f, -96f), new Vector2(200f, 52f), select.Close);
         return panel;
     }
 
@@ -147,14 +143,11 @@ public static class HuntScreens
         box.AddComponent<LoadBestScore>().bestScore = best;
         WidgetKit.Label(world, n, "CoinsCaption", "menu.coins", WidgetKit.Centre, new Vector2(-120f, -40f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         shop.currencyLabel = ProgressCanvas.Value(world, n, "Coins", WidgetKit.Centre, new Vector2(90f, -40f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
-        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), () => BackToMenu(world), WidgetKit.AccentFace, 26f);
-        WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), () => world.LoadScene(HuntLevels.SceneName), null, 26f);
+        var back = box.AddComponent<loading>();
+        var again = box.AddComponent<LoadLevelOnClick>();
+        again.levelName = HuntLevels.SceneName;
+        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), back.Back, WidgetKit.AccentFace, 22f);
+        WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), again.OnClick, null, 26f);
         return panel;
-    }
-
-    private static void BackToMenu(GameWorld world)
-    {
-        world.LoadScene(MenuScene);
-        MyADManager.Instance.ShowAd108();
     }
 }
