@@ -126,7 +126,7 @@ public static class HuntScreens
     // The desktop's on-screen stick: the keys that move the cat, shown while the hunt runs.
     private static SceneObject BuildJoystickHints(GameWorld world, Node parent)
     {
-        var card = ProgressCanvas.Card(world, parent, "JoyStick", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(620f, 50f), new Colour(0.07f, 0.09f, 0.14f, 0.6f));
+        var card = ProgressCanvas.Card(world, parent, "JoyStick", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(620f, 50f), new Colour(0.07f, 0.09f, 0.14f, 0.6f));
         WidgetKit.Label(world, card.Node, "Keys", "hunt.joystick", WidgetKit.Centre, Vector2.Zero, new Vector2(600f, 40f), 22f);
         return card;
     }
