@@ -178,4 +178,19 @@ public sealed class LockTrackingTests : IDisposable
         Assert.Null(H.curLockOnTarget);
         Assert.Equal(0, _rig.World.Log.ErrorCount);
     }
+    [Fact]
+    public void A_lock_point_that_goes_while_its_character_stays_moves_the_lock_to_another_character()
+    {
+        var near = _rig.AddCharacter("Near", new Vector3(0f, 0f, 5f));
+        var other = _rig.AddCharacter("Other", new Vector3(4f, 0f, 9f));
+        Assert.True(_rig.RequestLockOn());
+        Assert.Same(near.lockOnTarget, H.curLockOnTarget);
+
+        // The character is still there, nearest of all, but its lock point is not.
+        near.lockOnTarget!.SceneObject.SetActive(false);
+        _rig.Run();
+
+        Assert.True(_rig.Player.lockOnFlag);
+        Assert.Same(other.lockOnTarget, H.curLockOnTarget);
+    }
 }
