@@ -247,4 +247,18 @@ public sealed class LadderClimbTests
 
         Assert.Equal(climbs ? CharacterState.Climbing : CharacterState.Default, rig.Controller.CurrentCharacterState);
     }
+    [Fact]
+    public void Crouching_is_not_asked_for_while_climbing()
+    {
+        using var rig = LadderFixture();
+        rig.Inputs.ClimbLadder = true;
+        rig.Frame(20);
+        Assert.Equal(CharacterState.Climbing, rig.Controller.CurrentCharacterState);
+
+        rig.Inputs.CrouchDown = true;
+        rig.Frame(3);
+
+        Assert.False(rig.Controller._shouldBeCrouching);
+        Assert.False(rig.Controller._isCrouching);
+    }
 }
