@@ -123,7 +123,7 @@ public sealed class CameraCollisionTests : IDisposable
     public void The_rig_root_closes_the_same_fraction_of_the_gap_every_frame()
     {
         _rig.Handler.followSpeed = 6f;
-        _rig.PlayerNode.Position = new Vector3(10f, 2f, -4f);
+        _rig.MovePlayer(new Vector3(10f, 2f, -4f));
         float k = 1f - MathF.Exp(-6f * CameraFixture.Dt);
 
         _rig.Run();
