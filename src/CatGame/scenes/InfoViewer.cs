@@ -18,19 +18,19 @@ public static class InfoViewer
         (ShowInfo.PermissionsId, "info.permissions", "permissions.txt"),
     ];
 
-    public static ShowInfo Build(GameWorld world, Node parent)
+    /// <summary>Builds the links panel (hidden; returned in <paramref name="links"/>) and the viewer they open.</summary>
+    public static ShowInfo Build(GameWorld world, Node parent, out SceneObject links)
     {
-        var links = ProgressCanvas.Modal(world, parent, LinksName);
-        var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 330f), ProgressCanvas.BoxFace);
-        WidgetKit.Label(world, box.Node, "LinksTitle", "info.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(480f, 50f), 32f);
-        var link = links.AddComponent<InfoLink>();
+        var panel = ProgressCanvas.Dialog(world, parent, LinksName, new Vector2(520f, 330f), "info.title", 32f, out var box);
+        links = panel;
+        var link = panel.AddComponent<InfoLink>();
         for (int i = 0; i < Lists.Length; i++)
         {
             string id = Lists[i].Id;
-            WidgetKit.Button(world, box.Node, "Link" + i, Lists[i].TitleKey, WidgetKit.Top, new Vector2(0f, -80f - 62f * i), new Vector2(440f, 52f), () => link.OnclickLink(id));
+            WidgetKit.Button(world, box, "Link" + i, Lists[i].TitleKey, WidgetKit.Top, new Vector2(0f, -80f - 62f * i), new Vector2(440f, 52f), () => link.OnclickLink(id));
         }
-        WidgetKit.Button(world, box.Node, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => links.SetActive(false));
-        links.SetActive(false);
+        WidgetKit.Button(world, box, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => panel.SetActive(false));
+        panel.SetActive(false);
 
         // The viewer's component stays on an active object; its root is the part it shows and hides.
         var holder = world.CreateObject("InfoViewer", parent);
@@ -55,13 +55,5 @@ public static class InfoViewer
         lists.viewer = viewer;
         for (int i = 0; i < Lists.Length; i++) lists.lists[i] = (Lists[i].TitleKey, Path.Combine(ListsFolder, "{0}", Lists[i].File));
         return viewer;
-    }
-
-    /// <summary>Shows the panel of links of the scene's canvas.</summary>
-    public static void OpenLinks(GameWorld world)
-    {
-        var links = world.FindObject(LinksName);
-        if (links is not null) links.SetActive(true);
-        else world.Log.Error($"No '{LinksName}' panel in the scene (null reference).");
     }
 }

@@ -29,18 +29,18 @@ public static class MenuShop
         shop.successSound = world.Audio.Sounds.Load("Sounds/buy");
         shop.denySound = world.Audio.Sounds.Load("Sounds/deny");
 
+        shop.shopUI = BuildShopWindow(world, root.Node, shop);
+        shop.dialogUI = BuildDialog(world, root.Node, shop);
+        InfoViewer.Build(world, root.Node, out var links);
+
         var size = new Vector2(340f, 60f);
         WidgetKit.Button(world, board, "ShopButton", "menu.shop.key", WidgetKit.Top, new Vector2(0f, -234f), size, shop.ShowShop, WidgetKit.AccentFace).Key(ShopKey);
-        WidgetKit.Button(world, board, "InfoListsButton", "menu.infolists", WidgetKit.Top, new Vector2(0f, -306f), size, () => InfoViewer.OpenLinks(world)).Key(ListsKey);
+        WidgetKit.Button(world, board, "InfoListsButton", "menu.infolists", WidgetKit.Top, new Vector2(0f, -306f), size, () => links.SetActive(true)).Key(ListsKey);
 
         var best = ProgressCanvas.Card(world, root.Node, "BestHunt", WidgetKit.TopLeft, new Vector2(16f, -80f), new Vector2(300f, 50f));
         WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
-
-        shop.shopUI = BuildShopWindow(world, root.Node, shop);
-        shop.dialogUI = BuildDialog(world, root.Node, shop);
-        InfoViewer.Build(world, root.Node);
 
         // The balance stays on top of the shop window.
         var coins = ProgressCanvas.Card(world, root.Node, "Coins", WidgetKit.TopRight, new Vector2(-16f, -84f), new Vector2(340f, 56f));
@@ -53,11 +53,8 @@ public static class MenuShop
 
     private static SceneObject BuildShopWindow(GameWorld world, Node parent, ShopController shop)
     {
-        var window = ProgressCanvas.Modal(world, parent, "ShopWindow");
-        var box = ProgressCanvas.Card(world, window.Node, "ShopBox", WidgetKit.Centre, Vector2.Zero, new Vector2(1000f, 560f), ProgressCanvas.BoxFace);
-        var n = box.Node;
-        WidgetKit.Label(world, n, "ShopTitle", "shop.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(400f, 54f), 38f);
-        WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
+        var window = ProgressCanvas.Dialog(world, parent, "ShopWindow", new Vector2(1000f, 560f), "shop.title", 38f, out var n);
+        WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopLeft, new Vector2(16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
 
         var entry = BuildEntry(world, n, shop);
         for (int i = 0; i < Items.Length; i++)
@@ -116,10 +113,7 @@ public static class MenuShop
 
     private static SceneObject BuildDialog(GameWorld world, Node parent, ShopController shop)
     {
-        var dialog = ProgressCanvas.Modal(world, parent, "BuyDialog");
-        var box = ProgressCanvas.Card(world, dialog.Node, "DialogBox", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 250f), ProgressCanvas.BoxFace);
-        var n = box.Node;
-        WidgetKit.Label(world, n, "Question", "shop.dialog", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(440f, 50f), 32f);
+        var dialog = ProgressCanvas.Dialog(world, parent, "BuyDialog", new Vector2(480f, 250f), "shop.dialog", 32f, out var n);
         WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.Centre, new Vector2(-80f, 10f), new Vector2(140f, 44f), 26f, TextAlignment.Right);
         shop.buyPriceLabel = ProgressCanvas.Value(world, n, "Price", WidgetKit.Centre, new Vector2(60f, 10f), new Vector2(100f, 44f), 30f, TextAlignment.Left, ProgressCanvas.Gold);
         WidgetKit.Button(world, n, "Yes", "shop.yes", WidgetKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 58f), shop.DialogYes, WidgetKit.AccentFace, 26f);
