@@ -18,9 +18,10 @@ public static class InfoViewer
         (ShowInfo.PermissionsId, "info.permissions", "permissions.txt"),
     ];
 
-    /// <summary>Builds the links panel (hidden; returned in <paramref name="links"/>) and the viewer they open.</summary>
-    public static ShowInfo Build(GameWorld world, Node parent, out SceneObject links)
+    /// <summary>Builds the links panel (hidden; returned in <paramref name="links"/>) and the viewer they open, on a canvas over every other.</summary>
+    public static ShowInfo Build(GameWorld world, out SceneObject links)
     {
+        var parent = ProgressCanvas.Canvas(world, "InfoCanvas", sortOrder: 3).Node;
         var panel = ProgressCanvas.Dialog(world, parent, LinksName, new Vector2(520f, 330f), "info.title", 32f, out var box);
         links = panel;
         var link = panel.AddComponent<InfoLink>();
@@ -35,7 +36,7 @@ public static class InfoViewer
         // The viewer's component stays on an active object; its root is the part it shows and hides.
         var holder = world.CreateObject("InfoViewer", parent);
         var root = ProgressCanvas.Modal(world, holder.Node, "InfoRoot");
-        var page = ProgressCanvas.Card(world, root.Node, "Page", WidgetKit.Centre, Vector2.Zero, new Vector2(960f, 620f), ProgressCanvas.BoxFace);
+        var page = ProgressCanvas.Card(world, root.Node, "Page", WidgetKit.Centre, Vector2.Zero, new Vector2(960f, 620f), new Colour(0.08f, 0.1f, 0.15f, 1f));
         var title = ProgressCanvas.Value(world, page.Node, "Title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(700f, 54f), 34f);
         var scroll = WidgetKit.Place<ScrollViewWidget>(world, page.Node, "Scroll", WidgetKit.Top, new Vector2(0f, -80f), new Vector2(900f, 450f));
         var body = ProgressCanvas.Value(world, scroll.SceneObject.Node, "Body", WidgetKit.Top, Vector2.Zero, new Vector2(880f, 450f), 22f, TextAlignment.TopLeft);

@@ -31,7 +31,7 @@ public static class MenuShop
 
         shop.shopUI = BuildShopWindow(world, root.Node, shop);
         shop.dialogUI = BuildDialog(world, root.Node, shop);
-        InfoViewer.Build(world, root.Node, out var links);
+        InfoViewer.Build(world, out var links);
 
         var size = new Vector2(340f, 60f);
         WidgetKit.Button(world, board, "ShopButton", "menu.shop.key", WidgetKit.Top, new Vector2(0f, -234f), size, shop.ShowShop, WidgetKit.AccentFace).Key(ShopKey);

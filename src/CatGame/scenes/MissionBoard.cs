@@ -19,6 +19,7 @@ public static class MissionBoard
         WidgetKit.Label(world, card.Node, "Caption", "mission.title", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 20f, TextAlignment.Left).Colour = ProgressCanvas.Gold;
         var view = root.AddComponent<MissionView>();
         view.manager = manager;
+        view.doneColour = ProgressCanvas.Done;
         view.contentLabel = ProgressCanvas.Value(world, card.Node, "Content", ProgressCanvas.Left, new Vector2(96f, 10f), new Vector2(310f, 30f), 22f, TextAlignment.Left);
         view.progressLabel = ProgressCanvas.Value(world, card.Node, "Progress", ProgressCanvas.Left, new Vector2(96f, -14f), new Vector2(310f, 26f), 18f, TextAlignment.Left);
         root.AddComponent<MissionDumpSection>().Manager = manager;

@@ -34,13 +34,16 @@ public class MenuSceneTests
 
         public void Click(string path)
         {
-            var button = World.FindObject("MenuCanvas")!.Node.Find(path)!.SceneObject.GetComponent<ButtonWidget>()!;
+            var button = Object(path).GetComponent<ButtonWidget>()!;
             Assert.True(button.Interactable, path);
             button.Click();
             Frames(1);
         }
 
-        public SceneObject Object(string path) => World.FindObject("MenuCanvas")!.Node.Find(path)!.SceneObject;
+        public SceneObject Object(string path) => Root(path).Node.Find(path)!.SceneObject;
+
+        // The shop is on the menu's canvas, the privacy lists on a canvas over every other.
+        private SceneObject Root(string path) => World.FindObject(path.StartsWith("Privacy", StringComparison.Ordinal) || path.StartsWith("Info", StringComparison.Ordinal) ? "InfoCanvas" : "MenuCanvas")!;
 
         public void Dispose() => World.Dispose();
     }
@@ -78,7 +81,7 @@ public class MenuSceneTests
         var viewer = menu.World.FindFirst<ShowInfo>()!;
         Assert.True(viewer.root!.ActiveInHierarchy);
         Assert.Equal("Permissions", viewer.title!.Text);
-        Assert.StartsWith("Permissions", viewer._text!.Text);
+        Assert.StartsWith("1. Storage", viewer._text!.Text);
         Assert.Contains("gyroscope", viewer._text.Text);
         menu.Click("InfoViewer/InfoRoot/Page/CloseInfo");
         Assert.False(viewer.root.ActiveInHierarchy);
