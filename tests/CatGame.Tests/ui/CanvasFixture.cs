@@ -19,7 +19,7 @@ internal sealed class CanvasFixture : IDisposable
     public CanvasFixture(string scene = GarageScene.Name, bool started = false, BuildList? buildList = null)
     {
         UIMyCanvas.IsStartGame = started;
-        World = new GameWorld(buildList ?? GameScenes.CreateBuildList());
+        World = GameSetup.CreateWorld(buildList ?? GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.Host = Host;
         World.UseInput(Device);

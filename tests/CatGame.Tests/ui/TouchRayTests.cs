@@ -36,13 +36,13 @@ public sealed class TouchRayTests : IDisposable
             {
                 SceneBasics.Room(w, "Touch", 10f, Colour.Grey, Colour.White, Colour.Grey);
                 SceneBasics.PlayerAndCanvas(w, new Vector3(0f, 0f, -5f), 0f);
-                float eye = CatPlayerRig.EyeHeight;
+                float eye = CatPlayer.EyeHeight;
                 foreach (var (name, distance, layer) in Props)
                 {
                     var o = w.CreateObject(name);
                     o.Layer = layer;
                     // The camera sits a boom behind the pivot; the props stand on its line of sight.
-                    o.Node.Position = new Vector3(0f, eye, -5f + CatPlayerRig.Boom + distance);
+                    o.Node.Position = new Vector3(0f, eye, -5f + CatPlayer.Boom + distance);
                     o.Node.LocalScale = new Vector3(0.3f, 0.3f, 0.05f);
                     o.AddComponent<CollisionBox>();
                     o.AddComponent<TouchRecorder>();
