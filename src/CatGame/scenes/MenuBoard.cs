@@ -70,7 +70,8 @@ public static class MenuBoard
         var label = WidgetKit.Place<TextLabel>(world, overlay.Node, "Label", WidgetKit.Centre, Vector2.Zero, new Vector2(600f, 60f));
         label.FontSize = 40f;
         label.Alignment = TextAlignment.Left;
-        label.AnchoredPosition = new Vector2(90f, 0f);
+        // Left-aligned so the dots grow to the right; the text starts a little left of the middle.
+        label.AnchoredPosition = new Vector2(220f, 0f);
         label.Colour = WidgetKit.Ink;
         label.ReceivesPointer = false;
         var holder = world.CreateObject("LoadingScreen", parent);
