@@ -20,7 +20,7 @@ public sealed partial class GameWorld
         {
             ArgumentNullException.ThrowIfNull(value);
             _bindings = value;
-            if (_input is not null) _input = new InputState(_input.Device, value, Log) { PointerClaim = _input.PointerClaim };
+            if (_input is not null) _input = new InputState(_input.Device, value, Log) { PointerClaim = _ui };
         }
     }
 

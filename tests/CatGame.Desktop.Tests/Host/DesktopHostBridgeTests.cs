@@ -5,7 +5,7 @@ namespace CatGame.Desktop.Tests.Host;
 
 public sealed class DesktopHostBridgeTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
 
     public void Dispose() => _world.Dispose();
 

@@ -22,7 +22,7 @@ public class ChangeTextColorTests
     [InlineData("EPX", TextState.Normal, "normal")]
     public void The_tint_follows_the_pointer(string events, TextState state, string colour)
     {
-        using var world = new GameWorld();
+        using var world = GameSetup.CreateWorld();
         var o = world.CreateObject("Button");
         var text = o.AddComponent<TextLabel>();
         var image = o.AddComponent<ImageWidget>();

@@ -37,7 +37,7 @@ public sealed class LoadFromFileExampleTests : IDisposable
             _loader.BaseGo = _root;
             _loader.LodingImage = _fill;
         });
-        _world = new GameWorld(list);
+        _world = GameSetup.CreateWorld(list);
         _world.Log.AddSink(_log);
         _world.LoadScene("S");
     }

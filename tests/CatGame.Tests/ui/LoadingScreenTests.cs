@@ -121,7 +121,7 @@ public sealed class LoadingScreenTests : IDisposable
             o.AddComponent<LoadingScreen>().dontDestroy = true;
             o.SetActive(true);
         });
-        using var world = new GameWorld(list);
+        using var world = GameSetup.CreateWorld(list);
         LoadingScreen.Instance = null;
         world.LoadScene("A");
         var first = LoadingScreen.Instance;
