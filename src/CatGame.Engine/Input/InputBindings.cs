@@ -6,8 +6,13 @@ namespace CatGame.Engine;
 /// </summary>
 public sealed class InputBindings
 {
-    /// <summary>Look axis units per pixel of mouse movement.</summary>
+    /// <summary>Look axis units per pixel of mouse movement in a frame of <see cref="MouseRateFrame"/>.</summary>
     public const float MouseScale = 0.1f;
+
+    /// <summary>The frame time at which a pixel of mouse movement reads <see cref="MouseScale"/>: the look axes
+    /// read the mouse as a rate (see <see cref="AxisSource.RateOf"/>), so a look that multiplies by the frame
+    /// time turns by the same angle for the same movement at any frame rate.</summary>
+    public const float MouseRateFrame = 1f / 60f;
 
     /// <summary>Axis units per wheel notch: one notch reaches the ±0.1 step that switches lock-on targets.</summary>
     public const float WheelScale = 0.1f;
@@ -57,7 +62,7 @@ public sealed class InputBindings
     /// <listheader><term>name</term><description>keys (+ / −), pad buttons, device axes</description></listheader>
     /// <item><term>Horizontal</term><description>D, →  /  A, ←; left stick X</description></item>
     /// <item><term>Vertical</term><description>W, ↑  /  S, ↓; left stick Y</description></item>
-    /// <item><term>Mouse X, Mouse Y</term><description>mouse movement × <see cref="MouseScale"/> (Y up is +); right stick</description></item>
+    /// <item><term>Mouse X, Mouse Y</term><description>mouse movement as a rate, <see cref="MouseScale"/> a pixel in a frame of <see cref="MouseRateFrame"/> (Y up is +); right stick</description></item>
     /// <item><term>Mouse ScrollWheel</term><description>wheel × <see cref="WheelScale"/></description></item>
     /// <item><term>Jump</term><description>Space; pad 0 (A)</description></item>
     /// <item><term>RollAndSprint</term><description>Left Shift; pad 1 (B)</description></item>
@@ -92,12 +97,12 @@ public sealed class InputBindings
         });
         b.Add(new InputBinding(InputNames.MouseX)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(DeviceAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale, RateOf: MouseRateFrame), new AxisSource(DeviceAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseY)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(DeviceAxis.RightStickVertical, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale, RateOf: MouseRateFrame), new AxisSource(DeviceAxis.RightStickVertical, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseScrollWheel)

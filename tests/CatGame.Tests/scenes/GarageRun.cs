@@ -84,7 +84,7 @@ internal sealed class GarageRun : IDisposable
     /// <summary>Turns the view by <paramref name="degrees"/> of yaw with one frame of mouse movement.</summary>
     public void Turn(float degrees)
     {
-        float pixels = degrees / (Camera.lookSpeed * InputBindings.MouseScale * Dt);
+        float pixels = degrees / (Camera.lookSpeed * InputBindings.MouseScale * InputBindings.MouseRateFrame);
         Device.MovePointer(new Vector2(pixels, 0f));
         Frames(1);
     }
