@@ -124,6 +124,8 @@ public sealed class CatPlayerRig
         handler.camera = camera;
         handler.cameraPivotTransformX = pivot.Node;
         handler.ignoreLayers = GameCommon.TerrainLayer;
+        // The eyes follow the capsule: crouched under the bench the view is under its top, not inside it.
+        handler.eyeHeightFactor = EyeHeight / CapsuleHeight;
         handler.lookAngle = yaw;
         // "Mouse X" is 0.1 per pixel each frame and a full right stick 2.5: about 0.1° a pixel at 60 frames a
         // second on the mouse, 150 °/s on the stick.
