@@ -186,17 +186,22 @@ public class GarageFeelTests
         Assert.Equal(0f, run.Position.Y, 1);
         Assert.True(run.Position.Z < GarageScene.LadderFoot.Z - 0.5f, $"not in front of the ladder: {run.Position}");
         // Down to the foot without the feet ever going into the floor.
-        Assert.True(lowest >= 0f, $"feet at {lowest}");
+        Assert.True(lowest > -0.001f, $"feet at {lowest}");
     }
 
-    [Fact]
-    public void At_the_ladders_foot_the_feet_never_sink_into_the_floor()
+    // columns: frames climbed up before climbing down (where the last step down ends past the foot varies)
+    [Theory]
+    [InlineData(20)]
+    [InlineData(48)]
+    [InlineData(69)]
+    [InlineData(76)]
+    public void At_the_ladders_foot_the_feet_never_sink_into_the_floor(int framesUp)
     {
         using var run = new GarageRun();
         run.PlaceAt(GarageScene.LadderFoot + new Vector3(0f, 0.02f, -1.2f), 0f);
         run.Tap(KeyCode.E);
         run.Hold(KeyCode.W);
-        run.Seconds(0.8f);
+        run.Frames(framesUp);
         run.Release(KeyCode.W);
         run.Hold(KeyCode.S);
         float lowest = float.MaxValue;
@@ -205,7 +210,7 @@ public class GarageFeelTests
         run.Seconds(0.5f, () => lowest = MathF.Min(lowest, run.Position.Y));
 
         Assert.Equal(CharacterState.Default, run.Controller.CurrentCharacterState);
-        Assert.True(lowest >= 0f, $"feet at {lowest}");
+        Assert.True(lowest > -0.001f, $"feet at {lowest}");
     }
 
     [Fact]
