@@ -60,6 +60,74 @@ public sealed class MouseLookWindowTests
         Assert.InRange(look, 120f, 180f);
     }
 
+    [Fact]
+    public async Task Going_full_screen_and_back_with_the_cursor_held_never_turns_the_view()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        Assert.True(File.Exists("/usr/bin/xdotool"), "xdotool is needed to press keys (bash .ci/run installs it).");
+        string dir = RepoPaths.TempFolder("fullscreen");
+        string dump = Path.Combine(dir, "dump.json");
+
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Smaller than the screen, so that full screen changes the window's size.
+        foreach (var a in new[] { RepoPaths.DesktopDll, "--scene", "Garage", "--frames", "1500", "--fixed-dt", "0.0166667", "--max-fps", "60",
+                     "--width", "960", "--height", "540", "--dump", dump, "--dump-every", "1", "--data-dir", dir })
+            start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = _display.Display;
+        using var game = Process.Start(start)!;
+        var output = game.StandardOutput.ReadToEndAsync();
+        var errors = game.StandardError.ReadToEndAsync();
+        try
+        {
+            string window = XDoTool("search", "--sync", "--name", "CatGame").Split('\n')[0].Trim();
+            Thread.Sleep(1500);
+            XDoTool("windowfocus", window);
+            XDoTool("mousemove", "--window", window, "480", "270");
+            Thread.Sleep(200);
+            XDoTool("mousedown", "1");
+            Thread.Sleep(150);
+            XDoTool("mouseup", "1");
+            Thread.Sleep(400);
+            for (int i = 0; i < 4; i++)
+            {
+                // Held across frames, so the tally of the dump sees each press.
+                XDoTool("keydown", "F11");
+                Thread.Sleep(120);
+                XDoTool("keyup", "F11");
+                Thread.Sleep(700);
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                XDoTool("mousemove_relative", "--", "100", "0");
+                Thread.Sleep(150);
+            }
+            Assert.True(game.WaitForExit(120_000), "The game did not finish.");
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill(entireProcessTree: true);
+        }
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{await output}\n{await errors}");
+
+        // The view just before the first toggle, once all four are done, and at the end.
+        float? before = null, toggled = null, last = null;
+        int sinceFourth = -1;
+        foreach (var line in File.ReadLines(Path.ChangeExtension(dump, ".frames.jsonl")))
+        {
+            using var frame = JsonDocument.Parse(line);
+            var root = frame.RootElement;
+            float look = root.GetProperty("camera").GetProperty("lookAngle").GetSingle();
+            int toggles = root.GetProperty("input").GetProperty("keyDowns").TryGetProperty("F11", out var n) ? n.GetInt32() : 0;
+            if (toggles == 0) before = look;
+            if (toggles == 4 && ++sinceFourth == 20) toggled = look;
+            last = look;
+        }
+        Assert.True(before is not null && toggled is not null, "the four toggles were not seen");
+        Assert.True(MathF.Abs(toggled!.Value - before!.Value) < 0.5f, $"the view turned from {before} to {toggled} across full screen and back");
+        // And the held cursor still looks about: 300 pixels are 30°.
+        Assert.InRange(last!.Value - toggled.Value, 25f, 35f);
+    }
+
     private string XDoTool(params string[] args)
     {
         var start = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

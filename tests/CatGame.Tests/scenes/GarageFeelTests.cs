@@ -62,6 +62,15 @@ public class GarageFeelTests
         run.Turn(180f);
         run.Frames(5, Check);
 
+        // Riding the platform, looking along it and down.
+        run.PlaceAt(GarageScene.PlatformA + new Vector3(0f, 0.2f, 0f), 90f);
+        for (int i = 0; i < 60; i++)
+        {
+            run.Device.MovePointer(new Vector2(-20f, i < 30 ? -20f : 20f));
+            run.Frames(1, Check);
+        }
+        run.Seconds(1.5f, Check);
+
         // Up the ladder and off at the top.
         run.PlaceAt(GarageScene.LadderFoot + new Vector3(0f, 0.02f, -1.2f), 0f);
         run.Tap(KeyCode.E);
