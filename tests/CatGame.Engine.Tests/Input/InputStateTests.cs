@@ -174,7 +174,7 @@ public class InputStateTests
     public void Mouse_movement_reads_as_look_axes_with_up_positive()
     {
         var f = new InputFixture();
-        float perPixel = InputBindings.MouseScale * InputBindings.MouseRateFrame / InputFixture.Frame;
+        float perPixel = TestBindings.MouseScale * TestBindings.MouseRateFrame / InputFixture.Frame;
         f.Device.MovePointer(new Vector2(6, -4));
         f.Device.MovePointer(new Vector2(4, -6)); // two moves in one frame add up
         f.Step();
@@ -209,12 +209,12 @@ public class InputStateTests
             f.State.BeginFrame(frame);
             mouse += f.State.Axis("Mouse X") * frame;
         }
-        Assert.Equal(120f * InputBindings.MouseScale * InputBindings.MouseRateFrame, mouse, 4);
+        Assert.Equal(120f * TestBindings.MouseScale * TestBindings.MouseRateFrame, mouse, 4);
 
         // The stick is a rate already: full deflection reads the same in every frame.
         f.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 1f);
         f.State.BeginFrame(frame);
-        Assert.Equal(InputBindings.StickLookScale, f.State.Axis("Mouse X"), 5);
+        Assert.Equal(TestBindings.StickLookScale, f.State.Axis("Mouse X"), 5);
 
         // A frame of no game time (a pause) reads no mouse movement.
         f.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 0f);

@@ -73,7 +73,7 @@ public class VirtualInputTests
         // The mouse still looks around while the panel writes its axis every frame.
         f.Device.MovePointer(new System.Numerics.Vector2(30, 0));
         f.Step();
-        float mouse = 30f * InputBindings.MouseScale * InputBindings.MouseRateFrame / InputFixture.Frame;
+        float mouse = 30f * TestBindings.MouseScale * TestBindings.MouseRateFrame / InputFixture.Frame;
         Assert.Equal(2.5f + mouse, f.State.Axis("Mouse X"), 5);
         f.State.Virtual.SetAxis("Mouse X", 0f);
         Assert.Equal(mouse, f.State.Axis("Mouse X"), 5);

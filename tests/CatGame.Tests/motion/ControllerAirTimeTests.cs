@@ -14,7 +14,7 @@ public sealed class ControllerAirTimeTests
     [InlineData(0.004f, 16, true)]
     public void Falling_is_asked_for_from_three_tenths_of_a_second_in_the_air(float recordDelta, int steps, bool falling)
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Inputs.Delta = recordDelta;
         rig.Frame(steps);
 
@@ -28,7 +28,7 @@ public sealed class ControllerAirTimeTests
     [InlineData(0.01f, 32)]
     public void The_air_timer_counts_the_time_really_spent_in_the_air(float frame, int frames)
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Inputs.Delta = frame;
         for (int i = 0; i < frames; i++) rig.World.RunFrame(frame);
         Assert.Equal(0.32f, rig.Controller.inAirTimer, 3);
@@ -42,7 +42,7 @@ public sealed class ControllerAirTimeTests
     [Fact]
     public void A_fall_that_started_with_a_jump_asks_for_no_falling_and_ground_resets_the_timer()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.Delta = 0.1f;
         rig.Inputs.JumpDown = true;
@@ -57,7 +57,7 @@ public sealed class ControllerAirTimeTests
     [Fact]
     public void Without_an_animator_handler_nothing_is_asked_and_the_character_still_falls_and_lands()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 3f, 0f), withHandler: false);
+        using var rig = new ControllerFixture(start: new Vector3(0f, 3f, 0f), withHandler: false);
         rig.Inputs.Delta = 0.1f;
         rig.Settle();
 

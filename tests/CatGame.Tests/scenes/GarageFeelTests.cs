@@ -52,7 +52,7 @@ public class GarageFeelTests
         run.Release(KeyCode.W);
         run.Seconds(1f, Check);
         Assert.False(run.Controller._isCrouching, $"still crouched at {run.Position}");
-        Assert.InRange(run.Camera.cameraPivotTransformX.LocalPosition.Y, CatPlayerRig.EyeHeight - 0.02f, CatPlayerRig.EyeHeight + 0.01f);
+        Assert.InRange(run.Camera.cameraPivotTransformX.LocalPosition.Y, CatPlayer.EyeHeight - 0.02f, CatPlayer.EyeHeight + 0.01f);
 
         // Backed against the south wall, looking into it and away.
         run.PlaceAt(new Vector3(6f, 0.02f, -17f), 0f);

@@ -32,7 +32,7 @@ internal sealed class GarageRun : IDisposable
     public GarageRun(float frameTime = Dt)
     {
         FrameTime = frameTime;
-        World = new GameWorld(GameScenes.CreateBuildList());
+        World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.UseInput(Device);
         Assert.True(World.LoadScene(GarageScene.Name));
@@ -88,7 +88,7 @@ internal sealed class GarageRun : IDisposable
     /// <summary>Turns the view by <paramref name="degrees"/> of yaw with one frame of mouse movement.</summary>
     public void Turn(float degrees)
     {
-        float pixels = degrees / (Camera.lookSpeed * InputBindings.MouseScale * InputBindings.MouseRateFrame);
+        float pixels = degrees / (Camera.lookSpeed * GameInputBindings.MouseScale * GameInputBindings.MouseRateFrame);
         Device.MovePointer(new Vector2(pixels, 0f));
         Frames(1);
     }
