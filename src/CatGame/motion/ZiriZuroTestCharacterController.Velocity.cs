@@ -109,9 +109,13 @@ public partial class ZiriZuroTestCharacterController
     {
         _jumpedThisFrame = false;
         _timeSinceJumpRequested += deltaTime;
+        var ground = Motor.Ground;
+        // Back on ground that allows a jump (a landing: a jump keeps the motor off the ground for its first
+        // steps), the last jump is over in this step already, so a press made a moment before landing jumps
+        // now rather than after the bookkeeping of this step has aged it past its grace.
+        if (_jumpConsumed && GroundAllowsJump(ground)) _jumpConsumed = false;
         if (!_jumpRequested || _jumpConsumed) return;
 
-        var ground = Motor.Ground;
         if (!GroundAllowsJump(ground) && _timeSinceLastAbleToJump > JumpPostGroundingGraceTime) return;
 
         // Off a steep slope the jump pushes away from it.

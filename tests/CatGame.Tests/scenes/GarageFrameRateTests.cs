@@ -60,8 +60,12 @@ public class GarageFrameRateTests
     [InlineData(60, 1)]
     [InlineData(60, 3)]
     [InlineData(60, 5)]
+    [InlineData(60, 6)]
+    [InlineData(60, 7)]
     [InlineData(30, 2)]
+    [InlineData(30, 3)]
     [InlineData(144, 12)]
+    [InlineData(144, 16)]
     public void A_jump_pressed_a_moment_before_landing_jumps_again(int fps, int framesEarly)
     {
         int landing;
