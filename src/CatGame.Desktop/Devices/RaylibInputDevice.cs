@@ -21,6 +21,8 @@ public sealed class RaylibInputDevice : IInputDevice
     private bool _pointerKnown;
     // Polls left whose pointer movement is the window's doing (a resize re-centres the held cursor), not the player's.
     private int _pointerSettling;
+    private bool _wasFocused;
+    private bool _wasOnScreen;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -64,7 +66,13 @@ public sealed class RaylibInputDevice : IInputDevice
 
         PointerPosition = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
-        if (Raylib.IsWindowResized()) ForgetPointerMove(PointerSettlingPolls);
+        // raylib hears where the cursor really is only on some window events; a change of focus or the cursor
+        // crossing the window's edge can bring a jump that no hand made (it turned the view by 30° at times).
+        bool focused = Raylib.IsWindowFocused();
+        bool onScreen = Raylib.IsCursorOnScreen();
+        if (Raylib.IsWindowResized() || focused != _wasFocused || onScreen != _wasOnScreen) ForgetPointerMove(PointerSettlingPolls);
+        _wasFocused = focused;
+        _wasOnScreen = onScreen;
         PointerDelta = _pointerKnown && _pointerSettling == 0 ? delta : Vector2.Zero;
         if (_pointerSettling > 0) _pointerSettling--;
         _pointerKnown |= PointerPosition != Vector2.Zero;
@@ -88,8 +96,9 @@ public sealed class RaylibInputDevice : IInputDevice
         }
     }
 
-    /// <summary>Polls after the window moves the cursor (holding or letting it go, a change of the window's size)
-    /// that report no pointer movement: the jump reaches raylib a frame or two after the change.</summary>
+    /// <summary>Polls after the window moves the cursor (holding or letting it go, a change of the window's size
+    /// or focus, the cursor entering or leaving) that report no pointer movement: the jump reaches raylib a frame
+    /// or two after the change.</summary>
     public const int PointerSettlingPolls = 3;
 
     /// <summary>The next poll reports no pointer movement (the cursor was moved by the window, not the player).</summary>

@@ -80,6 +80,14 @@ public class GarageFeelTests
         Assert.Equal(CharacterState.Default, run.Controller.CurrentCharacterState);
         Assert.True(run.Position.Y > GarageScene.LoftHeight - 0.1f);
 
+        // And down again from the top, looking out over the yard.
+        run.PlaceAt(new Vector3(0f, GarageScene.LoftHeight + 0.02f, GarageScene.LadderFoot.Z + 0.8f), 180f);
+        run.Tap(KeyCode.E);
+        run.Hold(KeyCode.S);
+        run.Seconds(2.5f, Check);
+        run.Release(KeyCode.S);
+        Assert.True(run.Position.Y < 0.1f, $"not down: {run.Position}");
+
         Assert.True(lowestCrouchedEye < 0.85f, $"the crouched view stayed at {lowestCrouchedEye}");
         Assert.True(inside.Count == 0, string.Join("\n", inside.Take(5)));
     }
