@@ -122,13 +122,14 @@ public sealed partial class CharacterMotor
             {
                 ref var c = ref _candidates[i];
                 if (!c.Bounds.Intersects(bounds)) continue;
-                CapsuleDistance.Measure(bottom, top, r, c.Shape, out float gap, out var normal, out _);
+                CapsuleDistance.Measure(bottom, top, r, c.Shape, out float gap, out var normal, out var point);
                 if (gap >= -0.5f * ContactOffset) continue;
                 var push = normal * -gap;
                 // A steep face or an edge that comes into a character standing on other ground (a platform's
                 // side) pushes it across that ground; lifting it would stand it on the edge and let it be carried.
                 float rise = Vector3.Dot(normal, up);
-                if (grounded && rise >= 0f && rise < _stableSlopeCos)
+                bool edge = Vector3.Dot(c.Shape.SurfaceNormal(point, normal, up), normal) < EdgeCos;
+                if (grounded && rise >= 0f && (rise < _stableSlopeCos || edge))
                 {
                     var flat = normal - groundNormal * Vector3.Dot(normal, groundNormal);
                     float along = flat.LengthSquared() > 1e-8f ? Vector3.Dot(Vector3.Normalize(flat), normal) : 0f;
