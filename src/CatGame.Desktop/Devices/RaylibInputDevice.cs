@@ -19,7 +19,7 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
     // raylib starts the pointer at (0, 0) until the window first hears where it is; that jump is no movement.
     private bool _pointerKnown;
-    // Polls left whose pointer movement is the window's doing (a resize re-centres the held cursor), not the player's.
+    // Polls left whose pointer movement is the window's doing (a resize re-centres the held cursor), not a hand's.
     private int _pointerSettling;
     private bool _wasFocused;
     private bool _wasOnScreen;
@@ -104,7 +104,7 @@ public sealed class RaylibInputDevice : IInputDevice
     /// <summary>The next poll reports no pointer movement (the cursor was moved by the window, not the player).</summary>
     public void ForgetPointerMove() => _pointerKnown = false;
 
-    /// <summary>The next <paramref name="polls"/> polls report no pointer movement (the window is changing size).</summary>
+    /// <summary>The next <paramref name="polls"/> polls report no pointer movement (the window moves the cursor).</summary>
     public void ForgetPointerMove(int polls) => _pointerSettling = Math.Max(_pointerSettling, polls);
 
     public bool IsHeld(KeyCode key) => (uint)key < (uint)_held.Length && _held[(int)key];

@@ -97,8 +97,8 @@ public static class LevelPieces
         fromTop.Center = new Vector3(0f, height + 0.6f, 0.6f);
         fromTop.Size = new Vector3(1.4f, 1.2f, 1.6f);
 
-        // The segment starts high enough that climbing down past its foot (by the controller's end margin and a
-        // step's travel at most) leaves the feet above the floor.
+        // The segment starts high enough that climbing down past its foot (the controller lets a step go a little
+        // more than its end margin of 0.05 beyond) leaves the feet above the floor.
         const float bottom = 0.08f;
         var ladder = o.AddComponent<Ladder>();
         ladder.LadderSegmentBottom = new Vector3(0f, bottom, -standOff);
