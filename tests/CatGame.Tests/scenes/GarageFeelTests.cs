@@ -193,11 +193,7 @@ public class GarageFeelTests
         run.Tap(KeyCode.E);
         run.Seconds(0.4f);
         Assert.Equal(CharacterState.Climbing, run.Controller.CurrentCharacterState);
-        run.Hold(KeyCode.S);
-        float lowest = float.MaxValue;
-        run.Seconds(2.5f, () => lowest = MathF.Min(lowest, run.Position.Y));
-        run.Release(KeyCode.S);
-        run.Seconds(0.5f, () => lowest = MathF.Min(lowest, run.Position.Y));
+        float lowest = ClimbDown(run, 2.5f);
 
         Assert.Equal(CharacterState.Default, run.Controller.CurrentCharacterState);
         Assert.Equal(0f, run.Position.Y, 1);
@@ -220,11 +216,7 @@ public class GarageFeelTests
         run.Hold(KeyCode.W);
         run.Frames(framesUp);
         run.Release(KeyCode.W);
-        run.Hold(KeyCode.S);
-        float lowest = float.MaxValue;
-        run.Seconds(1.5f, () => lowest = MathF.Min(lowest, run.Position.Y));
-        run.Release(KeyCode.S);
-        run.Seconds(0.5f, () => lowest = MathF.Min(lowest, run.Position.Y));
+        float lowest = ClimbDown(run, 1.5f);
 
         Assert.Equal(CharacterState.Default, run.Controller.CurrentCharacterState);
         Assert.True(lowest > -0.001f, $"feet at {lowest}");
@@ -253,6 +245,17 @@ public class GarageFeelTests
 
         Assert.True(landed, "never landed");
         Assert.True(slowest > 5f, $"slowed to {slowest} on landing");
+    }
+
+    // Holds S for the given time, then lets the cat settle; the lowest the feet went meanwhile.
+    private static float ClimbDown(GarageRun run, float seconds)
+    {
+        float lowest = float.MaxValue;
+        run.Hold(KeyCode.S);
+        run.Seconds(seconds, () => lowest = MathF.Min(lowest, run.Position.Y));
+        run.Release(KeyCode.S);
+        run.Seconds(0.5f, () => lowest = MathF.Min(lowest, run.Position.Y));
+        return lowest;
     }
 
     private static Vector3 Planar(Vector3 v) => new(v.X, 0f, v.Z);
