@@ -196,13 +196,17 @@ public static class CatPawsAnimation
         return clip;
     }
 
+    // The right shoulder's turn at full draw: the paw in at the string, behind the grip.
+    private const float DrawPitch = -12f;
+    private const float DrawYaw = -24f;
+
     /// <summary>Drawing: the left paw holds the bow out, the right paw pulls the string back to the cheek.</summary>
     private static AnimationClip DrawClip(bool bow)
     {
         const float length = 0.6f;
         var clip = new AnimationClip("Paws_Draw", length);
         Rotation(clip, Paw(true), length, p => Shoulder(true, CatPawsModel.BowHoldPitch * Ease(p), CatPawsModel.BowHoldYaw * Ease(p)), 8);
-        Rotation(clip, Paw(false), length, p => Shoulder(false, -12f * Ease(p), -14f * Ease(p)), 8);
+        Rotation(clip, Paw(false), length, p => Shoulder(false, DrawPitch * Ease(p), DrawYaw * Ease(p)), 8);
         Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f) * Ease(p)), 8);
         if (bow) Position(clip, CatPawsModel.BowPath + "/" + CatPawsModel.BowString, length, p => Vector3.Lerp(CatPawsModel.StringRest, CatPawsModel.StringDrawn, Ease(p)), 8);
         return clip;
@@ -214,7 +218,7 @@ public static class CatPawsAnimation
         const float length = 1f;
         var clip = new AnimationClip("Paws_Drawn", length, loop: true);
         Rotation(clip, Paw(true), length, p => Shoulder(true, CatPawsModel.BowHoldPitch + 0.6f * MathF.Sin(3f * Cycle(p)), CatPawsModel.BowHoldYaw));
-        Rotation(clip, Paw(false), length, p => Shoulder(false, -12f, -14f + 0.6f * MathF.Sin(2f * Cycle(p))));
+        Rotation(clip, Paw(false), length, p => Shoulder(false, DrawPitch, DrawYaw + 0.6f * MathF.Sin(2f * Cycle(p))));
         Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f)));
         if (bow) Position(clip, CatPawsModel.BowPath + "/" + CatPawsModel.BowString, length, p => CatPawsModel.StringDrawn);
         return clip;
@@ -226,7 +230,7 @@ public static class CatPawsAnimation
         const float length = 0.45f;
         var clip = new AnimationClip("Paws_Shot", length);
         Rotation(clip, Paw(true), length, p => Shoulder(true, CatPawsModel.BowHoldPitch * (1f - Ease(p)), CatPawsModel.BowHoldYaw * (1f - Ease(p))), 8);
-        Rotation(clip, Paw(false), length, p => Shoulder(false, -12f * (1f - Ease(p)) + 10f * Bump(p), -14f * (1f - Ease(p))), 8);
+        Rotation(clip, Paw(false), length, p => Shoulder(false, DrawPitch * (1f - Ease(p)) + 10f * Bump(p), DrawYaw * (1f - Ease(p))), 8);
         Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f) * (1f - Ease(p)) + new Vector3(0.04f, 0f, -0.05f) * Bump(p)), 8);
         if (bow)
         {
