@@ -225,7 +225,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         var material = batch.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToColor(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
-        _shader.SetLit(material.Lit);
+        _shader.SetSurface(material.Lit, material.WorldTiling, material.EdgeShading);
         var mesh = _meshes.Get(batch.Mesh);
         fixed (Matrix4x4* transforms = batch.Transforms)
             Raylib.DrawMeshInstanced(mesh, _material, transforms, batch.Count);
