@@ -39,7 +39,9 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         bool software = SoftwareOpenGl();
-        var antialias = options.Antialiasing == AntialiasMode.Auto ? (software ? AntialiasMode.Off : AntialiasMode.Msaa) : options.Antialiasing;
+        var antialias = options.Antialiasing == AntialiasMode.Auto ? (software ? AntialiasMode.Fxaa : AntialiasMode.Msaa) : options.Antialiasing;
+        // Chosen for a software renderer, the post filter stays only while the frame keeps within its budget.
+        var guard = options.Antialiasing == AntialiasMode.Auto && antialias == AntialiasMode.Fxaa ? new AntialiasGuard() : null;
         bool shadows = options.Shadows ?? !software;
         if (antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -82,6 +84,11 @@ public static class WindowHost
                 mouseLook.Update(session.World);
                 if (options.ScreenshotFile is { } shot && options.Frames is { } n && session.Frames == n - 1) renderer.CaptureNextFrame = shot;
                 session.RunFrame();
+                if (guard is not null && session.Frames > 1 && guard.Observe(session.Stats.LastSeconds))
+                {
+                    renderer.PostAntialiasing = false;
+                    log.Info(FormattableString.Invariant($"Antialiasing is off: with the post filter the median frame took {guard.MedianSeconds * 1000:F1} ms, over the budget of {AntialiasGuard.BudgetSeconds * 1000:F1} ms."));
+                }
             }
             if (options.ScreenshotFile is { } path && renderer.LastCaptureSucceeded is null)
             {

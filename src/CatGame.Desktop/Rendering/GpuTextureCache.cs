@@ -60,6 +60,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         _owned.Clear();
     }
 
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
+
     private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
 
     private Texture2D Load(Picture picture, out bool owned)
@@ -78,7 +81,9 @@ internal sealed unsafe class GpuTextureCache : IDisposable
                 if (IsPowerOfTwo(picture.Width) && IsPowerOfTwo(picture.Height))
                 {
                     Raylib.GenTextureMipmaps(&texture);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                    // Bilinear within the nearer mip level: a software renderer pays twice for blending two levels.
+                    Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
                 }
                 else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 return texture;

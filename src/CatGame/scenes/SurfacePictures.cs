@@ -1,50 +1,11 @@
 using CatGame.Engine;
 
 /// <summary>
-/// Pictures made in code for level surfaces: near-white, so the material's colour keeps the hue and the picture
-/// only adds something to read by (grain, boards, tiles). Sizes are powers of two, so they are mipmapped, and
-/// every pattern wraps at the picture's edges, so it tiles without seams.
+/// Pictures made in code for level surfaces. Sizes are powers of two, so they are mipmapped, and every pattern
+/// wraps at the picture's edges, so it tiles without seams.
 /// </summary>
 public static class SurfacePictures
 {
-    /// <summary>Soft mottling: wrapping value noise over <paramref name="features"/> cells a side, two octaves, darkening by up to <paramref name="strength"/>.</summary>
-    public static Picture Grain(string name, int size, int features, float strength, int seed)
-    {
-        var pixels = new byte[size * size * 4];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float u = (float)x / size, v = (float)y / size;
-                float n = 0.65f * Noise(u, v, features, seed) + 0.35f * Noise(u, v, features * 4, seed + 7);
-                Put(pixels, size, x, y, 1f - strength * n);
-            }
-        return new Picture(name, size, size, pixels);
-    }
-
-    /// <summary>
-    /// <paramref name="boards"/> boards across the picture (running along x), each its own shade with a fine grain
-    /// along it, and a dark joint between them.
-    /// </summary>
-    public static Picture Boards(string name, int size, int boards, float strength, int seed)
-    {
-        var pixels = new byte[size * size * 4];
-        int width = Math.Max(2, size / boards);
-        for (int y = 0; y < size; y++)
-        {
-            int board = y / width;
-            float shade = 1f - strength * 0.6f * Hash(board, 0, seed);
-            bool joint = y % width == 0;
-            for (int x = 0; x < size; x++)
-            {
-                float u = (float)x / size, v = (float)y / size;
-                float grain = 0.5f * Noise(u, v, 4, seed + board) + 0.5f * Noise(u, v, 64, seed + 3);
-                float value = joint ? 1f - strength * 2.2f : shade - strength * 0.4f * grain;
-                Put(pixels, size, x, y, value);
-            }
-        }
-        return new Picture(name, size, size, pixels);
-    }
-
     /// <summary><paramref name="cells"/> square tiles a side, alternately <paramref name="a"/> and <paramref name="b"/>, a darker seam between them and a faint grain.</summary>
     public static Picture Tiles(string name, int size, int cells, Colour a, Colour b, Colour seam)
     {
@@ -91,16 +52,6 @@ public static class SurfacePictures
     private static float Smooth(float t) => t * t * (3f - 2f * t);
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    private static void Put(byte[] pixels, int size, int x, int y, float value)
-    {
-        int i = (y * size + x) * 4;
-        byte b = ToByte(value);
-        pixels[i] = b;
-        pixels[i + 1] = b;
-        pixels[i + 2] = b;
-        pixels[i + 3] = 255;
-    }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
