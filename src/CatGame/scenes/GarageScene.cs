@@ -57,6 +57,7 @@ public static class GarageScene
         BuildDump(world, rig);
         GarageSurfaces.Dress(world);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
+        GameCanvas.Build(world);
     }
 
     private static void BuildLight(GameWorld world)
