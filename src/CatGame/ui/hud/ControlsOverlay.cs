@@ -3,8 +3,8 @@ using CatGame.Engine;
 
 /// <summary>
 /// The list of controls, shown and hidden with <see cref="Toggle"/> (H): a dark panel with the keys on the left
-/// and what they do on the right, in the current language (the texts are looked up each time it opens). While
-/// it is closed a small hint names the key.
+/// and what they do on the right, in the current language (looked up when it opens and when the language
+/// changes). While it is closed a small hint names the key.
 /// </summary>
 public sealed class ControlsOverlay : Component
 {
@@ -15,8 +15,8 @@ public sealed class ControlsOverlay : Component
     public TextLabel? Keys;
     public TextLabel? Actions;
     public TextLabel? Hint;
-    /// <summary>The text of a key in the current language.</summary>
-    public Func<string, string>? Text;
+
+    private LocalizationManager.MyLanguage _language;
 
     public bool IsOpen => Panel is { ActiveSelf: true };
 
@@ -25,11 +25,13 @@ public sealed class ControlsOverlay : Component
     protected override void OnUpdate()
     {
         if (World.Input.KeyWentDown(Toggle)) SetOpen(!IsOpen);
+        else if (LocalizationManager.Instance.currentLanguage != _language) SetOpen(IsOpen);
     }
 
     public void SetOpen(bool open)
     {
         if (Panel is null) return;
+        _language = LocalizationManager.Instance.currentLanguage;
         if (open) Fill();
         else if (Hint is not null) Hint.Text = Look(HudTexts.Hint);
         Panel.SetActive(open);
@@ -55,5 +57,5 @@ public sealed class ControlsOverlay : Component
         if (Actions is not null) Actions.Text = actions.ToString();
     }
 
-    private string Look(string key) => Text?.Invoke(key) ?? key;
+    private static string Look(string key) => LocalizationManager.Instance.GetLocal(key);
 }

@@ -16,8 +16,7 @@ public static class PlayerHud
     private static readonly Colour PanelColour = new(0.05f, 0.05f, 0.07f, 0.8f);
     private static readonly Colour KeyColour = new(1f, 0.85f, 0.55f);
 
-    /// <param name="text">The text of a key in the current language.</param>
-    public static SceneObject Build(GameWorld world, CatPlayerRig rig, Func<string, string> text)
+    public static SceneObject Build(GameWorld world, CatPlayerRig rig)
     {
         world.BeginBatch();
         try
@@ -36,14 +35,12 @@ public static class PlayerHud
 
             var prompt = root.AddComponent<UsePrompt>();
             prompt.Controller = rig.Controller;
-            prompt.Text = text;
             var plate = Plate(world, root.Node, "PromptPlate", new Vector2(0f, -72f), new Vector2(260f, 38f), PlateColour);
             prompt.Plate = plate.SceneObject;
             prompt.Label = Label(world, plate.Node, "Prompt", 22f, TextAlignment.Center, Colour.White);
             prompt.Label.FillParent();
 
             var overlay = root.AddComponent<ControlsOverlay>();
-            overlay.Text = text;
             var hint = Label(world, root.Node, "ControlsHint", 16f, TextAlignment.TopLeft, new Colour(1f, 1f, 1f, 0.85f));
             hint.AnchorAt(new Vector2(0f, 1f));
             hint.Pivot = new Vector2(0f, 1f);

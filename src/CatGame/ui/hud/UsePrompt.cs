@@ -3,18 +3,18 @@ using CatGame.Engine;
 
 /// <summary>
 /// A short line under the crosshair naming what the interaction button does here: grab the ladder the cat
-/// stands at, or let go of the one it climbs. Looks the texts up when the prompt changes, never per frame.
+/// stands at, or let go of the one it climbs. Looks the text up in the current language when the prompt or
+/// the language changes, never otherwise.
 /// </summary>
 public sealed class UsePrompt : Component
 {
     private string? _shown;
+    private LocalizationManager.MyLanguage _language;
 
     public ZiriZuroTestCharacterController? Controller;
     /// <summary>The label showing the prompt and the plate behind it; both are hidden without a prompt.</summary>
     public TextLabel? Label;
     public SceneObject? Plate;
-    /// <summary>The text of a key in the current language.</summary>
-    public Func<string, string>? Text;
 
     /// <summary>The text key shown now, or null.</summary>
     public string? Shown => _shown;
@@ -33,9 +33,11 @@ public sealed class UsePrompt : Component
 
     private void Show(string? key)
     {
-        if (key == _shown && (key is not null || Plate is null || !Plate.ActiveSelf)) return;
+        var language = LocalizationManager.Instance.currentLanguage;
+        if (key == _shown && language == _language && (key is not null || Plate is null || !Plate.ActiveSelf)) return;
         _shown = key;
-        if (key is not null && Label is not null) Label.Text = Text?.Invoke(key) ?? key;
+        _language = language;
+        if (key is not null && Label is not null) Label.Text = LocalizationManager.Instance.GetLocal(key);
         Plate?.SetActive(key is not null);
     }
 }
