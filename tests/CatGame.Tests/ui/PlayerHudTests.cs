@@ -98,9 +98,18 @@ public class PlayerHudTests
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(800, 600)]
-    public void The_crosshair_is_at_the_centre_of_the_view_where_the_view_ray_goes(int width, int height)
+    public void In_play_the_crosshair_is_at_the_centre_of_the_view_where_the_view_ray_goes(int width, int height)
     {
         using var run = new GarageRun();
+        var hud = run.World.FindObject(PlayerHud.Name)!.GetComponent<WidgetCanvas>()!;
+        var screens = run.World.FindFirst<UIMyCanvas>()!;
+        run.Frames(1);
+        Assert.NotEqual(UIMyCanvas.UIState.Main, screens.currentState);
+        Assert.False(hud.Enabled);
+        screens.ChangeState(UIMyCanvas.UIState.Main);
+        run.Frames(1);
+        Assert.True(hud.Enabled);
+
         run.World.UI.ScreenSize = new Vector2(width, height);
         run.World.UI.Layout();
         var rect = run.World.FindFirst<Crosshair>()!.ScreenRect;

@@ -2,7 +2,7 @@ using System.Numerics;
 using CatGame.Engine;
 
 /// <summary>
-/// Builds the player's on-screen help on a canvas of its own, under any menu canvas: the crosshair, the
+/// Builds the player's on-screen help on a canvas of its own, under any menu canvas and shown only in play: the crosshair, the
 /// lock-on marker, the use prompt under the crosshair, the controls list (H) and its hint in the top-left corner.
 /// Laid out for 1280 × 720 and scaled with the window.
 /// </summary>
@@ -27,6 +27,7 @@ public static class PlayerHud
             var scaler = root.AddComponent<WidgetCanvasScaler>();
             scaler.ReferenceResolution = new Vector2(1280f, 720f);
             scaler.MatchFactor = 0.5f;
+            root.AddComponent<HudInPlay>().Hud = canvas;
 
             world.CreateObject("Crosshair", root.Node).AddComponent<Crosshair>().AnchorAt(new Vector2(0.5f, 0.5f));
             var marker = world.CreateObject("LockOnMarker", root.Node).AddComponent<LockOnMarker>();
