@@ -13,7 +13,8 @@ public static class HudTexts
     public static readonly (string Keys, string Action)[] Rows =
     [
         Row("move"), Row("look"), Row("jump"), Row("roll"), Row("crouch"), Row("ladder"), Row("lock"), Row("switch"),
-        Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("fullscreen"), Row("restart"), Row("help"),
+        Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("settings"), Row("menu"), Row("next"),
+        Row("fullscreen"), Row("restart"), Row("help"),
     ];
 
     private static (string, string) Row(string name) => ("hud.controls." + name + ".keys", "hud.controls." + name);

@@ -11,9 +11,11 @@ public static class PlayerHud
     public const string Name = "PlayerHud";
     /// <summary>Below the menus' canvases, which cover it.</summary>
     public const int SortOrder = -10;
+    /// <summary>The controls list, over every screen.</summary>
+    public const int ListSortOrder = 100;
 
     private static readonly Colour PlateColour = new(0.05f, 0.05f, 0.07f, 0.62f);
-    private static readonly Colour PanelColour = new(0.05f, 0.05f, 0.07f, 0.8f);
+    private static readonly Colour PanelColour = new(0.05f, 0.05f, 0.07f, 0.88f);
     private static readonly Colour KeyColour = new(1f, 0.85f, 0.55f);
 
     public static SceneObject Build(GameWorld world, CatPlayerRig rig)
@@ -41,28 +43,39 @@ public static class PlayerHud
             prompt.Label = Label(world, plate.Node, "Prompt", 22f, TextAlignment.Center, Colour.White);
             prompt.Label.FillParent();
 
-            var overlay = root.AddComponent<ControlsOverlay>();
-            var hint = Label(world, root.Node, "ControlsHint", 16f, TextAlignment.TopLeft, new Colour(1f, 1f, 1f, 0.85f));
+            var hint = Label(world, root.Node, "ControlsHint", 18f, TextAlignment.TopLeft, new Colour(1f, 1f, 1f, 0.92f));
             hint.AnchorAt(new Vector2(0f, 1f));
             hint.Pivot = new Vector2(0f, 1f);
-            hint.AnchoredPosition = new Vector2(16f, -12f);
+            hint.AnchoredPosition = new Vector2(18f, -80f);
             hint.Size = new Vector2(300f, 24f);
-            overlay.Hint = hint;
-            var panel = Plate(world, root.Node, "ControlsPanel", Vector2.Zero, new Vector2(780f, 560f), PanelColour);
-            overlay.Panel = panel.SceneObject;
-            overlay.Title = Label(world, panel.Node, "Title", 28f, TextAlignment.Top, Colour.White);
-            overlay.Title.Style = FontStyle.Bold;
-            Place(overlay.Title, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -20f), new Vector2(0f, 40f));
-            overlay.Keys = Label(world, panel.Node, "Keys", 19f, TextAlignment.TopRight, KeyColour);
-            Place(overlay.Keys, new Vector2(0f, 0f), new Vector2(0.4f, 1f), new Vector2(0f, -36f), new Vector2(-40f, -110f));
-            overlay.Actions = Label(world, panel.Node, "Actions", 19f, TextAlignment.TopLeft, Colour.White);
-            Place(overlay.Actions, new Vector2(0.4f, 0f), new Vector2(1f, 1f), new Vector2(8f, -36f), new Vector2(-40f, -110f));
+            BuildControlsList(world, root.Node, hint);
             return root;
         }
         finally
         {
             world.EndBatch();
         }
+    }
+
+    // The list is a canvas of its own over every other one: it is opened to be read.
+    private static void BuildControlsList(GameWorld world, Node parent, TextLabel hint)
+    {
+        var list = world.CreateObject("ControlsList", parent);
+        list.AddComponent<WidgetCanvas>().SortOrder = ListSortOrder;
+        var scaler = list.AddComponent<WidgetCanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchFactor = 0.5f;
+        var overlay = list.AddComponent<ControlsOverlay>();
+        overlay.Hint = hint;
+        var panel = Plate(world, list.Node, "ControlsPanel", Vector2.Zero, new Vector2(840f, 540f), PanelColour);
+        overlay.Panel = panel.SceneObject;
+        overlay.Title = Label(world, panel.Node, "Title", 28f, TextAlignment.Top, Colour.White);
+        overlay.Title.Style = FontStyle.Bold;
+        Place(overlay.Title, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -18f), new Vector2(0f, 40f));
+        overlay.Keys = Label(world, panel.Node, "Keys", 21f, TextAlignment.TopRight, KeyColour);
+        Place(overlay.Keys, new Vector2(0f, 0f), new Vector2(0.38f, 1f), new Vector2(0f, -66f), new Vector2(-30f, -86f));
+        overlay.Actions = Label(world, panel.Node, "Actions", 21f, TextAlignment.TopLeft, Colour.White);
+        Place(overlay.Actions, new Vector2(0.38f, 0f), new Vector2(1f, 1f), new Vector2(10f, -66f), new Vector2(-30f, -86f));
     }
 
     private static ImageWidget Plate(GameWorld world, Node parent, string name, Vector2 offset, Vector2 size, Colour colour)
