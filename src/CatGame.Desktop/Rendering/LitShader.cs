@@ -24,14 +24,16 @@ internal sealed unsafe class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec3 fragLocal;
-        out vec3 fragScale;
+        flat out vec3 fragHalfSize;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragLocal = vertexPosition;
-            fragScale = vec3(length(instanceTransform[0].xyz), length(instanceTransform[1].xyz), length(instanceTransform[2].xyz));
+            // The mesh's local position in world units, and half the box's size: a box's faces are at ±half.
+            vec3 scale = vec3(length(instanceTransform[0].xyz), length(instanceTransform[1].xyz), length(instanceTransform[2].xyz));
+            fragLocal = vertexPosition * scale;
+            fragHalfSize = 0.5 * scale;
             // Normals go through the inverse transpose, which keeps them right under non-uniform scale; the
             // cofactor matrix is that times the determinant, so three cross products and the determinant's sign
             // (negative: every model matrix holds the mirror) do it without an inverse per vertex.
@@ -49,7 +51,7 @@ internal sealed unsafe class LitShader : IDisposable
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec3 fragLocal;
-        in vec3 fragScale;
+        flat in vec3 fragHalfSize;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -86,15 +88,12 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         }
 
-        // The distance, in world units, from this point of a box's face to the face's nearest edge.
+        // The distance, in world units, from this point of a box's face to the face's nearest edge: of the three
+        // distances to the box's sides, the smallest is the face's own (about 0); the next one is the edge's.
         float EdgeDistance()
         {
-            vec3 a = abs(fragLocal) * 2.0;
-            // The face's own axis is the one at the box's surface; only the other two measure the edge.
-            vec3 d = (1.0 - a) * 0.5 * fragScale;
-            if (a.x >= a.y && a.x >= a.z) return min(d.y, d.z);
-            if (a.y >= a.z) return min(d.x, d.z);
-            return min(d.x, d.y);
+            vec3 d = fragHalfSize - abs(fragLocal);
+            return max(min(d.x, d.y), min(max(d.x, d.y), d.z));
         }
 
         void main()
