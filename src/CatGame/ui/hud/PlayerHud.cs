@@ -18,7 +18,7 @@ public static class PlayerHud
     private static readonly Colour PanelColour = new(0.05f, 0.05f, 0.07f, 0.88f);
     private static readonly Colour KeyColour = new(1f, 0.85f, 0.55f);
 
-    public static SceneObject Build(GameWorld world, CatPlayerRig rig)
+    public static SceneObject Build(GameWorld world, CatPlayer rig)
     {
         world.BeginBatch();
         try
