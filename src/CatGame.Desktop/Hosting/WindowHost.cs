@@ -40,8 +40,9 @@ public static class WindowHost
         var flags = ConfigFlags.ResizableWindow;
         bool software = SoftwareOpenGl();
         var antialias = options.Antialiasing == AntialiasMode.Auto ? (software ? AntialiasMode.Fxaa : AntialiasMode.Msaa) : options.Antialiasing;
-        // Chosen for a software renderer, the post filter stays only while the frame keeps within its budget.
+        // Chosen for a software renderer, the post filter stays only where it costs the frame little.
         var guard = options.Antialiasing == AntialiasMode.Auto && antialias == AntialiasMode.Fxaa ? new AntialiasGuard() : null;
+        bool guardReported = false;
         bool shadows = options.Shadows ?? !software;
         if (antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -84,10 +85,12 @@ public static class WindowHost
                 mouseLook.Update(session.World);
                 if (options.ScreenshotFile is { } shot && options.Frames is { } n && session.Frames == n - 1) renderer.CaptureNextFrame = shot;
                 session.RunFrame();
-                if (guard is not null && session.Frames > 1 && guard.Observe(session.Stats.LastSeconds))
+                if (guard is not null && session.Frames > 1 && guard.Observe(session.Stats.LastSeconds) is { } filter)
+                    renderer.PostAntialiasing = filter;
+                if (guard is { Decided: true, Kept: false } && !guardReported)
                 {
-                    renderer.PostAntialiasing = false;
-                    log.Info(FormattableString.Invariant($"Antialiasing is off: with the post filter the median frame took {guard.MedianSeconds * 1000:F1} ms, over the budget of {AntialiasGuard.BudgetSeconds * 1000:F1} ms."));
+                    guardReported = true;
+                    log.Info(FormattableString.Invariant($"Antialiasing is off: the post filter made the median frame {guard.MedianWith * 1000:F1} ms against {guard.MedianWithout * 1000:F1} ms without it (at most {AntialiasGuard.MaxCostRatio:F1}× and {AntialiasGuard.BudgetSeconds * 1000:F1} ms allowed); --antialias fxaa keeps it."));
                 }
             }
             if (options.ScreenshotFile is { } path && renderer.LastCaptureSucceeded is null)

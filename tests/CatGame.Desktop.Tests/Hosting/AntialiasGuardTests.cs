@@ -3,25 +3,34 @@ namespace CatGame.Desktop.Tests.Hosting;
 public class AntialiasGuardTests
 {
     [Theory]
-    // the frame time after start-up (ms), a slow start-up frame's time (ms), whether antialiasing is given up
-    [InlineData(9.5, 400.0, false)]   // software renderer with the filter, well in budget
-    [InlineData(16.7, 900.0, false)]  // held to a 60 Hz display's refresh
-    [InlineData(33.3, 16.0, true)]    // every other refresh missed
-    [InlineData(22.0, 16.0, true)]
-    public void The_filter_goes_once_the_median_frame_is_over_budget_and_start_up_frames_do_not_count(double ms, double startMs, bool off)
+    // frame time with the filter and without it (ms), whether the filter is kept
+    [InlineData(10.4, 10.0, true)]    // a graphics card, or a cheap filter
+    [InlineData(16.7, 16.7, true)]    // both held to a 60 Hz display's refresh
+    [InlineData(11.0, 10.0, true)]    // exactly a tenth more
+    [InlineData(13.3, 9.0, false)]    // a software renderer: the filter costs half the frame again
+    [InlineData(33.3, 33.0, false)]   // cheap, but the frame misses every other refresh anyway
+    public void The_filter_stays_only_where_it_costs_little_and_the_frame_fits_the_refresh(double withMs, double withoutMs, bool kept)
     {
         var guard = new AntialiasGuard();
-        int turnedOff = 0, decidedAt = -1;
+        bool filter = true;
+        var changes = new List<bool>();
         for (int i = 0; i < 400; i++)
         {
-            double seconds = (i < AntialiasGuard.SkippedFrames ? startMs : ms) / 1000.0;
-            // A few stalls do not move the median.
-            if (i % 40 == 39) seconds = 0.2;
-            if (guard.Observe(seconds)) turnedOff++;
-            if (guard.Decided && decidedAt < 0) decidedAt = i;
+            double ms = i < AntialiasGuard.SkippedFrames ? 500.0 : filter ? withMs : withoutMs;
+            // A few stalls do not move the medians.
+            if (i % 25 == 24) ms = 200.0;
+            if (guard.Observe(ms / 1000.0) is { } next)
+            {
+                filter = next;
+                changes.Add(next);
+            }
         }
-        Assert.Equal(off ? 1 : 0, turnedOff);
-        Assert.Equal(AntialiasGuard.SkippedFrames + AntialiasGuard.SampledFrames - 1, decidedAt);
-        Assert.Equal(ms / 1000.0, guard.MedianSeconds, 6);
+        Assert.True(guard.Decided);
+        Assert.Equal(kept, guard.Kept);
+        Assert.Equal(kept, filter);
+        // Off once to time the frame without it, and back on only when kept.
+        Assert.Equal(kept ? new[] { false, true } : new[] { false }, changes);
+        Assert.Equal(withMs / 1000.0, guard.MedianWith, 6);
+        Assert.Equal(withoutMs / 1000.0, guard.MedianWithout, 6);
     }
 }
