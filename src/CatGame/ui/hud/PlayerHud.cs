@@ -80,12 +80,9 @@ public static class PlayerHud
 
     private static ImageWidget Plate(GameWorld world, Node parent, string name, Vector2 offset, Vector2 size, Colour colour)
     {
-        var plate = world.CreateObject(name, parent).AddComponent<ImageWidget>();
+        var plate = WidgetKit.Place<ImageWidget>(world, parent, name, WidgetKit.Centre, offset, size);
         plate.Colour = colour;
         plate.ReceivesPointer = false;
-        plate.AnchorAt(new Vector2(0.5f, 0.5f));
-        plate.AnchoredPosition = offset;
-        plate.Size = size;
         return plate;
     }
 
