@@ -48,6 +48,13 @@ internal sealed class GarageRun : IDisposable
 
     public Vector3 Position => Motor.Position;
 
+    /// <summary>Leaves the start screen for the in-game screen, whose panel the paw keys act through.</summary>
+    public void ShowInGameScreen()
+    {
+        World.FindFirst<UIMyCanvas>()!.ChangeState(UIMyCanvas.UIState.Main);
+        Frames(1);
+    }
+
     /// <summary>The state the base layer plays, or is fading into.</summary>
     public string BaseState => Animator.IsInTransition(0) ? Animator.GetNextState(0).Name : Animator.GetCurrentStateName(0);
 

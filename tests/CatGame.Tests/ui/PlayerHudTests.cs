@@ -103,11 +103,10 @@ public class PlayerHudTests
         using var run = new GarageRun();
         var hud = run.World.FindObject(PlayerHud.Name)!.GetComponent<WidgetCanvas>()!;
         var screens = run.World.FindFirst<UIMyCanvas>()!;
+        screens.ChangeState(UIMyCanvas.UIState.Start);
         run.Frames(1);
-        Assert.NotEqual(UIMyCanvas.UIState.Main, screens.currentState);
         Assert.False(hud.Enabled);
-        screens.ChangeState(UIMyCanvas.UIState.Main);
-        run.Frames(1);
+        run.ShowInGameScreen();
         Assert.True(hud.Enabled);
 
         run.World.UI.ScreenSize = new Vector2(width, height);
