@@ -128,7 +128,6 @@ public class GarageFeelTests
     public void Switching_paws_while_running_never_opens_the_paw_actions(KeyCode switchKey)
     {
         using var run = new GarageRun();
-        run.ShowInGameScreen();
         if (switchKey == KeyCode.N)
         {
             run.Tap(KeyCode.B);

@@ -43,17 +43,12 @@ internal sealed class GarageRun : IDisposable
         Camera = Manager.cameraHandler!;
         Paws = Controller._catPawsControl!;
         Animator = Manager._AnimatiorHandler!.anim!;
+        // Play happens on the in-game screen, past the start screen (whose keys and panel are not the game's).
+        World.FindFirst<UIMyCanvas>()!.StartGame();
         Frames(2);
     }
 
     public Vector3 Position => Motor.Position;
-
-    /// <summary>Leaves the start screen for the in-game screen, whose panel the paw keys act through.</summary>
-    public void ShowInGameScreen()
-    {
-        World.FindFirst<UIMyCanvas>()!.ChangeState(UIMyCanvas.UIState.Main);
-        Frames(1);
-    }
 
     /// <summary>The state the base layer plays, or is fading into.</summary>
     public string BaseState => Animator.IsInTransition(0) ? Animator.GetNextState(0).Name : Animator.GetCurrentStateName(0);
@@ -122,5 +117,9 @@ internal sealed class GarageRun : IDisposable
         return childPath is null ? node : node.Find(childPath)!;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        UIMyCanvas.IsStartGame = false;
+    }
 }

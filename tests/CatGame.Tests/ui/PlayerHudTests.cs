@@ -106,7 +106,8 @@ public class PlayerHudTests
         screens.ChangeState(UIMyCanvas.UIState.Start);
         run.Frames(1);
         Assert.False(hud.Enabled);
-        run.ShowInGameScreen();
+        screens.ChangeState(UIMyCanvas.UIState.Main);
+        run.Frames(1);
         Assert.True(hud.Enabled);
 
         run.World.UI.ScreenSize = new Vector2(width, height);
