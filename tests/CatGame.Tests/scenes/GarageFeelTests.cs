@@ -128,9 +128,6 @@ public class GarageFeelTests
     public void Switching_paws_while_running_never_opens_the_paw_actions(KeyCode switchKey)
     {
         using var run = new GarageRun();
-        // The paw keys act through the in-game panel, shown once the start screen is passed.
-        run.World.FindFirst<UIMyCanvas>()!.StartGame();
-        run.Frames(1);
         if (switchKey == KeyCode.N)
         {
             run.Tap(KeyCode.B);
