@@ -37,7 +37,7 @@ public static class MenuShop
         WidgetKit.Button(world, board, "ShopButton", "menu.shop.key", WidgetKit.Top, new Vector2(0f, -234f), size, shop.ShowShop, WidgetKit.AccentFace).Key(ShopKey);
         WidgetKit.Button(world, board, "InfoListsButton", "menu.infolists", WidgetKit.Top, new Vector2(0f, -306f), size, () => links.SetActive(true)).Key(ListsKey);
 
-        var best = ProgressCanvas.Card(world, root.Node, "BestHunt", WidgetKit.TopLeft, new Vector2(16f, -80f), new Vector2(300f, 50f));
+        var best = ProgressCanvas.Card(world, root.Node, "BestHunt", WidgetKit.BottomLeft, new Vector2(16f, 16f), new Vector2(300f, 50f));
         WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
