@@ -54,6 +54,7 @@ public static class GarageScene
             EnemyFigure.Build(world, EnemyNames[i], EnemyPositions[i], 180f + 20f * (i - 1), EnemySide, EnemyCoat(i));
 
         var rig = CatPlayerRig.Build(world, StartPosition, 0f);
+        GarageProps.Build(world, rig);
         BuildDump(world, rig);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
     }

@@ -1,0 +1,30 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// The player's two hold anchors, under the first-person paws so a held prop moves with the view and is
+/// drawn with the paws; and the throw clip's event connected to the ball throw.
+/// </summary>
+public static class HoldAnchors
+{
+    public const string BallAnchorName = "HoldBallPos";
+    public const string BrushAnchorName = "HoldWallBrushPos";
+
+    /// <summary>Just past the front of the cat's capsule at chest height, so a thrown ball starts clear of the cat.</summary>
+    public static readonly Vector3 BallAnchor = new(0f, -0.28f, 1.0f);
+
+    /// <summary>In the right paw; a brush reaches forward from here past the front of the capsule to a wall the cat stands at.</summary>
+    public static readonly Vector3 BrushAnchor = new(0.16f, -0.26f, 0.7f);
+
+    public static void Attach(GameWorld world, CatPlayerRig rig)
+    {
+        var paws = rig.Paws.Node;
+        var ball = world.CreateObject(BallAnchorName, paws);
+        ball.Node.LocalPosition = BallAnchor;
+        var brush = world.CreateObject(BrushAnchorName, paws);
+        brush.Node.LocalPosition = BrushAnchor;
+        rig.Manager.holdBallPos = ball.Node;
+        rig.Manager.holdWallBrushPos = brush.Node;
+        CatPawsRig.ConnectBallThrow(rig.Paws, rig.Manager.ShootBall);
+    }
+}
