@@ -22,7 +22,7 @@ public static class GarageProps
     public static readonly Vector3 PaintWallFoot = new(-6f, 0f, -5f);
     public const float PaintWallLength = 5f;
     public const float PaintWallHeight = 2.4f;
-    public const float PaintWallThickness = 0.3f;
+    public const float PaintWallThickness = 0.6f;
     public const float BoardThickness = 0.04f;
 
     public static readonly Vector3 BrushTable = new(-4.2f, 0f, -8.2f);

@@ -14,7 +14,7 @@ public static class HoldAnchors
     public static readonly Vector3 BallAnchor = new(0f, -0.28f, 1.0f);
 
     /// <summary>In the right paw; a brush reaches forward from here past the front of the capsule to a wall the cat stands at.</summary>
-    public static readonly Vector3 BrushAnchor = new(0.16f, -0.26f, 0.7f);
+    public static readonly Vector3 BrushAnchor = new(0.16f, -0.26f, 0.55f);
 
     public static void Attach(GameWorld world, CatPlayerRig rig)
     {
