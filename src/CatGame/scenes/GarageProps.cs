@@ -30,7 +30,7 @@ public static class GarageProps
 
     public static void Build(GameWorld world, CatPlayerRig rig)
     {
-        HoldAnchors.Attach(world, rig);
+        PlayerPlayParts.Attach(world, rig);
         BuildBall(world);
         BuildPaintWall(world);
         BuildBrushes(world);

@@ -2,10 +2,11 @@ using System.Numerics;
 using CatGame.Engine;
 
 /// <summary>
-/// The player's two hold anchors, under the first-person paws so a held prop moves with the view and is
-/// drawn with the paws; and the throw clip's event connected to the ball throw.
+/// What cat play adds to the player rig: the two hold anchors, under the first-person paws so a held prop
+/// moves with the view and is drawn with the paws; the throw clip's event connected to the ball throw; and
+/// the bow's aim at the view's centre.
 /// </summary>
-public static class HoldAnchors
+public static class PlayerPlayParts
 {
     public const string BallAnchorName = "HoldBallPos";
     public const string BrushAnchorName = "HoldWallBrushPos";
@@ -26,5 +27,8 @@ public static class HoldAnchors
         rig.Manager.holdBallPos = ball.Node;
         rig.Manager.holdWallBrushPos = brush.Node;
         CatPawsRig.ConnectBallThrow(rig.Paws, rig.Manager.ShootBall);
+        var aim = rig.Paws.SceneObject.AddComponent<BowAim>();
+        aim.Paws = rig.Paws;
+        aim.View = rig.View.Node;
     }
 }
