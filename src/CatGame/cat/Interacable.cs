@@ -1,11 +1,11 @@
 using CatGame.Engine;
 
-/// <summary>Anything the cat can touch with its paws: the control panel's touch ray calls <see cref="Interactive"/>.</summary>
+/// <summary>Everything the cat can touch: the control panel's touch calls <see cref="Interactive"/> with the player's object.</summary>
 public interface Interacable
 {
-    /// <summary>The player (the object of the player manager) touches the prop.</summary>
+    /// <summary>The player (<paramref name="target"/>, the player manager's object) touches the prop.</summary>
     void Interactive(SceneObject target);
 
-    /// <summary>The player lets go of the prop (called by the player manager's put-down).</summary>
+    /// <summary>The player lets go of the prop.</summary>
     void PutDown(SceneObject target);
 }
