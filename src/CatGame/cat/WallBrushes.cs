@@ -42,6 +42,7 @@ public class WallBrushes : Component, Interacable, ITriggerListener
         if (player.holding is not null && player.holding != SceneObject) player.PutDown();
         _parts.Carry();
         player.HoldWallBrushes(SceneObject);
+        World.FindFirst<UIMyPanel>()?.OnHoldWallBrushes();
         isHold = true;
     }
 
@@ -52,6 +53,7 @@ public class WallBrushes : Component, Interacable, ITriggerListener
         Node.SetParent(null, keepWorldPose: true);
         Node.Position = putDownPos!.Position;
         _parts.Free();
+        World.FindFirst<UIMyPanel>()?.OnPutDownWallBrushes();
         isHold = false;
         currentLineRenderer = null;
     }

@@ -28,6 +28,14 @@ public static class GarageProps
     public static readonly Vector3 BrushTable = new(-4.2f, 0f, -8.2f);
     public static readonly Vector3 ChainTop = new(4.5f, 2.6f, -7f);
 
+    public const string MenuButtonName = "WorldBtnMenu";
+    /// <summary>Its name is also the reward tag of the video it asks for.</summary>
+    public const string ArenaButtonName = "WorldBtnArena";
+    /// <summary>The scene buttons' stand: its face, with the two buttons, looks toward the start (−Z).</summary>
+    public static readonly Vector3 ButtonStand = new(-2.6f, 0f, -4.2f);
+    public const float ButtonOut = -0.1f;
+    public const float ButtonIn = -0.03f;
+
     public static void Build(GameWorld world, CatPlayerRig rig)
     {
         PlayerPlayParts.Attach(world, rig);
@@ -35,6 +43,41 @@ public static class GarageProps
         BuildPaintWall(world);
         BuildBrushes(world);
         BuildChain(world);
+        BuildSceneButtons(world);
+    }
+
+    private static void BuildSceneButtons(GameWorld world)
+    {
+        var frame = new Material(new Colour(0.3f, 0.32f, 0.36f)) { Name = "ButtonStand" };
+        var menuFace = new Material(new Colour(0.2f, 0.45f, 0.9f)) { Name = "MenuButton" };
+        var arenaFace = new Material(new Colour(0.95f, 0.7f, 0.15f)) { Name = "ArenaButton" };
+        var mark = new Material(Colour.White) { Name = "ButtonMark", Lit = false };
+        var foot = ButtonStand;
+        LevelPieces.Block(world, "ButtonStandPost", foot + new Vector3(0f, 0.55f, 0f), new Vector3(0.15f, 1.1f, 0.15f), frame);
+        var board = LevelPieces.Block(world, "ButtonStandBoard", foot + new Vector3(0f, 1.25f, 0f), new Vector3(1.3f, 0.6f, 0.1f), frame);
+        Button(world, board.Node.Position + new Vector3(-0.32f, 0f, 0f), MenuButtonName, MenuScene.Name, needsAd: false, menuFace, mark);
+        Button(world, board.Node.Position + new Vector3(0.32f, 0f, 0f), ArenaButtonName, BossArenaScene.Name, needsAd: true, arenaFace, mark);
+    }
+
+    private static void Button(GameWorld world, Vector3 boardCentre, string name, string scene, bool needsAd, Material face, Material mark)
+    {
+        // The button slides along its holder's z: out toward the player at rest, pressed in by the touch.
+        var holder = world.CreateObject(name + "Holder");
+        holder.Node.Position = boardCentre;
+        var o = world.CreateObject(name, holder.Node);
+        o.Layer = PropLayer;
+        o.Node.LocalPosition = new Vector3(0f, 0f, ButtonOut);
+        LevelPieces.Decor(world, o.Node, "Face", PrimitiveShape.Cylinder, Vector3.Zero, Rotation.Euler(90f, 0f, 0f), new Vector3(0.4f, 0.06f, 0.4f), face);
+        // A house on the menu button; a play mark on the one behind a video.
+        if (needsAd)
+            LevelPieces.Decor(world, o.Node, "Play", PrimitiveShape.Cone, new Vector3(0.02f, 0f, -0.065f), Rotation.Euler(0f, 0f, -90f), new Vector3(0.16f, 0.16f, 0.02f), mark);
+        else
+            LevelPieces.Decor(world, o.Node, "House", PrimitiveShape.Cone, new Vector3(0f, 0f, -0.065f), Quaternion.Identity, new Vector3(0.18f, 0.14f, 0.02f), mark);
+        o.AddComponent<CollisionBox>().Size = new Vector3(0.4f, 0.4f, 0.12f);
+        var button = o.AddComponent<WorldBtnController>();
+        button.SetTarget(scene, SceneLoadMode.Single);
+        button.ZTargetPos = ButtonIn;
+        button.isNeedShowAd = needsAd;
     }
 
     private static void BuildBall(GameWorld world)

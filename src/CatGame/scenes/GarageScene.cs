@@ -57,7 +57,7 @@ public static class GarageScene
         GarageProps.Build(world, rig);
         BuildDump(world, rig);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
-        GameCanvas.Build(world);
+        WhackMoleMachine.Build(world, GameCanvas.Build(world));
     }
 
     private static void BuildLight(GameWorld world)
