@@ -8,6 +8,7 @@ using CatGame.Engine;
 public class Arrow : Component
 {
     public const string EnemyTag = "Enemy";
+    private const float TipDepth = 0.06f;
 
     /// <summary>Lifetime, seconds.</summary>
     public float realiseTime = 10f;
@@ -75,6 +76,10 @@ public class Arrow : Component
         if (length <= 1e-6f) return;
         if (!World.Physics.CastRay(from, path / length, out var hit, length, PhysicsLayers.DefaultMask)) return;
 
+        // Stuck with the tip just inside the surface, the shaft showing, whatever the step carried it past.
+        var shaft = end - start;
+        float shaftLength = shaft.Length();
+        if (shaftLength > 1e-6f) node.Position += hit.Point + shaft / shaftLength * TipDepth - end;
         node.SetParent(hit.Collider.Node, keepWorldPose: true);
         if (rb is not null) rb.Kinematic = true;
         var struck = hit.Collider.SceneObject;

@@ -26,12 +26,12 @@ internal sealed class GarageRun : IDisposable
     public readonly CatPawsControl Paws;
     public readonly Animator Animator;
 
-    public GarageRun()
+    public GarageRun(string scene = GarageScene.Name)
     {
         World = new GameWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.UseInput(Device);
-        Assert.True(World.LoadScene(GarageScene.Name));
+        Assert.True(World.LoadScene(scene));
         Manager = World.FindFirst<PlayerManager>()!;
         Controller = Manager._ZiriZuroTestCharacterController!;
         Motor = Controller.Motor;
