@@ -44,6 +44,9 @@ public static class BossFight
         trigger.triggerEnterEvent = new SceneEvent<SceneObject>();
         trigger.triggerEnterEvent.AddListener(boss.ResetPlayerPos);
 
+        var dump = world.CreateObject("BossDump");
+        dump.AddComponent<ShipDumpSection>().Ship = ship;
+        dump.AddComponent<ArrowsDumpSection>();
         BuildBackButton(world, start);
         BuildHud(world, ship.GetComponent<Health>()!);
         return ship;

@@ -39,8 +39,10 @@ public static class GarageProps
     public static void Build(GameWorld world, CatPlayerRig rig)
     {
         PlayerPlayParts.Attach(world, rig);
-        BuildBall(world);
-        BuildPaintWall(world);
+        var dump = world.CreateObject("CatPlayDump");
+        dump.AddComponent<HoldingDumpSection>().Manager = rig.Manager;
+        dump.AddComponent<BallDumpSection>().Ball = BuildBall(world);
+        BuildPaintWall(world, dump.AddComponent<WallsDumpSection>().Walls);
         BuildBrushes(world);
         BuildChain(world);
         BuildSceneButtons(world);
@@ -80,7 +82,7 @@ public static class GarageProps
         button.isNeedShowAd = needsAd;
     }
 
-    private static void BuildBall(GameWorld world)
+    private static Basketball BuildBall(GameWorld world)
     {
         var orange = new Material(new Colour(0.86f, 0.42f, 0.12f)) { Name = "Basketball" };
         var seam = new Material(new Colour(0.12f, 0.08f, 0.06f)) { Name = "BallSeam" };
@@ -101,10 +103,12 @@ public static class GarageProps
         var sound = ball.AddComponent<SoundSource>();
         sound.Clip = PropSounds.Get(world).Bounce;
         sound.SpatialBlend = 1f;
-        ball.AddComponent<Basketball>().source = sound;
+        var basketball = ball.AddComponent<Basketball>();
+        basketball.source = sound;
+        return basketball;
     }
 
-    private static void BuildPaintWall(GameWorld world)
+    private static void BuildPaintWall(GameWorld world, List<LineManager> walls)
     {
         var plaster = new Material(new Colour(0.7f, 0.66f, 0.6f)) { Name = "PaintWall" };
         var board = new Material(new Colour(0.96f, 0.95f, 0.9f)) { Name = "PaintBoard" };
@@ -124,6 +128,7 @@ public static class GarageProps
             // Lifted just off the board's face, toward the painter.
             lines.posOff = new Vector3(sign * (BoardThickness + 0.01f), 0f, 0f);
             lines.lineTemplate = PaintLineTemplate;
+            walls.Add(lines);
         }
     }
 

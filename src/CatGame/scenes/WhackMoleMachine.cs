@@ -83,6 +83,7 @@ public static class WhackMoleMachine
         control.playerLoc = stand.Node;
 
         BuildPanel(world, canvas, control);
+        root.AddComponent<WhackMoleDumpSection>().Machine = control;
         return control;
     }
 

@@ -117,13 +117,22 @@ public class WhackMoleControl : Component
         var panel = World.FindFirst<UIMolePanel>(includeInactive: true);
         if (panel is not null)
         {
-            panel.onCloseAction = () =>
-            {
-                ResetGame();
-                controller.CanMove = true;
-                camera.IsLockCamera = false;
-            };
+            _lockedController = controller;
+            _lockedCamera = camera;
+            panel.onCloseAction = _closeAction ??= CloseGame;
         }
+    }
+
+    // What the panel's close gives back: made once, so that starting games allocates nothing.
+    private ZiriZuroTestCharacterController? _lockedController;
+    private CameraHandler? _lockedCamera;
+    private Action? _closeAction;
+
+    private void CloseGame()
+    {
+        ResetGame();
+        if (_lockedController is not null) _lockedController.CanMove = true;
+        if (_lockedCamera is not null) _lockedCamera.IsLockCamera = false;
     }
 
     protected override void OnUpdate()
@@ -149,7 +158,7 @@ public class WhackMoleControl : Component
         {
             _shownMinutes = minutes;
             _shownSeconds = seconds;
-            SetText(timeTex, new TimeSpan(0, minutes, seconds).ToString(TimeFormat));
+            SetText(timeTex, TimeText(minutes, seconds));
         }
         // The end of the game does not stop this frame: the wave below still runs on what the reset left.
         if (currentPlayerTime <= 0f) ResetGame();
@@ -179,6 +188,16 @@ public class WhackMoleControl : Component
         currentPlayScores += 1;
         SetText(scoresTex, string.Format(ScoreFormat, currentPlayScores));
         ScoreAdded?.Invoke(currentPlayScores);
+    }
+
+    // Each time shown is built once and kept, so the count-down allocates nothing after its first game.
+    private static readonly string?[] TimeTexts = new string?[60 * 60];
+
+    private static string TimeText(int minutes, int seconds)
+    {
+        if (minutes < 0 || seconds < 0 || minutes >= 60) return new TimeSpan(0, minutes, seconds).ToString(TimeFormat);
+        int i = minutes * 60 + seconds;
+        return TimeTexts[i] ??= new TimeSpan(0, minutes, seconds).ToString(TimeFormat);
     }
 
     private void FillMoles()
