@@ -20,7 +20,18 @@ public sealed class RaylibInputDevice : IInputDevice
     // raylib starts the pointer at (0, 0) until the window first hears where it is; that jump is no movement.
     private bool _pointerKnown;
 
-    public Vector2 PointerPosition { get; private set; }
+    private Vector2 _pointerPosition;
+
+    /// <summary>The cursor's position; while the cursor is held for mouse look, the middle of the window, where the
+    /// view aims, so the user interface and the scene see the pointer where the player looks.</summary>
+    public Vector2 PointerPosition
+    {
+        get => CursorHeld ? new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f) : _pointerPosition;
+        private set => _pointerPosition = value;
+    }
+
+    /// <summary>The window holds the cursor for mouse look.</summary>
+    public bool CursorHeld { get; set; }
 
     public Vector2 PointerDelta { get; private set; }
 

@@ -27,9 +27,7 @@ public sealed class GameSession : IDisposable
         _dump.Add(new LogDumpSection(Log));
         _dump.Add(new SettingsDumpSection(_settings));
         _dump.Add(Input);
-        var notices = new HostNotices();
-        notices.Attach(World);
-        Host = new DesktopHostBridge(notices);
+        Host = new DesktopHostBridge(HostNotices.Create(World));
         World.Host = Host;
         _dump.Add(new HostDumpSection(Host));
         Stats = new FrameStats();

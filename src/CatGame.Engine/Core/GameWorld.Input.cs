@@ -11,7 +11,7 @@ public sealed partial class GameWorld
     /// <summary>Connects the input layer to a device (the desktop's keyboard, mouse and pads, or a test script).</summary>
     public InputState UseInput(IInputDevice device, InputBindings? bindings = null)
     {
-        _input = new InputState(device, bindings ?? InputBindings.CreateDefault(), Log);
+        _input = new InputState(device, bindings ?? InputBindings.CreateDefault(), Log) { PointerClaim = _ui };
         return _input;
     }
 

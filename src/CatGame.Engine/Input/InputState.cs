@@ -21,6 +21,7 @@ public sealed class InputState
     private bool[] _keyHeld = new bool[KeyCodeLimit];
     private bool[] _keyWasHeld = new bool[KeyCodeLimit];
     private readonly float[] _deviceAxes = new float[DeviceAxes.Length];
+    private bool _claimHeld;
 
     // Bindings, flattened per index.
     private readonly KeyCode[][] _positiveKeys;
@@ -89,6 +90,16 @@ public sealed class InputState
     /// <summary>Wheel notches this frame, + away from the player.</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>Asked when a mouse button goes down whether the press is the user interface's (a widget under the pointer).</summary>
+    public IPointerClaim? PointerClaim { get; set; }
+
+    /// <summary>
+    /// From a claimed press to the frame of its release, the mouse belongs to the user interface: its buttons and
+    /// movement reach no named button or axis (a click on a button is no attack, a drag on a slider no look).
+    /// Key reads (<see cref="KeyHeld"/>) and the pointer itself are untouched.
+    /// </summary>
+    public bool PointerClaimed { get; private set; }
+
     public bool HasGyroscope => _device.HasGyroscope;
 
     /// <summary>Switches the device's gyroscope sensor on or off.</summary>
@@ -126,6 +137,7 @@ public sealed class InputState
         PointerPosition = _device.PointerPosition;
         PointerDelta = _device.PointerDelta;
         WheelDelta = _device.WheelDelta;
+        UpdatePointerClaim();
         if (_device.HasGyroscope && _device.GyroscopeEnabled)
         {
             GyroscopeAttitude = _device.GyroscopeAttitude;
@@ -223,7 +235,7 @@ public sealed class InputState
 
     private void SampleDeviceAxes()
     {
-        Vector2 delta = PointerDelta;
+        Vector2 delta = PointerClaimed ? Vector2.Zero : PointerDelta;
         for (int i = 0; i < DeviceAxes.Length; i++)
         {
             DeviceAxis axis = DeviceAxes[i];
@@ -260,8 +272,25 @@ public sealed class InputState
     private bool AnyHeld(KeyCode[] keys)
     {
         for (int i = 0; i < keys.Length; i++)
+        {
+            if (PointerClaimed && IsMouseButton(keys[i])) continue;
             if (_keyHeld[(int)keys[i]]) return true;
+        }
         return false;
+    }
+
+    private static bool IsMouseButton(KeyCode key) => key is KeyCode.MouseLeft or KeyCode.MouseRight or KeyCode.MouseMiddle;
+
+    private bool AnyMouseButton(bool[] held) =>
+        held[(int)KeyCode.MouseLeft] || held[(int)KeyCode.MouseRight] || held[(int)KeyCode.MouseMiddle];
+
+    private void UpdatePointerClaim()
+    {
+        bool down = AnyMouseButton(_keyHeld);
+        if (down && !AnyMouseButton(_keyWasHeld)) _claimHeld = PointerClaim?.ClaimsPointer(PointerPosition) == true;
+        // The release frame is still the claimer's, so the release is no game input either.
+        PointerClaimed = _claimHeld;
+        if (!down) _claimHeld = false;
     }
 
     // Moves toward the keys' value by at most step; reversing drops to 0 first so a turn-around is crisp.

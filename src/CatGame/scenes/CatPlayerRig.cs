@@ -145,7 +145,7 @@ public sealed class CatPlayerRig
     private void BuildPaws(GameWorld world)
     {
         var paws = CatPawsRig.Build(world, View.Node);
-        paws.SceneObject.AddComponent<CatPawsKeys>().Paws = paws;
+        paws.SceneObject.AddComponent<CatPawsKeys>();
         Controller._catPawsControl = paws;
         Paws = paws;
     }
