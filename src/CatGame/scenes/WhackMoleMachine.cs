@@ -16,6 +16,8 @@ public static class WhackMoleMachine
     public const float Spacing = 0.55f;
     public const float CabinetHeight = 0.9f;
     public const float RiseHeight = 0.45f;
+    /// <summary>Not Escape: that lets a held cursor go, which the player needs to point at the moles.</summary>
+    public const KeyCode CloseKey = KeyCode.Backspace;
 
     /// <summary>The machine's foot; its front faces −Z, toward the start.</summary>
     public static readonly Vector3 Position = new(4.5f, 0f, 1.5f);
@@ -121,7 +123,6 @@ public static class WhackMoleMachine
         var slot = canvas.UIMole!;
         var panel = slot.AddComponent<UIMolePanel>();
         var input = slot.AddComponent<MolePanelInput>();
-        input.panel = panel;
 
         // Beneath everything else: a click anywhere on the game area is a swipe at the pointer.
         var area = WidgetKit.Place<ButtonWidget>(world, slot.Node, "SwipeArea", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
@@ -130,6 +131,7 @@ public static class WhackMoleMachine
         area.HoverTint = Colour.White;
         area.PressTint = Colour.White;
         area.Clicked.AddListener(input.Swipe);
+        area.Key(GameCanvas.TouchKey);
 
         var bar = WidgetKit.Place<WidgetGroup>(world, slot.Node, "MoleBar", WidgetKit.Top, new Vector2(0f, -12f), new Vector2(560f, 120f));
         bar.Background = WidgetKit.PanelFace;
@@ -147,6 +149,6 @@ public static class WhackMoleMachine
         control.scoresTex = score;
         control.timeTex = time;
         WidgetKit.Label(world, slot.Node, "MoleHint", "mole.hint", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(900f, 36f), 24f);
-        WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(200f, 52f), panel.ClosePanel);
+        WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
     }
 }

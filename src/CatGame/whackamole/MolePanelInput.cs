@@ -1,22 +1,12 @@
 using CatGame.Engine;
 
 /// <summary>
-/// The mini-game panel's controls besides its close button: a click on the game area (or the "Interaction"
-/// button) is the paw swipe, sent along the control panel's touch ray through the pointer, so the moles under
-/// the pointer are hit; "Cancel" closes the panel.
+/// The mini-game's paw swipe: a click on the game area (or the touch key) is sent along the control panel's
+/// touch ray through the pointer, so the moles under the pointer are hit as any touched prop is.
 /// </summary>
 public class MolePanelInput : Component
 {
-    public UIMolePanel? panel;
-
     private bool _reported;
-
-    protected override void OnUpdate()
-    {
-        var input = World.Input;
-        if (input.ButtonWentDown("Interaction")) Swipe();
-        if (input.ButtonWentDown("Cancel")) panel?.ClosePanel();
-    }
 
     /// <summary>The paw swipe at the pointer.</summary>
     public void Swipe()
