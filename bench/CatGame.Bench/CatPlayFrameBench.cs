@@ -13,6 +13,7 @@ namespace CatGame.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[P99Column]
 public class CatPlayFrameBench
 {
     private const float Dt = 1f / 60f;

@@ -163,16 +163,14 @@ public static class GarageProps
             var o = world.CreateObject(BrushNames[i]);
             o.Layer = PropLayer;
             o.Node.Position = rest;
-            // The brush reaches along its +Z from the grip to the bristles.
-            LevelPieces.Decor(world, o.Node, "Handle", PrimitiveShape.Cylinder, new Vector3(0f, 0f, 0.2f), Rotation.Euler(90f, 0f, 0f), new Vector3(0.035f, 0.2f, 0.035f), handle);
-            LevelPieces.Decor(world, o.Node, "Ferrule", PrimitiveShape.Box, new Vector3(0f, 0f, 0.42f), Quaternion.Identity, new Vector3(0.07f, 0.03f, 0.06f), handle);
-            LevelPieces.Decor(world, o.Node, "Bristles", PrimitiveShape.Box, new Vector3(0f, 0f, 0.5f), Quaternion.Identity, new Vector3(0.08f, 0.03f, 0.1f), colour);
+            // The brush lies along its +Z, centred on its node (so it rests level), the bristles ahead.
+            LevelPieces.Decor(world, o.Node, "Handle", PrimitiveShape.Cylinder, new Vector3(0f, 0f, -0.08f), Rotation.Euler(90f, 0f, 0f), new Vector3(0.035f, 0.2f, 0.035f), handle);
+            LevelPieces.Decor(world, o.Node, "Ferrule", PrimitiveShape.Box, new Vector3(0f, 0f, 0.14f), Quaternion.Identity, new Vector3(0.07f, 0.03f, 0.06f), handle);
+            LevelPieces.Decor(world, o.Node, "Bristles", PrimitiveShape.Box, new Vector3(0f, 0f, 0.22f), Quaternion.Identity, new Vector3(0.08f, 0.03f, 0.1f), colour);
             var nib = world.CreateObject("Nib", o.Node);
-            nib.Node.LocalPosition = new Vector3(0f, 0f, 0.55f);
+            nib.Node.LocalPosition = new Vector3(0f, 0f, 0.27f);
             var box = o.AddComponent<CollisionBox>();
-            // The collider is the brush's length; scaled by the node (1), so the size is in units.
-            box.Size = new Vector3(0.08f, 0.05f, 0.56f);
-            box.Center = new Vector3(0f, 0f, 0.28f);
+            box.Size = new Vector3(0.1f, 0.1f, 0.56f);
             var body = o.AddComponent<RigidBody>();
             body.Mass = 0.3f;
             var brush = o.AddComponent<WallBrushes>();

@@ -14,8 +14,8 @@ public static class PlayerPlayParts
     /// <summary>Just past the front of the cat's capsule at chest height, so a thrown ball starts clear of the cat.</summary>
     public static readonly Vector3 BallAnchor = new(0f, -0.28f, 1.0f);
 
-    /// <summary>In the right paw; a brush reaches forward from here past the front of the capsule to a wall the cat stands at.</summary>
-    public static readonly Vector3 BrushAnchor = new(0.16f, -0.26f, 0.55f);
+    /// <summary>The middle of a held brush, in the right paw; its bristles reach past the front of the capsule to a wall the cat stands at.</summary>
+    public static readonly Vector3 BrushAnchor = new(0.16f, -0.26f, 0.83f);
 
     public static void Attach(GameWorld world, CatPlayerRig rig)
     {
