@@ -3,12 +3,15 @@ using CatGame.Engine;
 
 /// <summary>
 /// Turns the nocked arrow each frame so that a shot lands where the view's centre points: at the first thing
-/// the centre ray meets (or far ahead), allowing for the arrow's drop under gravity at the paws' shot speed.
+/// the centre ray meets (or a fighting distance ahead), allowing for the arrow's drop under gravity at the paws' shot speed.
 /// </summary>
 public class BowAim : Component
 {
     /// <summary>How far the view's centre is followed into the scene.</summary>
     public float maxAimDistance = 60f;
+
+    /// <summary>Where along the view a shot is aimed when the centre line meets nothing.</summary>
+    public float openAimDistance = 15f;
 
     /// <summary>Mass of a shot arrow: with the paws' push it gives the launch speed.</summary>
     public float arrowMass = ArrowModel.Mass;
@@ -26,9 +29,10 @@ public class BowAim : Component
         if (paws is null || view is null || !paws.ArrowOrgin.IsLive()) return;
         var origin = view.Position;
         var forward = view.Forward;
+        // With nothing on the centre line the shot is aimed for the usual fighting distance.
         AimPoint = World.Physics.CastRay(origin, forward, out var hit, maxAimDistance, PhysicsLayers.DefaultMask, includeTriggers: false)
             ? hit.Point
-            : origin + forward * maxAimDistance;
+            : origin + forward * openAimDistance;
         var arrow = paws.ArrowOrgin.Node;
         var direction = LaunchDirection(arrow.Position, AimPoint, paws.shootArrowPower / arrowMass, -World.Physics.Gravity.Y);
         if (direction != Vector3.Zero) arrow.Rotation = Rotation.LookRotation(direction, view.Up);
