@@ -35,11 +35,16 @@ public class CatPlayReplayTests
         Assert.True(thrown > 0);
         var start = frames[thrown - 1];
         var after = frames.Skip(thrown).ToList();
-        // Up: it rises well above where it left the paws; forward: along the way the cat faces (about 31° right of +Z).
+        // Up: it rises well above where it left the paws; forward: along the way the cat faces (32.5° right of +Z).
         Assert.True(after.Max(f => Y(f, "ball")) > Y(start, "ball") + 1.5);
         var from = start.GetProperty("ball").GetProperty("position");
-        var to = after[^1].GetProperty("ball").GetProperty("position");
-        Assert.True(to[2].GetDouble() - from[2].GetDouble() > 3.0 && to[0].GetDouble() - from[0].GetDouble() > 1.5);
+        double heading = 32.5 * Math.PI / 180.0, farthest = 0.0;
+        foreach (var f in after)
+        {
+            var p = f.GetProperty("ball").GetProperty("position");
+            farthest = Math.Max(farthest, (p[0].GetDouble() - from[0].GetDouble()) * Math.Sin(heading) + (p[2].GetDouble() - from[2].GetDouble()) * Math.Cos(heading));
+        }
+        Assert.True(farthest > 4.0, $"the ball went {farthest} forward");
         // Bounces: after falling it rises again at least once.
         bool fell = false, rose = false;
         for (int i = 1; i < after.Count; i++)
@@ -70,10 +75,16 @@ public class CatPlayReplayTests
         Assert.True(machine.GetProperty("isStartPlay").GetBoolean());
         Assert.Equal("1 分", machine.GetProperty("score").GetString());
         Assert.Equal(1, machine.GetProperty("currentPlayScores").GetInt32());
-        Assert.Equal("00:28", machine.GetProperty("time").GetString());
+        Assert.Equal("00:28", machine.GetProperty("time").GetString()); // 95 frames into the game
         Assert.Equal("Mole", last.GetProperty("canvas").GetProperty("currentState").GetString());
         Assert.False(last.GetProperty("player").GetProperty("canMove").GetBoolean());
-        Assert.Contains(frames, f => f.GetProperty("whackMole").GetProperty("moles").GetProperty("Mole3").GetString() == "PushDown");
+        // The swiped mole is back at the bottom with its point while the others it rose with are still up.
+        Assert.Contains(frames, f =>
+        {
+            var m = f.GetProperty("whackMole");
+            return m.GetProperty("score").GetString() == "1 分" && m.GetProperty("moles").GetProperty("Mole3").GetString() == "Bottom"
+                && m.GetProperty("moles").GetProperty("Mole1").GetString() == "Up";
+        });
     }
 
     [Fact]
