@@ -30,10 +30,17 @@ public sealed class RaylibInputDevice : IInputDevice
         private set => _pointerPosition = value;
     }
 
-    /// <summary>The window holds the cursor for mouse look.</summary>
+    /// <summary>The window holds the cursor for mouse look. Only then is the mouse's movement reported: a free
+    /// cursor is a pointer for the screens, and moving it to a button must not turn the view.</summary>
     public bool CursorHeld { get; set; }
 
-    public Vector2 PointerDelta { get; private set; }
+    private Vector2 _pointerDelta;
+
+    public Vector2 PointerDelta
+    {
+        get => CursorHeld ? _pointerDelta : Vector2.Zero;
+        private set => _pointerDelta = value;
+    }
 
     public float WheelDelta { get; private set; }
 

@@ -14,7 +14,8 @@ public sealed class HostNotices : Component
     public const float Seconds = 3f;
     public const string ObjectName = "HostNotices";
 
-    private static readonly Vector2 LineSize = new(520f, 40f);
+    // Below the screens' top row of buttons, clear of them in any window shape.
+    private static readonly Vector2 LineSize = new(400f, 36f);
 
     private readonly SceneObject[] _slots = new SceneObject[MaxShown];
     private readonly TextLabel[] _labels = new TextLabel[MaxShown];
@@ -36,13 +37,13 @@ public sealed class HostNotices : Component
             var group = slot.AddComponent<WidgetGroup>();
             group.AnchorAt(new Vector2(0.5f, 1f));
             group.Pivot = new Vector2(0.5f, 1f);
-            group.AnchoredPosition = new Vector2(0f, -90f - i * (LineSize.Y + 6f));
+            group.AnchoredPosition = new Vector2(0f, -84f - i * (LineSize.Y + 4f));
             group.Size = LineSize;
             group.Background = new Colour(0.1f, 0.1f, 0.12f, 0.85f);
             var text = world.CreateObject("Text", slot.Node);
             var label = text.AddComponent<TextLabel>();
             label.FillParent();
-            label.FontSize = 24f;
+            label.FontSize = 22f;
             label.Alignment = TextAlignment.Center;
             label.Colour = new Colour(1f, 0.86f, 0.45f);
             label.ReceivesPointer = false;

@@ -90,6 +90,9 @@ public sealed class InputState
     /// <summary>Wheel notches this frame, + away from the player.</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>The device this layer reads.</summary>
+    public IInputDevice Device => _device;
+
     /// <summary>Asked when a mouse button goes down whether the press is the user interface's (a widget under the pointer).</summary>
     public IPointerClaim? PointerClaim { get; set; }
 

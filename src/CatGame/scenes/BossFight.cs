@@ -19,7 +19,7 @@ public static class BossFight
     public const float LoopRadiusX = 9f;
     public const float LoopRadiusZ = 7f;
 
-    public static ShipEnemy Build(GameWorld world, CatPlayerRig rig, Vector3 start)
+    public static ShipEnemy Build(GameWorld world, CatPlayer rig, Vector3 start)
     {
         PlayerPlayParts.Attach(world, rig);
         var ship = BuildShip(world);

@@ -31,10 +31,11 @@ public static class GameCanvas
 
         canvas.UIStart = BuildStart(world, root.Node, canvas);
         canvas.UIMain = BuildMain(world, root.Node, canvas, controls);
-        canvas.UISetting = BuildSettings(world, root.Node, canvas);
         canvas.UIMole = WidgetKit.Panel(world, root.Node, "UIMole");
-        canvas.UILoading = BuildLoading(world, root.Node);
+        // Drawn in this order: the Chinese-only notice under the settings and the loading screen.
         canvas.ExpandUIPanel = BuildExpand(world, root.Node);
+        canvas.UISetting = BuildSettings(world, root.Node, canvas);
+        canvas.UILoading = BuildLoading(world, root.Node);
         canvas.UIStart.SetActive(false);
         canvas.UIMain.SetActive(false);
         canvas.UISetting.SetActive(false);
@@ -47,6 +48,8 @@ public static class GameCanvas
     private static SceneObject BuildStart(GameWorld world, Node parent, UIMyCanvas canvas)
     {
         var panel = WidgetKit.Panel(world, parent, "UIStart", new Colour(0.05f, 0.06f, 0.1f, 0.55f));
+        // A click beside the button is the start screen's, not a click into the scene behind it.
+        panel.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
         WidgetKit.Label(world, panel.Node, "Title", "start.title", WidgetKit.Centre, new Vector2(0f, 140f), new Vector2(900f, 110f), 84f);
         WidgetKit.Label(world, panel.Node, "Subtitle", "start.subtitle", WidgetKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 40f), 26f);
         WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f).Key(StartKey);
@@ -172,12 +175,13 @@ public static class GameCanvas
     {
         var panel = world.CreateObject("ExpandUIPanel", parent);
         var group = panel.AddComponent<WidgetGroup>();
-        group.AnchorAt(WidgetKit.Bottom);
-        group.Pivot = WidgetKit.Bottom;
-        group.AnchoredPosition = new Vector2(0f, 6f);
-        group.Size = new Vector2(900f, 54f);
+        // Beside the look pad, narrow enough to stay clear of the paw buttons down to a 4:3 window.
+        group.AnchorAt(WidgetKit.BottomLeft);
+        group.Pivot = WidgetKit.BottomLeft;
+        group.AnchoredPosition = new Vector2(372f, 24f);
+        group.Size = new Vector2(236f, 92f);
         group.Background = new Colour(0f, 0f, 0f, 0.35f);
-        var label = WidgetKit.Label(world, panel.Node, "Advice", "expand.advice", WidgetKit.Centre, Vector2.Zero, new Vector2(880f, 50f), 16f);
+        var label = WidgetKit.Label(world, panel.Node, "Advice", "expand.advice", WidgetKit.Centre, Vector2.Zero, new Vector2(226f, 88f), 14f);
         label.Wrap = true;
         panel.SetActive(false);
         return panel;

@@ -36,7 +36,7 @@ public static class GarageProps
     public const float ButtonOut = -0.1f;
     public const float ButtonIn = -0.03f;
 
-    public static void Build(GameWorld world, CatPlayerRig rig)
+    public static void Build(GameWorld world, CatPlayer rig)
     {
         PlayerPlayParts.Attach(world, rig);
         var dump = world.CreateObject("CatPlayDump");

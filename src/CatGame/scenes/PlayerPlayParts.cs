@@ -17,7 +17,7 @@ public static class PlayerPlayParts
     /// <summary>The middle of a held brush, in the right paw; its bristles reach past the front of the capsule to a wall the cat stands at.</summary>
     public static readonly Vector3 BrushAnchor = new(0.16f, -0.26f, 0.83f);
 
-    public static void Attach(GameWorld world, CatPlayerRig rig)
+    public static void Attach(GameWorld world, CatPlayer rig)
     {
         var paws = rig.Paws.Node;
         var ball = world.CreateObject(BallAnchorName, paws);
@@ -26,7 +26,7 @@ public static class PlayerPlayParts
         brush.Node.LocalPosition = BrushAnchor;
         rig.Manager.holdBallPos = ball.Node;
         rig.Manager.holdWallBrushPos = brush.Node;
-        CatPawsRig.ConnectBallThrow(rig.Paws, rig.Manager.ShootBall);
+        CatPawsBuilder.ConnectBallThrow(rig.Paws, rig.Manager.ShootBall);
         var aim = rig.Paws.SceneObject.AddComponent<BowAim>();
         aim.Paws = rig.Paws;
         aim.View = rig.View.Node;

@@ -31,9 +31,9 @@ public static class SceneBasics
     }
 
     /// <summary>The player, the root canvas (with the control panel unless <paramref name="controls"/> is false), the developer key and the dump sections.</summary>
-    public static CatPlayerRig PlayerAndCanvas(GameWorld world, Vector3 start, float yaw, bool controls = true)
+    public static CatPlayer PlayerAndCanvas(GameWorld world, Vector3 start, float yaw, bool controls = true)
     {
-        var rig = CatPlayerRig.Build(world, start, yaw);
+        var rig = CatPlayer.Build(world, start, yaw);
         GameCanvas.Build(world, controls);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         PlayerDump.Build(world, rig);

@@ -34,6 +34,11 @@ public sealed class MouseLookWindowTests
             string window = XDoTool("search", "--sync", "--name", "CatGame").Split('\n')[0].Trim();
             Thread.Sleep(1500); // the first frames draw
             XDoTool("windowfocus", window);
+            // Past the start screen first: a click on it is the screen's, not a click into the scene.
+            XDoTool("keydown", "Return");
+            Thread.Sleep(150);
+            XDoTool("keyup", "Return");
+            Thread.Sleep(300);
             XDoTool("mousemove", "--window", window, "640", "360");
             Thread.Sleep(200);
             // Held across frames, so the press is seen; a pixel of look is 0.1° at the garage's look speed.
