@@ -1,4 +1,3 @@
-using BaseProject;
 using CatGame.Engine;
 
 /// <summary>A ball the cat picks up into its paws and throws; it sounds on every bounce.</summary>
@@ -16,14 +15,8 @@ public class Basketball : Component, Interacable, ICollisionListener
 
     public void Interactive(SceneObject target)
     {
-        if (!_parts.IsComplete) return;
-        if (!PawReaction.Swipe(target)) return;
-        World.Log.Info("交互了篮球");
-        if (isHold) return;
-        var player = target.GetComponent<PlayerManager>();
+        var player = _parts.PickUp(this, target, isHold, "交互了篮球");
         if (player is null) return;
-        if (player.holding is not null && player.holding != SceneObject) player.PutDown();
-        _parts.Carry();
         player.HoldBasketBall(SceneObject);
         isHold = true;
     }

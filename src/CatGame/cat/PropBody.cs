@@ -1,3 +1,4 @@
+using BaseProject;
 using CatGame.Engine;
 
 /// <summary>
@@ -25,6 +26,23 @@ public struct PropBody
             prop.World.Log.Error($"{prop.GetType().Name} on '{prop.SceneObject.Name}' has no {missing}: it is skipped.");
         }
         return parts;
+    }
+
+    /// <summary>
+    /// What every pick-up shares: the paws swipe (a touch while walking is ignored whole), the touch is logged,
+    /// and unless the prop is held already the player drops whatever else it holds and the prop is made carried.
+    /// Returns the player that is to hold the prop, or null when nothing more happens.
+    /// </summary>
+    public readonly PlayerManager? PickUp(Component prop, SceneObject target, bool isHeld, string logLine)
+    {
+        if (!IsComplete || !PawReaction.Swipe(target)) return null;
+        prop.World.Log.Info(logLine);
+        if (isHeld) return null;
+        var player = target.GetComponent<PlayerManager>();
+        if (player is null) return null;
+        if (player.holding is not null && player.holding != prop.SceneObject) player.PutDown();
+        Carry();
+        return player;
     }
 
     /// <summary>Carried: moved by its holder, touching nothing solid.</summary>

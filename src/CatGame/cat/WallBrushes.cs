@@ -1,4 +1,3 @@
-using BaseProject;
 using CatGame.Engine;
 
 /// <summary>
@@ -33,14 +32,8 @@ public class WallBrushes : Component, Interacable, ITriggerListener
 
     public void Interactive(SceneObject target)
     {
-        if (!_parts.IsComplete) return;
-        if (!PawReaction.Swipe(target)) return;
-        World.Log.Info("交互了笔刷:" + SceneObject.Name);
-        if (isHold) return;
-        var player = target.GetComponent<PlayerManager>();
+        var player = _parts.PickUp(this, target, isHold, "交互了笔刷:" + SceneObject.Name);
         if (player is null) return;
-        if (player.holding is not null && player.holding != SceneObject) player.PutDown();
-        _parts.Carry();
         player.HoldWallBrushes(SceneObject);
         World.FindFirst<UIMyPanel>()?.OnHoldWallBrushes();
         isHold = true;

@@ -101,13 +101,9 @@ public class Mole : Component, Interacable, IPlatformController, IPointerPressRe
                 Invoke(_tryDown!, residenceTime);
                 break;
             case MoleState.CommonDown:
-                currentTargetPos = startPos;
-                currentSpeed = CommonDownSpeed;
-                mover.Enabled = true;
-                break;
             case MoleState.PushDown:
                 currentTargetPos = startPos;
-                currentSpeed = PushDownSpeed;
+                currentSpeed = state == MoleState.PushDown ? PushDownSpeed : CommonDownSpeed;
                 mover.Enabled = true;
                 break;
         }
