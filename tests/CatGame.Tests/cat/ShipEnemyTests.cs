@@ -96,4 +96,23 @@ public sealed class ShipEnemyTests : IDisposable
         _run.Frames(1);
         Assert.Equal(ShipEnemy.EnemyState.Idle, _ship.currentState);
     }
+    [Fact]
+    public void The_ship_holds_still_for_half_a_second_then_flies_its_loop()
+    {
+        using var fresh = new GarageRun(BossArenaScene.Name, framesAfterLoad: 0);
+        var ship = fresh.World.FindFirst<ShipEnemy>()!.Node;
+        var start = ship.Position;
+        fresh.Seconds(0.45f);
+        Assert.Equal(start, ship.Position);
+        fresh.Seconds(0.5f);
+        Assert.True(Vector3.Distance(start, ship.Position) > 0.5f, $"the ship is at {ship.Position}");
+    }
+
+    [Fact]
+    public void A_cat_that_falls_out_of_the_arena_is_put_back_at_the_start()
+    {
+        _run.Motor.Teleport(new Vector3(30f, -5f, 30f), Rotation.Euler(0f, 90f, 0f));
+        _run.Seconds(1.5f);
+        Assert.True(Vector3.Distance(BossArenaScene.StartPosition, _run.Position) < 0.5f, $"the cat is at {_run.Position}");
+    }
 }

@@ -26,7 +26,7 @@ internal sealed class GarageRun : IDisposable
     public readonly CatPawsControl Paws;
     public readonly Animator Animator;
 
-    public GarageRun(string scene = GarageScene.Name)
+    public GarageRun(string scene = GarageScene.Name, int framesAfterLoad = 2)
     {
         World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
@@ -39,7 +39,7 @@ internal sealed class GarageRun : IDisposable
         Camera = Manager.cameraHandler!;
         Paws = Controller._catPawsControl!;
         Animator = Manager._AnimatiorHandler!.anim!;
-        Frames(2);
+        Frames(framesAfterLoad);
     }
 
     public Vector3 Position => Motor.Position;
