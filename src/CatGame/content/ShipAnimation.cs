@@ -6,7 +6,7 @@ using static ClipKeys;
 /// The ship's animator controller, moving the ship's body node (<see cref="ShipModel.BodyName"/>): "Idle"
 /// bobs and clears "isHandlerAni" on entry; "Attack" rears back and lunges, its event calling the ship's
 /// <see cref="ShipEnemy.OpenAttackRange"/> at the height of the lunge; "Hit" shudders; both return to "Idle".
-/// "Die" rolls the ship over and sinks it, and stays.
+/// "Die" rolls the ship over and stays (its flight path lets the dead ship fall).
 /// </summary>
 public static class ShipAnimation
 {
@@ -14,7 +14,6 @@ public static class ShipAnimation
     public const float AttackHitTime = 0.6f;
     public const float HitLength = 0.6f;
     public const float DieLength = 3f;
-    public const float SinkDepth = 8f;
 
     public static AnimatorController Build()
     {
@@ -67,7 +66,6 @@ public static class ShipAnimation
     {
         var clip = new AnimationClip("Ship_Die", DieLength);
         Rotation(clip, ShipModel.BodyName, DieLength, p => CatGame.Engine.Rotation.Euler(25f * Ease(p), 0f, 110f * Ease(p)), 16);
-        Position(clip, ShipModel.BodyName, DieLength, p => new Vector3(0f, -SinkDepth * p * p, 0f), 16);
         return clip;
     }
 }

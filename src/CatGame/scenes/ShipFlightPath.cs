@@ -4,7 +4,7 @@ using CatGame.Engine;
 /// <summary>
 /// Flies the ship round a closed loop of points at a steady speed, as the controller of its platform mover;
 /// while the ship watches (idle) it turns its bow along the way it flies, otherwise it keeps the turn the
-/// ship gave itself (toward the player it attacks).
+/// ship gave itself (toward the player it attacks). A dead ship falls out of the sky, everything on it with it.
 /// </summary>
 public sealed class ShipFlightPath : Component, IPlatformController
 {
@@ -13,7 +13,13 @@ public sealed class ShipFlightPath : Component, IPlatformController
     public float TurnSharpness = 2f;
     public ShipEnemy? Ship;
 
+    /// <summary>How fast a dead ship's fall speeds up, units per second squared, and how far it falls.</summary>
+    public float FallAcceleration = 4f;
+    public float FallDepth = 14f;
+
     private int _next;
+    private float _fallSpeed;
+    private float _fallen;
 
     public int NextPoint => _next;
 
@@ -23,6 +29,15 @@ public sealed class ShipFlightPath : Component, IPlatformController
         var p = mover.Position;
         goalRotation = mover.Rotation;
         goalPosition = p;
+        if (Ship is { currentState: ShipEnemy.EnemyState.Die })
+        {
+            if (_fallen >= FallDepth) return;
+            _fallSpeed += FallAcceleration * deltaTime;
+            float drop = MathF.Min(_fallSpeed * deltaTime, FallDepth - _fallen);
+            _fallen += drop;
+            goalPosition = p - new Vector3(0f, drop, 0f);
+            return;
+        }
         if (Points.Length == 0) return;
         float step = Speed * deltaTime;
         var target = Points[_next];

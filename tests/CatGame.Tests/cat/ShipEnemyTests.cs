@@ -79,10 +79,13 @@ public sealed class ShipEnemyTests : IDisposable
         }
         Assert.Equal(0f, health.HitPoints);
         Assert.Equal(1, dies);
-        var body = _ship.Node.Find(ShipModel.BodyName)!;
+        // It falls out of the sky with the arrows in it, and stays in its death.
+        float height = _ship.Node.Position.Y;
+        var stuck = _run.World.FindFirst<Arrow>();
         _run.Seconds(4f);
         Assert.Equal(ShipEnemy.EnemyState.Die, _ship.currentState);
-        Assert.True(body.LocalPosition.Y < -5f, $"body at {body.LocalPosition}");
+        Assert.True(_ship.Node.Position.Y < height - 10f, $"the ship is at {_ship.Node.Position}");
+        Assert.True(stuck!.Node.Position.Y < height - 8f, $"an arrow in it is at {stuck.Node.Position}");
     }
 
     [Fact]
