@@ -139,7 +139,7 @@ public static class GameCanvas
         prefs.chineseButton = chinese;
         prefs.canvasRoot = canvas.SceneObject;
 
-        WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace);
+        WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace).Key(SettingsKey);
         return shade;
     }
 

@@ -28,8 +28,8 @@ public static class MenuBoard
 
         var right = Board(world, holder, "ADEventBoard", "menu.more", WidgetKit.Centre, new Vector2(230f, -10f));
         var events = right.SceneObject.AddComponent<ADEvent>();
-        events.MoreGame = Entry(world, right, 0, "PlayButton", "menu.play", events.PlayGame, KeyCode.Digit3).SceneObject;
-        Entry(world, right, 1, "MoreGamesButton", "menu.moreGames", events.More, KeyCode.Digit4);
+        Entry(world, right, 0, "PlayButton", "menu.play", events.PlayGame, KeyCode.Digit3);
+        events.MoreGame = Entry(world, right, 1, "MoreGamesButton", "menu.moreGames", events.More, KeyCode.Digit4).SceneObject;
         var privacy = Entry(world, right, 2, "PrivacyButton", "menu.privacy", adEvents.ShowYszc, KeyCode.Digit5);
         var logout = Entry(world, right, 3, "LogoutButton", "menu.logout", adEvents.ShowADLogout, KeyCode.Digit6);
         events.YsclBtn = privacy.SceneObject;
@@ -70,7 +70,8 @@ public static class MenuBoard
         var label = WidgetKit.Place<TextLabel>(world, overlay.Node, "Label", WidgetKit.Centre, Vector2.Zero, new Vector2(600f, 60f));
         label.FontSize = 40f;
         label.Alignment = TextAlignment.Left;
-        label.AnchoredPosition = new Vector2(90f, 0f);
+        // Left-aligned so the dots grow to the right; the text starts a little left of the middle.
+        label.AnchoredPosition = new Vector2(220f, 0f);
         label.Colour = WidgetKit.Ink;
         label.ReceivesPointer = false;
         var holder = world.CreateObject("LoadingScreen", parent);

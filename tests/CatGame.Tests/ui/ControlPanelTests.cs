@@ -82,6 +82,19 @@ public sealed class ControlPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_count_down_label_shows_the_whole_seconds_left_and_goes_blank_with_the_button()
+    {
+        var label = _f.World.FindObject("NextLevelCountDown")!.GetComponent<TextLabel>()!;
+        _f.Frames(30);
+        Assert.Equal("Next level in 10 s", label.Text);
+        _f.Frames(60);
+        Assert.Equal("Next level in 9 s", label.Text);
+        _f.Frames(520);
+        Assert.Equal("", label.Text);
+        Assert.True(Panel.countDownButton!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_count_down_starts_anew_when_the_panel_is_shown_again_and_the_button_loads_build_index_two()
     {
         _f.Frames(400);

@@ -75,18 +75,24 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_key_opens_and_closes_the_panel()
+    public void The_settings_key_opens_and_closes_the_panel_and_the_keys_behind_it_wait()
     {
-        _f.Device.Press(GameCanvas.SettingsKey);
-        _f.Frames(1);
-        _f.Device.Release(GameCanvas.SettingsKey);
-        _f.Frames(1);
+        Tap(GameCanvas.SettingsKey);
         Assert.True(Panel.ActiveSelf);
-        _f.Device.Press(GameCanvas.SettingsKey);
-        _f.Frames(1);
-        _f.Device.Release(GameCanvas.SettingsKey);
-        _f.Frames(1);
+        Tap(GameCanvas.MenuKey);
+        Assert.Equal(UIMyCanvas.UIState.Main, _f.Canvas.currentState);
+        Tap(GameCanvas.SettingsKey);
         Assert.False(Panel.ActiveSelf);
+        Tap(GameCanvas.MenuKey);
+        Assert.Equal(UIMyCanvas.UIState.Loading, _f.Canvas.currentState);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        _f.Device.Press(key);
+        _f.Frames(1);
+        _f.Device.Release(key);
+        _f.Frames(1);
     }
 
     [Fact]
