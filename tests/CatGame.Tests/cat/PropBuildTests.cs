@@ -33,22 +33,23 @@ public sealed class PropBuildTests
     }
 
     [Fact]
-    public void The_chain_hangs_from_its_beam_and_swings_when_pushed()
+    public void The_chain_hangs_from_its_beam_and_swings_when_the_cat_walks_into_it()
     {
         using var run = new GarageRun();
         var chain = run.World.FindObject(GarageProps.ChainName)!.Node;
         var bottom = chain.FindDeep("Link6")!;
-        run.Seconds(1f);
+        run.PlaceAt(GarageProps.ChainTop with { Y = 0f } + new Vector3(0f, 0f, -2f), 0f);
         var rest = bottom.Position;
-        Assert.True(Vector3.Distance(chain.Position, rest) < 2f, $"bottom link at {rest}");
+        Assert.InRange(chain.Position.Y - rest.Y, 1.5f, 2f);
 
-        bottom.SceneObject.GetComponent<RigidBody>()!.ApplyImpulse(new Vector3(2f, 0f, 0f));
         float farthest = 0f;
-        run.Seconds(1f, () => farthest = MathF.Max(farthest, MathF.Abs(bottom.Position.X - rest.X)));
+        run.Hold(KeyCode.W);
+        run.Seconds(1.2f, () => farthest = MathF.Max(farthest, Vector3.Distance(rest, bottom.Position)));
+        run.Release(KeyCode.W);
 
-        Assert.True(farthest > 0.3f, $"swung {farthest}");
-        // Still hanging: every link stays within the chain's length of the top.
-        Assert.True(Vector3.Distance(chain.Position, bottom.Position) < 2f);
+        Assert.True(farthest > 0.5f, $"swung {farthest}");
+        // Still hanging: the bottom link stays within the chain's length of the top.
+        run.Seconds(1f, () => Assert.True(Vector3.Distance(chain.Position, bottom.Position) < 2f));
         Assert.Equal(0, run.Log.Count(LogLevel.Error));
     }
 }
