@@ -69,12 +69,5 @@ public class GarageScreensBench
     [Benchmark]
     public void SettingsFrame() => _settings.RunFrame(Dt);
 
-    private static (GameWorld, ScriptedInputDevice) Load()
-    {
-        var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
-        var device = new ScriptedInputDevice();
-        world.UseInput(device);
-        if (!world.LoadScene(GarageScene.Name)) throw new InvalidOperationException("The garage scene is missing from the build list.");
-        return (world, device);
-    }
+    private static (GameWorld, ScriptedInputDevice) Load() => GarageFrameBench.Load();
 }
