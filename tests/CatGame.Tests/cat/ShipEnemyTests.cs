@@ -8,7 +8,7 @@ namespace CatGame.Tests.cat;
 /// <summary>The ship boss in the real arena: its attacks, their push, its reactions, and the bow fight.</summary>
 public sealed class ShipEnemyTests : IDisposable
 {
-    private readonly GarageRun _run = new(BossArenaScene.Name);
+    private readonly GarageRun _run = new(scene: BossArenaScene.Name);
     private readonly ShipEnemy _ship;
 
     public ShipEnemyTests() => _ship = _run.World.FindFirst<ShipEnemy>()!;
@@ -102,7 +102,7 @@ public sealed class ShipEnemyTests : IDisposable
     [Fact]
     public void The_ship_holds_still_for_half_a_second_then_flies_its_loop()
     {
-        using var fresh = new GarageRun(BossArenaScene.Name, framesAfterLoad: 0);
+        using var fresh = new GarageRun(scene: BossArenaScene.Name, framesAfterLoad: 0);
         var ship = fresh.World.FindFirst<ShipEnemy>()!.Node;
         var start = ship.Position;
         fresh.Seconds(0.45f);

@@ -36,7 +36,7 @@ public class CatPlayDumpTests
     [Fact]
     public void The_arena_dumps_the_ship_and_the_arrows()
     {
-        using var run = new GarageRun(BossArenaScene.Name);
+        using var run = new GarageRun(scene: BossArenaScene.Name);
         var ship = GarageDumpTests.Section(run, "ship");
         Assert.Equal("Idle", ship.GetProperty("state").GetString());
         Assert.Equal(BossFight.ShipHitPoints, ship.GetProperty("health").GetDouble());
