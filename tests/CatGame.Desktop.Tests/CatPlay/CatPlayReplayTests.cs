@@ -14,8 +14,17 @@ public class CatPlayReplayTests
         string dump = Path.Combine(dir, "out.json");
         var output = new StringWriter();
         var errors = new StringWriter();
-        int code = Program.Run(["--headless", "--scene", scene, "--frames", frames.ToString(), "--fixed-dt", "0.0166667",
-            "--replay", Path.Combine(RepoPaths.Root, "docs", "replays", replay), "--dump", dump, "--dump-every", "5", "--data-dir", dir], output, errors);
+        int code;
+        try
+        {
+            code = Program.Run(["--headless", "--scene", scene, "--frames", frames.ToString(), "--fixed-dt", "0.0166667",
+                "--replay", Path.Combine(RepoPaths.Root, "docs", "replays", replay), "--dump", dump, "--dump-every", "5", "--data-dir", dir], output, errors);
+        }
+        finally
+        {
+            // The run pressed start; the flag lives for the process, and later runs must meet the start screen.
+            UIMyCanvas.IsStartGame = false;
+        }
         Assert.True(code == 0, errors.ToString());
         var lines = File.ReadAllLines(Path.Combine(dir, "out.frames.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         var last = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
