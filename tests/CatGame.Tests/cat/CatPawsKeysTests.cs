@@ -5,22 +5,12 @@ using static CatPawsControl;
 
 namespace CatGame.Tests.cat;
 
-/// <summary>The paw keys in the garage go through the in-game panel's handlers, with the panel's rules.</summary>
+/// <summary>The paw keys in the garage (started: the in-game screen) go through the panel's handlers, with its rules.</summary>
 public sealed class CatPawsKeysTests : IDisposable
 {
     private readonly GarageRun _run = new();
 
-    public CatPawsKeysTests()
-    {
-        _run.World.FindFirst<UIMyCanvas>()!.StartGame();
-        _run.Frames(2);
-    }
-
-    public void Dispose()
-    {
-        _run.Dispose();
-        UIMyCanvas.IsStartGame = false;
-    }
+    public void Dispose() => _run.Dispose();
 
     private CatPawsControl Paws => _run.Paws;
 
