@@ -54,12 +54,14 @@ public static class GarageScene
             EnemyFigure.Build(world, EnemyNames[i], EnemyPositions[i], 180f + 20f * (i - 1), EnemySide, EnemyCoat(i));
 
         var cat = CatPlayer.Build(world, StartPosition, 0f);
+        GarageProps.Build(world, cat);
         PlayerDump.Build(world, cat);
         GarageSurfaces.Dress(world);
         PlayerHud.Build(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
-        GameCanvas.Build(world);
+        var canvas = GameCanvas.Build(world);
         MissionBoard.Build(world);
+        WhackMoleMachine.Build(world, canvas);
     }
 
     private static void BuildLight(GameWorld world)
