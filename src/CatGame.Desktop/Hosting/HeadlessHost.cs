@@ -8,8 +8,10 @@ public static class HeadlessHost
 {
     public static int Run(LaunchPlan plan, TextWriter output, TextWriter errors)
     {
-        using var session = new GameSession(plan, liveDevice: null);
-        session.Log.AddSink(new ConsoleLogSink(output, errors));
+        // The console hears the log before the settings file is opened, so its errors are seen.
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(output, errors));
+        using var session = new GameSession(plan, liveDevice: null, log);
         bool stop = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
         Console.CancelKeyPress += onCancel;
