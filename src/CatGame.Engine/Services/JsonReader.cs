@@ -27,11 +27,16 @@ public static class JsonReader
             error = $"No {typeof(T).Name} to decode: the JSON text is empty.";
             return false;
         }
+        if (UnpairedSurrogate(text) is { } at)
+        {
+            error = $"JSON text could not be decoded as {typeof(T).Name}: {at}.";
+            return false;
+        }
         try
         {
             value = JsonSerializer.Deserialize<T>(text, RecordOptions);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             error = $"JSON text could not be decoded as {typeof(T).Name}: {e.Message}";
             return false;
@@ -54,6 +59,11 @@ public static class JsonReader
             error = "No JSON object to read: the text is empty.";
             return false;
         }
+        if (UnpairedSurrogate(text) is { } at)
+        {
+            error = $"JSON text could not be read: {at}.";
+            return false;
+        }
         JsonNode? root;
         try
         {
@@ -73,6 +83,36 @@ public static class JsonReader
         error = "";
         return true;
     }
+
+    /// <summary>
+    /// Where the text holds half a surrogate pair, as a character or as a \u escape; null when it holds none.
+    /// The parser takes such escapes and only fails when the string is read, long after the text was accepted.
+    /// </summary>
+    private static string? UnpairedSurrogate(string text)
+    {
+        bool afterHigh = false; // the last code unit was a high surrogate
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            int at = i;
+            if (c == '\\' && i + 1 < text.Length)
+            {
+                if (text[i + 1] != 'u' || i + 5 >= text.Length || !ushort.TryParse(text.AsSpan(i + 2, 4), System.Globalization.NumberStyles.AllowHexSpecifier, null, out ushort unit))
+                {
+                    if (afterHigh) return Unpaired(at);
+                    i++; // an escaped character, the backslash itself included
+                    continue;
+                }
+                c = (char)unit;
+                i += 5;
+            }
+            if (afterHigh != char.IsLowSurrogate(c)) return Unpaired(at);
+            afterHigh = char.IsHighSurrogate(c);
+        }
+        return afterHigh ? Unpaired(text.Length) : null;
+    }
+
+    private static string Unpaired(int index) => "it holds an unpaired surrogate (at character " + index + ")";
 
     private static JsonSerializerOptions CreateRecordOptions()
     {
