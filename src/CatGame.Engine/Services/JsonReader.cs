@@ -90,26 +90,36 @@ public static class JsonReader
     /// </summary>
     private static string? UnpairedSurrogate(string text)
     {
-        bool afterHigh = false; // the last code unit was a high surrogate
+        // A pair is two raw characters or two escapes side by side; one of each is no pair to either reader.
+        const int none = 0, rawHigh = 1, escapedHigh = 2;
+        int open = none;
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
             int at = i;
+            bool escaped = false;
             if (c == '\\' && i + 1 < text.Length)
             {
-                if (text[i + 1] != 'u' || i + 5 >= text.Length || !ushort.TryParse(text.AsSpan(i + 2, 4), System.Globalization.NumberStyles.AllowHexSpecifier, null, out ushort unit))
+                if (text[i + 1] == 'u' && i + 5 < text.Length && ushort.TryParse(text.AsSpan(i + 2, 4), System.Globalization.NumberStyles.AllowHexSpecifier, null, out ushort unit))
                 {
-                    if (afterHigh) return Unpaired(at);
-                    i++; // an escaped character, the backslash itself included
-                    continue;
+                    c = (char)unit;
+                    escaped = true;
+                    i += 5;
                 }
-                c = (char)unit;
-                i += 5;
+                else
+                {
+                    c = text[++i]; // an escaped character such as \" or \\, never a surrogate
+                }
             }
-            if (afterHigh != char.IsLowSurrogate(c)) return Unpaired(at);
-            afterHigh = char.IsHighSurrogate(c);
+            if (open != none)
+            {
+                if (!char.IsLowSurrogate(c) || escaped != (open == escapedHigh)) return Unpaired(at);
+                open = none;
+            }
+            else if (char.IsLowSurrogate(c)) return Unpaired(at);
+            else if (char.IsHighSurrogate(c)) open = escaped ? escapedHigh : rawHigh;
         }
-        return afterHigh ? Unpaired(text.Length) : null;
+        return open != none ? Unpaired(text.Length) : null;
     }
 
     private static string Unpaired(int index) => "it holds an unpaired surrogate (at character " + index + ")";
