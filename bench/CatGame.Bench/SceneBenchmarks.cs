@@ -23,7 +23,7 @@ public static class SceneBenchmarks
 
     public static (GameWorld World, ScriptedPlayer Player) Load(string scene)
     {
-        var world = new GameWorld(GameScenes.CreateBuildList());
+        var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         var player = new ScriptedPlayer();
         world.UseInput(player.Device);
         if (!world.LoadScene(scene)) throw new InvalidOperationException($"{scene} is not in the build list.");

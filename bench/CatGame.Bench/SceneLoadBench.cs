@@ -20,7 +20,7 @@ public class SceneLoadBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = new GameWorld(GameScenes.CreateBuildList());
+        _world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         int to = _world.BuildList.IndexOf(Scene);
         _from = _world.BuildList.Count > 1 ? (to + 1) % _world.BuildList.Count : to;
     }

@@ -34,7 +34,7 @@ public sealed class HostMessageFuzzTests
     [MemberData(nameof(Scenes))]
     public void Hostile_messages_to_every_operation_leave_the_frame_running(string scene)
     {
-        var world = new GameWorld(GameScenes.CreateBuildList());
+        var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         var log = new CaptureLogSink();
         world.Log.AddSink(log);
         try

@@ -34,7 +34,7 @@ internal sealed class MonkeyRun : IDisposable
     {
         Scene = scene;
         _random = new Random(seed);
-        World = new GameWorld(GameScenes.CreateBuildList());
+        World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         _sceneCount = GameScenes.CreateBuildList().Count;
         World.Log.AddSink(_log);
         World.UseInput(_device);
