@@ -13,7 +13,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "scenes")
         {
             // Every scene of the build list: headless frame, window frame beside the bare program, load, cold start, gen-2 collections.
-            string[] filters = ["--filter", "*SceneFrameBench*", "*WindowFrameBench*", "*SceneLoadBench*", "*ColdStartBench*", "*ScriptedPlayGcBench*"];
+            string[] filters = ["--join", "--filter", "*SceneFrameBench*", "*WindowFrameBench*", "*SceneLoadBench*", "*ColdStartBench*", "*ScriptedPlayGcBench*"];
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run([.. filters, .. args[1..]]);
             return;
         }

@@ -104,9 +104,8 @@ public sealed class SettingsHostileFileTests : IDisposable
                 _lift = () => MakeWritable(DbPath);
                 return;
             case "locked by another program":
-                var locker = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-                locker.Open();
-                Execute(locker, "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE settings SET value = value;");
+                var locker = RawSql.Open(DbPath);
+                RawSql.Run(locker, "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE settings SET value = value;");
                 _lift = locker.Dispose;
                 return;
             case "disk full":
@@ -115,11 +114,7 @@ public sealed class SettingsHostileFileTests : IDisposable
                 _lift = () => AsRoot("rm", "-f " + DbPath + "-wal");
                 return;
             case "log file that cannot be opened":
-                using (var keepLog = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-                {
-                    keepLog.Open();
-                    Execute(keepLog, "PRAGMA journal_mode = WAL");
-                }
+                RawSql.Run(DbPath, "PRAGMA journal_mode = WAL");
                 Directory.CreateDirectory(DbPath + "-wal");
                 _lift = () => Directory.Delete(DbPath + "-wal");
                 return;
@@ -161,17 +156,5 @@ public sealed class SettingsHostileFileTests : IDisposable
         Assert.True(process.ExitCode == 0, $"{program} {arguments} needs root or password-less sudo");
     }
 
-    private void WithDatabase(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        connection.Open();
-        Execute(connection, sql);
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void WithDatabase(string sql) => RawSql.Run(DbPath, sql);
 }

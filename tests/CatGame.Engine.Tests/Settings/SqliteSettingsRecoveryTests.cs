@@ -73,7 +73,7 @@ public sealed class SqliteSettingsRecoveryTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={other};Pooling=False"))
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;" +
+            RawSql.Run(connection, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;" +
                 "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('cat', 9);");
             File.Copy(other, DbPath);
             File.Copy(other + "-wal", DbPath + "-wal");
@@ -126,19 +126,7 @@ public sealed class SqliteSettingsRecoveryTests : IDisposable
         throw new ArgumentException(bad);
     }
 
-    private void WithDatabase(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        connection.Open();
-        Execute(connection, sql);
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void WithDatabase(string sql) => RawSql.Run(DbPath, sql);
 
     private static byte[] Garbage(int seed)
     {

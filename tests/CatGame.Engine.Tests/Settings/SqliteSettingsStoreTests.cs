@@ -126,11 +126,8 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract
 
     private SqliteConnection Lock()
     {
-        var locker = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        locker.Open();
-        using var begin = locker.CreateCommand();
-        begin.CommandText = "BEGIN IMMEDIATE";
-        begin.ExecuteNonQuery();
+        var locker = RawSql.Open(DbPath);
+        RawSql.Run(locker, "BEGIN IMMEDIATE");
         return locker;
     }
 

@@ -1,6 +1,7 @@
 using CatGame.Engine;
 using FsCheck;
 using FsCheck.Fluent;
+using CatGame.Tests.scenes;
 using Xunit;
 
 namespace CatGame.Tests.fuzz;
@@ -22,16 +23,8 @@ public sealed class HostMessageFuzzTests
         Assert.Empty(problems);
     }
 
-    public static TheoryData<string> Scenes()
-    {
-        var data = new TheoryData<string>();
-        var list = GameScenes.CreateBuildList();
-        for (int i = 0; i < list.Count; i++) data.Add(list[i].Name);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Scenes))]
+    [MemberData(nameof(BuildListScenes.All), MemberType = typeof(BuildListScenes))]
     public void Hostile_messages_to_every_operation_leave_the_frame_running(string scene)
     {
         var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());

@@ -1,3 +1,4 @@
+using CatGame.Tests.scenes;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -14,16 +15,8 @@ public sealed class MonkeyTests
 
     public MonkeyTests(ITestOutputHelper output) => _output = output;
 
-    public static TheoryData<string> Scenes()
-    {
-        var data = new TheoryData<string>();
-        var list = GameScenes.CreateBuildList();
-        for (int i = 0; i < list.Count; i++) data.Add(list[i].Name);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(Scenes))]
+    [MemberData(nameof(BuildListScenes.All), MemberType = typeof(BuildListScenes))]
     public void Random_play_keeps_every_character_sound_and_the_heap_flat(string scene)
     {
         double minutes = double.TryParse(Environment.GetEnvironmentVariable("CATGAME_MONKEY_MINUTES"), System.Globalization.CultureInfo.InvariantCulture, out double m) && m > 0 ? m : 3;

@@ -1,8 +1,9 @@
 using System.Numerics;
 using CatGame.Engine;
+using CatGame.Tests.scenes;
 using Xunit;
 
-namespace CatGame.Tests.scenes;
+namespace CatGame.Tests.motion;
 
 /// <summary>
 /// Long or uneven frames must not change how the cat moves: a dodge's root motion goes out over the steps that
