@@ -19,10 +19,32 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
     // raylib starts the pointer at (0, 0) until the window first hears where it is; that jump is no movement.
     private bool _pointerKnown;
+    // Polls left whose pointer movement is the window's doing (a resize re-centres the held cursor), not a hand's.
+    private int _pointerSettling;
+    private bool _wasFocused;
+    private bool _wasOnScreen;
 
-    public Vector2 PointerPosition { get; private set; }
+    private Vector2 _pointerPosition;
 
-    public Vector2 PointerDelta { get; private set; }
+    /// <summary>The cursor's position; while the cursor is held for mouse look, the middle of the window, where the
+    /// view aims, so the user interface and the scene see the pointer where the player looks.</summary>
+    public Vector2 PointerPosition
+    {
+        get => CursorHeld ? new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f) : _pointerPosition;
+        private set => _pointerPosition = value;
+    }
+
+    /// <summary>The window holds the cursor for mouse look. Only then is the mouse's movement reported: a free
+    /// cursor is a pointer for the screens, and moving it to a button must not turn the view.</summary>
+    public bool CursorHeld { get; set; }
+
+    private Vector2 _pointerDelta;
+
+    public Vector2 PointerDelta
+    {
+        get => CursorHeld ? _pointerDelta : Vector2.Zero;
+        private set => _pointerDelta = value;
+    }
 
     public float WheelDelta { get; private set; }
 
@@ -61,7 +83,16 @@ public sealed class RaylibInputDevice : IInputDevice
         }
 
         PointerPosition = Raylib.GetMousePosition();
-        PointerDelta = _pointerKnown ? Raylib.GetMouseDelta() : Vector2.Zero;
+        var delta = Raylib.GetMouseDelta();
+        // raylib hears where the cursor really is only on some window events; a change of focus or the cursor
+        // crossing the window's edge can bring a jump that no hand made (it turned the view by 30° at times).
+        bool focused = Raylib.IsWindowFocused();
+        bool onScreen = Raylib.IsCursorOnScreen();
+        if (Raylib.IsWindowResized() || focused != _wasFocused || onScreen != _wasOnScreen) ForgetPointerMove(PointerSettlingPolls);
+        _wasFocused = focused;
+        _wasOnScreen = onScreen;
+        PointerDelta = _pointerKnown && _pointerSettling == 0 ? delta : Vector2.Zero;
+        if (_pointerSettling > 0) _pointerSettling--;
         _pointerKnown |= PointerPosition != Vector2.Zero;
         WheelDelta = Raylib.GetMouseWheelMove();
 
@@ -83,8 +114,16 @@ public sealed class RaylibInputDevice : IInputDevice
         }
     }
 
+    /// <summary>Polls after the window moves the cursor (holding or letting it go, a change of the window's size
+    /// or focus, the cursor entering or leaving) that report no pointer movement: the jump reaches raylib a frame
+    /// or two after the change.</summary>
+    public const int PointerSettlingPolls = 3;
+
     /// <summary>The next poll reports no pointer movement (the cursor was moved by the window, not the player).</summary>
     public void ForgetPointerMove() => _pointerKnown = false;
+
+    /// <summary>The next <paramref name="polls"/> polls report no pointer movement (the window moves the cursor).</summary>
+    public void ForgetPointerMove(int polls) => _pointerSettling = Math.Max(_pointerSettling, polls);
 
     public bool IsHeld(KeyCode key) => (uint)key < (uint)_held.Length && _held[(int)key];
 

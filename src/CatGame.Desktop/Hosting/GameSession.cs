@@ -26,6 +26,9 @@ public sealed class GameSession : IDisposable
         _dump.Add(new LogDumpSection(Log));
         _dump.Add(new SettingsDumpSection(_settings));
         _dump.Add(Input);
+        Host = new DesktopHostBridge(HostNotices.Create(World));
+        World.Host = Host;
+        _dump.Add(new HostDumpSection(Host));
         Stats = new FrameStats();
     }
 
@@ -43,6 +46,9 @@ public sealed class GameSession : IDisposable
     public GameWorld World { get; }
 
     public InputTally Input { get; }
+
+    /// <summary>The stand-in for the phone application that hosts the game.</summary>
+    public DesktopHostBridge Host { get; }
 
     /// <summary>The settings file of the run (in --data-dir, or the user's data folder).</summary>
     public string SettingsPath => _settings.FilePath;

@@ -13,14 +13,16 @@ public sealed class InputState
     /// <summary>Key codes run from 0 to this value − 1 (the last gamepad button is 349).</summary>
     public const int KeyCodeLimit = 350;
 
-    private static readonly DeviceAxis[] DeviceAxes = Enum.GetValues<DeviceAxis>();
+    private static readonly GamepadAxis[] PadAxes = Enum.GetValues<GamepadAxis>();
 
     private readonly IInputDevice _device;
     private readonly InputNameTable _names;
     private readonly KeyCode[] _keyCodes;
     private bool[] _keyHeld = new bool[KeyCodeLimit];
     private bool[] _keyWasHeld = new bool[KeyCodeLimit];
-    private readonly float[] _deviceAxes = new float[DeviceAxes.Length];
+    private readonly float[] _deviceAxes = new float[AxisSource.PointerSlots + PadAxes.Length];
+    private bool _claimHeld;
+    private float _rateDeltaTime;
 
     // Bindings, flattened per index.
     private readonly KeyCode[][] _positiveKeys;
@@ -69,7 +71,7 @@ public sealed class InputState
             _negativeKeys[i] = CheckedKeys(b, b.NegativeKeys);
             _sources[i] = b.Sources.ToArray();
             foreach (AxisSource s in _sources[i])
-                if (!Enum.IsDefined(s.Axis)) throw new ArgumentException($"Input \"{b.Name}\" reads an unknown device axis {s.Axis}.", nameof(bindings));
+                if (s.Pointer is null && s.Pad is null) throw new ArgumentException($"Input \"{b.Name}\" has an axis source with no device axis.", nameof(bindings));
             _keyRate[i] = b.KeyRate > 0f ? b.KeyRate : float.PositiveInfinity;
             _bounded[i] = b.Bounded;
         }
@@ -92,6 +94,16 @@ public sealed class InputState
     /// <summary>The device this layer reads.</summary>
     public IInputDevice Device => _device;
 
+    /// <summary>Asked when a mouse button goes down whether the press is the user interface's (a widget under the pointer).</summary>
+    public IPointerClaim? PointerClaim { get; set; }
+
+    /// <summary>
+    /// From a claimed press to the frame of its release, the mouse belongs to the user interface: its buttons and
+    /// movement reach no named button or axis (a click on a button is no attack, a drag on a slider no look).
+    /// Key reads (<see cref="KeyHeld"/>) and the pointer itself are untouched.
+    /// </summary>
+    public bool PointerClaimed { get; private set; }
+
     public bool HasGyroscope => _device.HasGyroscope;
 
     /// <summary>Switches the device's gyroscope sensor on or off.</summary>
@@ -111,10 +123,20 @@ public sealed class InputState
     /// Samples the device once for a new frame and advances the smoothed axes. Pass the unscaled frame time,
     /// so that input keeps easing while the game's time scale is 0.
     /// </summary>
-    public void BeginFrame(float deltaTime)
+    public void BeginFrame(float deltaTime) => BeginFrame(deltaTime, deltaTime);
+
+    /// <summary>
+    /// As <see cref="BeginFrame(float)"/>; <paramref name="rateDeltaTime"/> is the frame time the game's readers
+    /// multiply the axes by (the scaled frame delta), which turns movements since the last frame into rates
+    /// (<see cref="AxisSource.RateOf"/>). A frame of no game time reads no such movement.
+    /// </summary>
+    public void BeginFrame(float deltaTime, float rateDeltaTime)
     {
         if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts a finite, non-negative time.");
+        if (!(rateDeltaTime >= 0f) || float.IsInfinity(rateDeltaTime))
+            throw new ArgumentOutOfRangeException(nameof(rateDeltaTime), rateDeltaTime, "A frame lasts a finite, non-negative time.");
+        _rateDeltaTime = rateDeltaTime;
 
         _device.Poll();
         FrameCount++;
@@ -129,6 +151,7 @@ public sealed class InputState
         PointerPosition = _device.PointerPosition;
         PointerDelta = _device.PointerDelta;
         WheelDelta = _device.WheelDelta;
+        UpdatePointerClaim();
         if (_device.HasGyroscope && _device.GyroscopeEnabled)
         {
             GyroscopeAttitude = _device.GyroscopeAttitude;
@@ -208,9 +231,6 @@ public sealed class InputState
 
     public bool ButtonWentUp(InputId id) => ButtonWentUpAt(_names.IndexOf(id));
 
-    /// <summary>A device value as sampled this frame, before bindings (mouse Y already turned to + up).</summary>
-    public float DeviceAxisValue(DeviceAxis axis) => (uint)axis < (uint)_deviceAxes.Length ? _deviceAxes[(int)axis] : 0f;
-
     private float AxisAt(int index, bool smoothed)
     {
         if (index < 0) return 0f;
@@ -226,27 +246,13 @@ public sealed class InputState
 
     private void SampleDeviceAxes()
     {
-        Vector2 delta = PointerDelta;
-        for (int i = 0; i < DeviceAxes.Length; i++)
-        {
-            DeviceAxis axis = DeviceAxes[i];
-            _deviceAxes[(int)axis] = axis switch
-            {
-                DeviceAxis.MouseX => delta.X,
-                // The pointer counts +Y down; look axes count up as +.
-                DeviceAxis.MouseY => -delta.Y,
-                DeviceAxis.MouseWheel => WheelDelta,
-                DeviceAxis.LeftStickHorizontal => _device.GetGamepadAxis(GamepadAxis.LeftStickHorizontal),
-                DeviceAxis.LeftStickVertical => _device.GetGamepadAxis(GamepadAxis.LeftStickVertical),
-                DeviceAxis.RightStickHorizontal => _device.GetGamepadAxis(GamepadAxis.RightStickHorizontal),
-                DeviceAxis.RightStickVertical => _device.GetGamepadAxis(GamepadAxis.RightStickVertical),
-                DeviceAxis.DPadHorizontal => _device.GetGamepadAxis(GamepadAxis.DPadHorizontal),
-                DeviceAxis.DPadVertical => _device.GetGamepadAxis(GamepadAxis.DPadVertical),
-                DeviceAxis.LeftTrigger => _device.GetGamepadAxis(GamepadAxis.LeftTrigger),
-                DeviceAxis.RightTrigger => _device.GetGamepadAxis(GamepadAxis.RightTrigger),
-                _ => 0f,
-            };
-        }
+        Vector2 delta = PointerClaimed ? Vector2.Zero : PointerDelta;
+        _deviceAxes[(int)DeviceAxis.MouseX] = delta.X;
+        // The pointer counts +Y down; look axes count up as +.
+        _deviceAxes[(int)DeviceAxis.MouseY] = -delta.Y;
+        _deviceAxes[(int)DeviceAxis.MouseWheel] = WheelDelta;
+        for (int i = 0; i < PadAxes.Length; i++)
+            _deviceAxes[AxisSource.PointerSlots + (int)PadAxes[i]] = _device.GetGamepadAxis(PadAxes[i]);
     }
 
     private float AnalogValue(AxisSource[] sources)
@@ -255,7 +261,9 @@ public sealed class InputState
         for (int i = 0; i < sources.Length; i++)
         {
             AxisSource s = sources[i];
-            sum += ApplyDeadZone(_deviceAxes[(int)s.Axis], s.DeadZone) * s.Scale;
+            float value = ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale;
+            if (s.RateOf > 0f) value = _rateDeltaTime > 0f ? value * (s.RateOf / _rateDeltaTime) : 0f;
+            sum += value;
         }
         return sum;
     }
@@ -263,8 +271,25 @@ public sealed class InputState
     private bool AnyHeld(KeyCode[] keys)
     {
         for (int i = 0; i < keys.Length; i++)
+        {
+            if (PointerClaimed && IsMouseButton(keys[i])) continue;
             if (_keyHeld[(int)keys[i]]) return true;
+        }
         return false;
+    }
+
+    private static bool IsMouseButton(KeyCode key) => key is KeyCode.MouseLeft or KeyCode.MouseRight or KeyCode.MouseMiddle;
+
+    private bool AnyMouseButton(bool[] held) =>
+        held[(int)KeyCode.MouseLeft] || held[(int)KeyCode.MouseRight] || held[(int)KeyCode.MouseMiddle];
+
+    private void UpdatePointerClaim()
+    {
+        bool down = AnyMouseButton(_keyHeld);
+        if (down && !AnyMouseButton(_keyWasHeld)) _claimHeld = PointerClaim?.ClaimsPointer(PointerPosition) == true;
+        // The release frame is still the claimer's, so the release is no game input either.
+        PointerClaimed = _claimHeld;
+        if (!down) _claimHeld = false;
     }
 
     // Moves toward the keys' value by at most step; reversing drops to 0 first so a turn-around is crisp.

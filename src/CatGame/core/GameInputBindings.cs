@@ -3,8 +3,13 @@ using CatGame.Engine;
 /// <summary>The game's key map: every name of <see cref="InputNames"/> bound to keys, buttons and device axes.</summary>
 public static class GameInputBindings
 {
-    /// <summary>Look axis units per pixel of mouse movement.</summary>
+    /// <summary>Look axis units per pixel of mouse movement in a frame of <see cref="MouseRateFrame"/>.</summary>
     public const float MouseScale = 0.1f;
+
+    /// <summary>The frame time at which a pixel of mouse movement reads <see cref="MouseScale"/>: the look axes
+    /// read the mouse as a rate (see <see cref="AxisSource.RateOf"/>), so a look that multiplies by the frame
+    /// time turns by the same angle for the same movement at any frame rate.</summary>
+    public const float MouseRateFrame = 1f / 60f;
 
     /// <summary>Axis units per wheel notch: one notch reaches the ±0.1 step that switches lock-on targets.</summary>
     public const float WheelScale = 0.1f;
@@ -22,7 +27,7 @@ public static class GameInputBindings
     /// <listheader><term>name</term><description>keys (+ / −), pad buttons, device axes</description></listheader>
     /// <item><term>Horizontal</term><description>D, →  /  A, ←; left stick X</description></item>
     /// <item><term>Vertical</term><description>W, ↑  /  S, ↓; left stick Y</description></item>
-    /// <item><term>Mouse X, Mouse Y</term><description>mouse movement × <see cref="MouseScale"/> (Y up is +); right stick</description></item>
+    /// <item><term>Mouse X, Mouse Y</term><description>mouse movement as a rate, <see cref="MouseScale"/> a pixel in a frame of <see cref="MouseRateFrame"/> (Y up is +); right stick</description></item>
     /// <item><term>Mouse ScrollWheel</term><description>wheel × <see cref="WheelScale"/></description></item>
     /// <item><term>Jump</term><description>Space; pad 0 (A)</description></item>
     /// <item><term>RollAndSprint</term><description>Left Shift; pad 1 (B)</description></item>
@@ -47,22 +52,22 @@ public static class GameInputBindings
         {
             PositiveKeys = [KeyCode.D, KeyCode.ArrowRight],
             NegativeKeys = [KeyCode.A, KeyCode.ArrowLeft],
-            Sources = [new AxisSource(DeviceAxis.LeftStickHorizontal, 1f, StickDeadZone)],
+            Sources = [new AxisSource(GamepadAxis.LeftStickHorizontal, 1f, StickDeadZone)],
         });
         b.Add(new InputBinding(InputNames.Vertical)
         {
             PositiveKeys = [KeyCode.W, KeyCode.ArrowUp],
             NegativeKeys = [KeyCode.S, KeyCode.ArrowDown],
-            Sources = [new AxisSource(DeviceAxis.LeftStickVertical, 1f, StickDeadZone)],
+            Sources = [new AxisSource(GamepadAxis.LeftStickVertical, 1f, StickDeadZone)],
         });
         b.Add(new InputBinding(InputNames.MouseX)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(DeviceAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale) { RateOf = MouseRateFrame }, new AxisSource(GamepadAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseY)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(DeviceAxis.RightStickVertical, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale) { RateOf = MouseRateFrame }, new AxisSource(GamepadAxis.RightStickVertical, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseScrollWheel)
@@ -83,20 +88,20 @@ public static class GameInputBindings
         AddButton(b, InputNames.LockTarget, KeyCode.Tab, KeyCode.MouseMiddle, KeyCode.GamepadButton9);
         AddButton(b, InputNames.UseItem, KeyCode.F);
         AddButton(b, InputNames.Cancel, KeyCode.Escape, KeyCode.GamepadButton7);
-        AddAxis(b, InputNames.DPadHorizontal, DeviceAxis.DPadHorizontal, 0f);
-        AddAxis(b, InputNames.DPadVertical, DeviceAxis.DPadVertical, 0f);
-        AddAxis(b, InputNames.LeftStickHorizontal, DeviceAxis.LeftStickHorizontal, StickDeadZone);
-        AddAxis(b, InputNames.LeftStickVertical, DeviceAxis.LeftStickVertical, StickDeadZone);
-        AddAxis(b, InputNames.RightStickHorizontal, DeviceAxis.RightStickHorizontal, StickDeadZone);
-        AddAxis(b, InputNames.RightStickVertical, DeviceAxis.RightStickVertical, StickDeadZone);
-        AddAxis(b, InputNames.LT, DeviceAxis.LeftTrigger, 0f);
-        AddAxis(b, InputNames.RT, DeviceAxis.RightTrigger, 0f);
+        AddAxis(b, InputNames.DPadHorizontal, GamepadAxis.DPadHorizontal, 0f);
+        AddAxis(b, InputNames.DPadVertical, GamepadAxis.DPadVertical, 0f);
+        AddAxis(b, InputNames.LeftStickHorizontal, GamepadAxis.LeftStickHorizontal, StickDeadZone);
+        AddAxis(b, InputNames.LeftStickVertical, GamepadAxis.LeftStickVertical, StickDeadZone);
+        AddAxis(b, InputNames.RightStickHorizontal, GamepadAxis.RightStickHorizontal, StickDeadZone);
+        AddAxis(b, InputNames.RightStickVertical, GamepadAxis.RightStickVertical, StickDeadZone);
+        AddAxis(b, InputNames.LT, GamepadAxis.LeftTrigger, 0f);
+        AddAxis(b, InputNames.RT, GamepadAxis.RightTrigger, 0f);
         return b;
     }
 
     private static void AddButton(InputBindings b, string name, params KeyCode[] keys) =>
         b.Add(new InputBinding(name) { PositiveKeys = keys });
 
-    private static void AddAxis(InputBindings b, string name, DeviceAxis axis, float deadZone) =>
+    private static void AddAxis(InputBindings b, string name, GamepadAxis axis, float deadZone) =>
         b.Add(new InputBinding(name) { Sources = [new AxisSource(axis, 1f, deadZone)] });
 }
