@@ -57,6 +57,20 @@ internal sealed class MonkeyRun : IDisposable
         while (GameSeconds < end) Frame();
     }
 
+    /// <summary>
+    /// Plays a few seconds in every scene of the build list, so that what a scene builds once for the whole run
+    /// (content, caches) is there before the heap is first measured; then comes back to this run's scene.
+    /// </summary>
+    public void VisitEveryScene()
+    {
+        for (int i = 0; i < _sceneCount; i++)
+        {
+            Assert.True(World.LoadScene(i));
+            Play(5.0);
+        }
+        Assert.True(World.LoadScene(Scene));
+    }
+
     /// <summary>The scene loaded afresh and a full collection: the heap of this scene at rest, in bytes.</summary>
     public long SettledHeap()
     {
