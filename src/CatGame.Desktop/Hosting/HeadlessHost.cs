@@ -8,30 +8,23 @@ public static class HeadlessHost
 {
     public static int Run(LaunchPlan plan, TextWriter output, TextWriter errors)
     {
-        using var session = new GameSession(plan, liveDevice: null);
-        session.Log.AddSink(new ConsoleLogSink(output, errors));
-        bool stop = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stop = true; };
-        Console.CancelKeyPress += onCancel;
-        try
+        // The console hears the log before the settings file is opened, so its errors are seen.
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink(output, errors));
+        using var signals = new StopSignals();
+        using var session = new GameSession(plan, liveDevice: null, log);
+        session.Start();
+        var pace = Stopwatch.StartNew();
+        while (!signals.StopRequested && !session.FramesDone)
         {
-            session.Start();
-            var pace = Stopwatch.StartNew();
-            while (!stop && !session.FramesDone)
+            session.RunFrame();
+            // Without a frame budget or a fixed delta this is a live run: keep to real time, 60 frames a second.
+            if (plan.Options.Frames is null && plan.Options.FixedDeltaTime is null)
             {
-                session.RunFrame();
-                // Without a frame budget or a fixed delta this is a live run: keep to real time, 60 frames a second.
-                if (plan.Options.Frames is null && plan.Options.FixedDeltaTime is null)
-                {
-                    double ahead = session.Frames / 60.0 - pace.Elapsed.TotalSeconds;
-                    if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
-                }
+                double ahead = session.Frames / 60.0 - pace.Elapsed.TotalSeconds;
+                if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
-            return session.Finish(output, errors) ? 0 : 1;
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        return !session.Finish(output, errors) ? 1 : signals.ExitCode ?? 0;
     }
 }
