@@ -5,7 +5,7 @@ namespace BareRaylib;
 
 /// <summary>
 /// The yardstick for the game's renderer: 1,000 lit boxes drawn the plain raylib way, one model draw per box,
-/// with a directional-light shader of the same kind as the game's. Needs an open window.
+/// with a directional-light shader of the same kind as the game's (texture × colour, sun, sky/ground ambient, highlight). Needs an open window.
 /// </summary>
 public sealed unsafe class BoxField : IDisposable
 {
@@ -21,9 +21,11 @@ public sealed unsafe class BoxField : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
+        out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
+            fragTexCoord = vertexTexCoord;
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -33,7 +35,9 @@ public sealed unsafe class BoxField : IDisposable
     public const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
+        in vec2 fragTexCoord;
         in vec3 fragNormal;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 viewPosition;
@@ -46,7 +50,8 @@ public sealed unsafe class BoxField : IDisposable
             vec3 ambient = mix(vec3(0.28, 0.26, 0.24), vec3(0.42, 0.46, 0.55), n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.3 : 0.0;
-            finalColor = vec4(colDiffuse.rgb * (ambient + vec3(0.95) * diffuse) + vec3(highlight), colDiffuse.a);
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+            finalColor = vec4(base.rgb * (ambient + vec3(0.95) * diffuse) + vec3(highlight), base.a);
         }
         """;
 

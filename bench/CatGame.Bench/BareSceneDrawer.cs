@@ -8,11 +8,13 @@ namespace CatGame.Bench;
 
 /// <summary>
 /// The yardstick for a scene: the scene's own meshes drawn the plain raylib way, one draw call per mesh renderer,
-/// with the bare program's directional-light shader; no batching, culling, shadows or widgets.
+/// each with its material's colour and picture, through the bare program's directional-light shader; no batching,
+/// culling, sky, shadows or widgets.
 /// </summary>
 internal sealed unsafe class BareSceneDrawer : IFrameDrawer, IDisposable
 {
     private readonly GpuMeshCache _meshes = new();
+    private readonly GpuTextureCache _textures = new(Path.Combine(AppContext.BaseDirectory, "assets"), new Log());
     private readonly List<MeshRenderer> _renderers = new();
     private readonly Shader _shader;
     private Raylib_cs.Material _material;
@@ -44,6 +46,7 @@ internal sealed unsafe class BareSceneDrawer : IFrameDrawer, IDisposable
                 var renderer = _renderers[i];
                 if (renderer.Mesh is not { } mesh || !renderer.IsActiveAndEnabled) continue;
                 _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToColor(renderer.Material.Color);
+                _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(renderer.Material.Texture);
                 Raylib.DrawMesh(_meshes.Get(mesh), _material, RenderSpace.ModelMatrix(renderer.Node));
             }
             Raylib.EndMode3D();
@@ -54,6 +57,8 @@ internal sealed unsafe class BareSceneDrawer : IFrameDrawer, IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _textures.Dispose();
+        Raylib.MemFree(_material.Maps);
         Raylib.UnloadShader(_shader);
     }
 }

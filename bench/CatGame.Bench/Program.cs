@@ -8,6 +8,7 @@ public static class Program
     // dotnet run -c Release --project bench/CatGame.Bench -- --filter '*'
     // dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames] [screenshot.png]
     // dotnet run -c Release --project bench/CatGame.Bench -- scenes [BenchmarkDotNet options]   (under a display)
+    // dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene]   (under a display)
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "scenes")
@@ -15,6 +16,11 @@ public static class Program
             // Every scene of the build list: headless frame, window frame beside the bare program, load, cold start, gen-2 collections.
             string[] filters = ["--join", "--filter", "*SceneFrameBench*", "*WindowFrameBench*", "*SceneLoadBench*", "*ColdStartBench*", "*ScriptedPlayGcBench*"];
             BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run([.. filters, .. args[1..]]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "scene-compare")
+        {
+            SceneComparison.Run(SceneComparison.ParseInt(args, 1, 120), SceneComparison.ParseInt(args, 2, 7), args.Length > 3 ? args[3] : null);
             return;
         }
         if (args.Length > 0 && args[0] == "render-compare")

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Globalization;
+using CatGame.Desktop;
+using CatGame.Engine;
+using Raylib_cs;
+
+namespace CatGame.Bench;
+
+/// <summary>
+/// Every scene of the build list in one 1280 × 720 window without vsync, its frame drawn in turns by the bare
+/// raylib drawer, the game's renderer and an empty frame (clear and present only), in short interleaved blocks, so
+/// the machine's load falls on all three alike. The simulation runs in every block; frames per second are the
+/// median block's. Run under a display (Xvfb works):
+/// dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene]
+/// </summary>
+public static class SceneComparison
+{
+    private sealed class Switch : IFrameDrawer
+    {
+        public IFrameDrawer Active = null!;
+
+        public void Draw(GameWorld world) => Active.Draw(world);
+    }
+
+    private sealed class EmptyFrame : IFrameDrawer
+    {
+        public void Draw(GameWorld world)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(190, 220, 245, 255));
+            Raylib.EndDrawing();
+        }
+    }
+
+    public static void Run(int frames, int rounds, string? only)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "CatGame scene comparison");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
+        Console.WriteLine(FormattableString.Invariant($"load average before: {LoadAverage()}"));
+        Console.WriteLine("scene          bare fps  renderer fps  empty fps  renderer/bare  (block medians; min-max of the ratio over rounds)");
+        foreach (var scene in SceneBenchmarks.Scenes())
+        {
+            if (only is not null && !string.Equals(only, scene, StringComparison.OrdinalIgnoreCase)) continue;
+            Compare(scene, frames, rounds);
+        }
+        Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
+        Raylib.CloseWindow();
+    }
+
+    private static void Compare(string scene, int frames, int rounds)
+    {
+        var (world, player) = SceneBenchmarks.Load(scene);
+        var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
+        var bare = new BareSceneDrawer();
+        IFrameDrawer[] drawers = [bare, renderer, new EmptyFrame()];
+        var choice = new Switch { Active = renderer };
+        world.AddDrawer(choice);
+        for (int i = 0; i < 120; i++) Step(world, player); // warm-up: uploads, shader variants, JIT
+        var seconds = new double[drawers.Length][];
+        for (int d = 0; d < drawers.Length; d++) seconds[d] = new double[rounds];
+        var ratios = new double[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int d = 0; d < drawers.Length; d++)
+            {
+                choice.Active = drawers[d];
+                for (int i = 0; i < 10; i++) Step(world, player);
+                var clock = Stopwatch.StartNew();
+                for (int i = 0; i < frames; i++) Step(world, player);
+                seconds[d][r] = clock.Elapsed.TotalSeconds / frames;
+            }
+            ratios[r] = seconds[0][r] / seconds[1][r];
+        }
+        Array.Sort(ratios);
+        Console.WriteLine(FormattableString.Invariant(
+            $"{scene,-14} {1 / Median(seconds[0]),8:F1} {1 / Median(seconds[1]),13:F1} {1 / Median(seconds[2]),10:F1} {ratios[rounds / 2],14:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})"));
+        world.RemoveDrawer(choice);
+        world.Dispose();
+        renderer.Dispose();
+        bare.Dispose();
+    }
+
+    private static void Step(GameWorld world, ScriptedPlayer player)
+    {
+        player.Step();
+        world.RunFrame(SceneBenchmarks.Dt);
+    }
+
+    private static double Median(double[] values)
+    {
+        var copy = (double[])values.Clone();
+        Array.Sort(copy);
+        return copy[copy.Length / 2];
+    }
+
+    private static string LoadAverage()
+    {
+        try
+        {
+            return File.ReadAllText("/proc/loadavg").Trim();
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    internal static int ParseInt(string[] args, int index, int fallback) =>
+        args.Length > index ? int.Parse(args[index], CultureInfo.InvariantCulture) : fallback;
+}
