@@ -10,7 +10,8 @@ namespace CatGame.Bench;
 /// Every scene of the build list in one 1280 × 720 window without vsync, its frame drawn in turns by the bare
 /// raylib drawer, the game's renderer and an empty frame (clear and present only), in short interleaved blocks, so
 /// the machine's load falls on all three alike. The simulation runs in every block; frames per second are the
-/// median block's. Run under a display (Xvfb works):
+/// median block's. The process's processor time per frame (the software rasteriser's threads included) is printed
+/// beside: it varies far less with the machine's load than the wall clock does. Run under a display (Xvfb works):
 /// dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene]
 /// </summary>
 public static class SceneComparison
@@ -38,7 +39,7 @@ public static class SceneComparison
         Raylib.InitWindow(1280, 720, "CatGame scene comparison");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
         Console.WriteLine(FormattableString.Invariant($"load average before: {LoadAverage()}"));
-        Console.WriteLine("scene          bare fps  renderer fps  empty fps  renderer/bare  (block medians; min-max of the ratio over rounds)");
+        Console.WriteLine("scene          bare fps  renderer fps  empty fps  renderer/bare  (min-max)   CPU ms/frame: bare  renderer  empty");
         foreach (var scene in SceneBenchmarks.Scenes())
         {
             if (only is not null && !string.Equals(only, scene, StringComparison.OrdinalIgnoreCase)) continue;
@@ -58,7 +59,13 @@ public static class SceneComparison
         world.AddDrawer(choice);
         for (int i = 0; i < 120; i++) Step(world, player); // warm-up: uploads, shader variants, JIT
         var seconds = new double[drawers.Length][];
-        for (int d = 0; d < drawers.Length; d++) seconds[d] = new double[rounds];
+        var cpu = new double[drawers.Length][];
+        for (int d = 0; d < drawers.Length; d++)
+        {
+            seconds[d] = new double[rounds];
+            cpu[d] = new double[rounds];
+        }
+        using var process = Process.GetCurrentProcess();
         var ratios = new double[rounds];
         for (int r = 0; r < rounds; r++)
         {
@@ -66,15 +73,19 @@ public static class SceneComparison
             {
                 choice.Active = drawers[d];
                 for (int i = 0; i < 10; i++) Step(world, player);
+                process.Refresh();
+                var cpuBefore = process.TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
                 for (int i = 0; i < frames; i++) Step(world, player);
                 seconds[d][r] = clock.Elapsed.TotalSeconds / frames;
+                process.Refresh();
+                cpu[d][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
             }
             ratios[r] = seconds[0][r] / seconds[1][r];
         }
         Array.Sort(ratios);
         Console.WriteLine(FormattableString.Invariant(
-            $"{scene,-14} {1 / Median(seconds[0]),8:F1} {1 / Median(seconds[1]),13:F1} {1 / Median(seconds[2]),10:F1} {ratios[rounds / 2],14:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})"));
+            $"{scene,-14} {1 / Median(seconds[0]),8:F1} {1 / Median(seconds[1]),13:F1} {1 / Median(seconds[2]),10:F1} {ratios[rounds / 2],14:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})  {Median(cpu[0]) * 1000,9:F2} {Median(cpu[1]) * 1000,9:F2} {Median(cpu[2]) * 1000,9:F2}"));
         world.RemoveDrawer(choice);
         world.Dispose();
         renderer.Dispose();

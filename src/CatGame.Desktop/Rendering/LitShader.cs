@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace CatGame.Desktop;
 
 /// <summary>
-/// The shader of every mesh: instanced, one directional light with a small highlight, a sky/ground ambient,
+/// The shader of every mesh (one compiled variant per <see cref="LitFeatures"/> combination in use): instanced, one directional light with a small highlight, a sky/ground ambient,
 /// distance fog towards the horizon colour, a texture times the material colour (laid on by the mesh's texture
 /// coordinates or by world position), a darker band along a box's edges, a switch for unlit surfaces, and a
 /// dither against banding.
@@ -45,8 +45,6 @@ internal sealed unsafe class LitShader : IDisposable
         """;
 
     private const string FragmentSource = """
-        #version 330
-        #define SHADOWS 0
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -99,14 +97,19 @@ internal sealed unsafe class LitShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
+        #if PICTURE
             vec2 uv = fragTexCoord;
-            if (worldTiling > 0.0)
-            {
-                vec3 an = abs(n);
-                uv = (an.y >= an.x && an.y >= an.z ? fragPosition.xz : an.x >= an.z ? fragPosition.zy : fragPosition.xy) / worldTiling;
-            }
+        #if WORLD_TILING
+            vec3 an = abs(n);
+            uv = (an.y >= an.x && an.y >= an.z ? fragPosition.xz : an.x >= an.z ? fragPosition.zy : fragPosition.xy) / worldTiling;
+        #endif
             vec4 base = texture(texture0, uv) * colDiffuse;
-            if (edgeWidth > 0.0) base.rgb *= mix(0.62, 1.0, smoothstep(0.0, edgeWidth, EdgeDistance()));
+        #else
+            vec4 base = colDiffuse;
+        #endif
+        #if EDGE_BANDS
+            base.rgb *= mix(0.62, 1.0, smoothstep(0.0, edgeWidth, EdgeDistance()));
+        #endif
             vec3 toLight = -normalize(lightDirection);
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -115,8 +118,12 @@ internal sealed unsafe class LitShader : IDisposable
             float sun = 1.0 - (diffuse > 0.0 ? Shadow(n, toLight) : 0.0);
             vec3 shaded = base.rgb * (ambient + lightColor * diffuse * sun) + lightColor * highlight * sun;
             vec3 color = mix(base.rgb, shaded, lit);
+        #if FOG
             float distance = length(viewPosition - fragPosition);
             float fog = 1.0 - exp(-fogDensity * distance * distance);
+        #else
+            float fog = 0.0;
+        #endif
             // Half a step of 8-bit noise keeps slow gradients on large walls from showing bands.
             float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)) + dither / 255.0, base.a);
@@ -129,11 +136,11 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity, _lit, _worldTiling, _edgeWidth;
     private readonly int _lightViewProjection, _shadowMap, _shadowStrength, _shadowTexel;
 
-    /// <param name="shadows">Compile the shadow lookups in; without them a software renderer saves their cost on every pixel.</param>
-    public LitShader(bool shadows)
+    /// <param name="features">What is compiled in; what is left out costs a software renderer nothing.</param>
+    public LitShader(LitFeatures features)
     {
-        HasShadows = shadows;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, shadows ? FragmentSource.Replace("#define SHADOWS 0", "#define SHADOWS 1", StringComparison.Ordinal) : FragmentSource);
+        Features = features;
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, Header(features) + FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -157,7 +164,32 @@ internal sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public bool HasShadows { get; }
+    public LitFeatures Features { get; }
+
+    /// <summary>The frame whose scene values were last set (each variant holds its own uniforms).</summary>
+    public int SceneFrame = -1;
+
+    /// <summary>The features a material needs; shadows and fog come from the scene.</summary>
+    public static LitFeatures For(Engine.Material material, GpuTextureCache textures)
+    {
+        var features = LitFeatures.None;
+        if (material.Texture is not null && textures.Get(material.Texture).Id != textures.White.Id)
+        {
+            features |= LitFeatures.Picture;
+            if (material.WorldTiling > 0f) features |= LitFeatures.WorldTiling;
+        }
+        if (material.EdgeShading > 0f) features |= LitFeatures.EdgeBands;
+        return features;
+    }
+
+    private static string Header(LitFeatures f) => string.Concat(
+        "#version 330\n",
+        (f & LitFeatures.Shadows) != 0 ? "#define SHADOWS 1\n" : "#define SHADOWS 0\n",
+        (f & LitFeatures.Picture) != 0 ? "#define PICTURE 1\n" : "#define PICTURE 0\n",
+        (f & LitFeatures.WorldTiling) != 0 ? "#define WORLD_TILING 1\n" : "#define WORLD_TILING 0\n",
+        string.Concat(
+            (f & LitFeatures.EdgeBands) != 0 ? "#define EDGE_BANDS 1\n" : "#define EDGE_BANDS 0\n",
+            (f & LitFeatures.Fog) != 0 ? "#define FOG 1\n" : "#define FOG 0\n"));
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
     {
@@ -183,10 +215,14 @@ internal sealed unsafe class LitShader : IDisposable
     public void SetSurface(bool lit, float worldTiling, float edgeWidth)
     {
         float v = lit ? 1f : 0f;
-        Raylib.SetShaderValue(Shader, _lit, &v, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _worldTiling, &worldTiling, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _edgeWidth, &edgeWidth, ShaderUniformDataType.Float);
+        // Consecutive batches mostly share these: unchanged values are not sent again.
+        if (v != _litValue) Raylib.SetShaderValue(Shader, _lit, &v, ShaderUniformDataType.Float);
+        if (worldTiling != _worldTilingValue) Raylib.SetShaderValue(Shader, _worldTiling, &worldTiling, ShaderUniformDataType.Float);
+        if (edgeWidth != _edgeWidthValue) Raylib.SetShaderValue(Shader, _edgeWidth, &edgeWidth, ShaderUniformDataType.Float);
+        (_litValue, _worldTilingValue, _edgeWidthValue) = (v, worldTiling, edgeWidth);
     }
+
+    private float _litValue = float.NaN, _worldTilingValue = float.NaN, _edgeWidthValue = float.NaN;
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 

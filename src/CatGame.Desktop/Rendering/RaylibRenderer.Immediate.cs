@@ -7,16 +7,15 @@ namespace CatGame.Desktop;
 
 public sealed partial class RaylibRenderer
 {
-    /// <summary>The background gradient: the sky colour seen at the top of the screen, the horizon, the ground below.</summary>
-    private void DrawSky(EngineCamera? camera, int width, int height)
+    /// <summary>
+    /// The background gradient: the sky colour seen at the top of the screen, the horizon, the ground below. Drawn
+    /// after the opaque world at the far end of the depth range, so only the pixels the world leaves open are shaded.
+    /// </summary>
+    private void DrawSky(EngineCamera camera)
     {
-        var sky = _frame.Sky;
-        var horizon = sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
-        Raylib.ClearBackground(RenderSpace.ToColor(horizon));
-        // Without a sky the clear colour is the background: a full-screen gradient costs a software renderer a millisecond.
-        if (camera is null || sky is null) return;
-        camera.PixelWidth = width;
-        camera.PixelHeight = height;
+        if (_frame.Sky is not { } sky) return;
+        int width = camera.PixelWidth, height = camera.PixelHeight;
+        var horizon = sky.HorizonColor;
         var topColour = sky.ColorAt(camera.ViewportPointToRay(new Vector2(0.5f, 1f)).Direction);
         var bottomColour = sky.ColorAt(camera.ViewportPointToRay(new Vector2(0.5f, 0f)).Direction);
         // The horizon's row: where a level direction ahead of the camera lands on screen.
@@ -29,9 +28,40 @@ public sealed partial class RaylibRenderer
             var p = camera.WorldToViewportPoint(camera.Node.Position + Vector3.Normalize(level) * 100f);
             horizonY = p.Z > 0f ? (1f - p.Y) * height : (forward.Y > 0f ? height : 0f);
         }
-        int row = (int)Math.Clamp(horizonY, 0f, height);
-        if (row > 0) Raylib.DrawRectangleGradientV(0, 0, width, row, RenderSpace.ToColor(topColour), RenderSpace.ToColor(horizon));
-        if (row < height) Raylib.DrawRectangleGradientV(0, row, width, height - row, RenderSpace.ToColor(horizon), RenderSpace.ToColor(bottomColour));
+        float row = 1f - 2f * Math.Clamp(horizonY, 0f, height) / Math.Max(1, height);
+
+        // Straight in clip space, just in front of the far plane: nearer than anything cleared, behind anything drawn.
+        Rlgl.DrawRenderBatchActive();
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetTexture(_textures.White.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        if (row < 1f) SkyBand(1f, row, RenderSpace.ToColor(topColour), RenderSpace.ToColor(horizon));
+        if (row > -1f) SkyBand(row, -1f, RenderSpace.ToColor(horizon), RenderSpace.ToColor(bottomColour));
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
+    }
+
+    private const float SkyDepth = 0.99999f;
+
+    private static void SkyBand(float top, float bottom, Color topColour, Color bottomColour)
+    {
+        Rlgl.Color4ub(topColour.R, topColour.G, topColour.B, 255);
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex3f(-1f, top, SkyDepth);
+        Rlgl.Color4ub(bottomColour.R, bottomColour.G, bottomColour.B, 255);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex3f(-1f, bottom, SkyDepth);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex3f(1f, bottom, SkyDepth);
+        Rlgl.Color4ub(topColour.R, topColour.G, topColour.B, 255);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex3f(1f, top, SkyDepth);
     }
 
     /// <summary>Lines, sprites and particles: built as quads in render space each frame, drawn double-sided.</summary>

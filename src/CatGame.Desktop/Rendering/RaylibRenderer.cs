@@ -7,19 +7,24 @@ using RaylibMaterial = Raylib_cs.Material;
 namespace CatGame.Desktop;
 
 /// <summary>
-/// Draws the world into the window once per frame, as the world's last drawer: the sky, the lit meshes (one
-/// instanced draw per mesh and material), lines, sprites and particles, then the first-person layer over a
+/// Draws the world into the window once per frame, as the world's last drawer: the lit meshes (one instanced
+/// draw per mesh and material), the sky behind them, lines, sprites and particles, then the first-person layer over a
 /// cleared depth buffer, then the widgets on top. The main camera's mappings are the ones used
 /// here. Needs an open window; the per-frame work allocates nothing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
 {
+    /// <summary>The share of the depth buffer in front of the world that the first-person layer uses.</summary>
+    private const double FirstPersonDepth = 1.0 / 64.0;
+
     private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f));
 
     private readonly Log _log;
-    private readonly LitShader _plainShader;
-    private LitShader? _shadowShader;
-    private LitShader _shader;
+    private readonly LitShader?[] _shaders = new LitShader?[(int)LitFeatures.All + 1];
+    private LitShader? _shader;
+    private LitFeatures _sceneFeatures;
+    private Vector3 _lightDirection, _lightColour, _ambientSky, _ambientGround, _eye, _fogColour;
+    private float _fogDensity, _shadowStrength;
     private readonly FrameCollector _frame = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures;
@@ -38,13 +43,10 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     internal RaylibRenderer(string assetsRoot, Log log, Task<FontFace[]>? fonts)
     {
         _log = log;
-        _plainShader = new LitShader(shadows: false);
-        _shader = _plainShader;
         _textures = new GpuTextureCache(assetsRoot, log);
         _fonts = new GameFonts(assetsRoot, log, fonts);
         _painter = new RaylibWidgetPainter(_fonts, _textures, log);
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
         _dot = MakeDot();
     }
 
@@ -104,7 +106,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         bool shadows = camera is not null && RenderShadows(camera);
         var fxaa = _fxaa;
         fxaa?.Begin(width, height);
-        DrawSky(camera, width, height);
+        // Without a sky the clear colour is the background.
+        Raylib.ClearBackground(RenderSpace.ToColor(_frame.Sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f)));
         DrawCallsLastFrame = 0;
         if (camera is not null) DrawWorld(camera, shadows);
         fxaa?.End();
@@ -130,30 +133,48 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _meshes.Dispose();
         // The shared material's shader is ours; unload the shader separately and free only the maps.
         Raylib.MemFree(_material.Maps);
-        _shadowShader?.Dispose();
-        _plainShader.Dispose();
+        foreach (var shader in _shaders) shader?.Dispose();
     }
 
     private void DrawWorld(EngineCamera camera, bool shadows)
     {
-        _shader = shadows ? (_shadowShader ??= new LitShader(shadows: true)) : _plainShader;
-        _material.Shader = _shader.Shader;
         Rlgl.SetClipPlanes(camera.NearPlane, camera.EffectiveFarPlane);
         Raylib.BeginMode3D(RenderSpace.ToRaylib(camera));
-        SetSceneUniforms(camera);
+        GatherSceneUniforms(camera, shadows);
         if (shadows)
         {
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.EnableTexture(_shadows!.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
-            _shader.SetShadows(_shadows.LightViewProjection, Math.Clamp(_frame.Light!.ShadowStrength, 0f, 1f), ShadowPass.Size);
         }
 
+        // The first-person layer takes the front of the depth range and is drawn first, so the world behind it
+        // fails the depth test before it is shaded; without a depth range it is drawn last over a cleared depth.
+        bool firstPerson = _frame.FirstPersonOpaque.Count > 0 || _frame.FirstPersonTransparent.Count > 0;
+        bool layered = firstPerson && GlNative.HasDepthRange;
+        // Opaque surfaces overwrite what is behind them: without blending a software renderer skips reading it back.
+        Rlgl.DisableColorBlend();
+        if (layered)
+        {
+            GlNative.DepthRange(0.0, FirstPersonDepth);
+            DrawBatches(_frame.FirstPersonOpaque);
+            GlNative.DepthRange(FirstPersonDepth, 1.0);
+        }
         DrawBatches(_frame.Opaque);
+        DrawSky(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         DrawImmediate(camera);
         DrawTransparentBatches(_frame.Transparent);
 
-        if (_frame.FirstPersonOpaque.Count > 0 || _frame.FirstPersonTransparent.Count > 0)
+        if (layered)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlNative.DepthRange(0.0, FirstPersonDepth);
+            DrawTransparentBatches(_frame.FirstPersonTransparent);
+            GlNative.DepthRange(0.0, 1.0);
+        }
+        else if (firstPerson)
         {
             Rlgl.DrawRenderBatchActive();
             if (!GlNative.ClearDepth() && !_depthClearWarned)
@@ -161,7 +182,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
                 _depthClearWarned = true;
                 _log.Warning("OpenGL's depth clear was not found; first-person objects may be cut by walls near the camera.");
             }
+            Rlgl.DisableColorBlend();
             DrawBatches(_frame.FirstPersonOpaque);
+            Rlgl.EnableColorBlend();
             DrawTransparentBatches(_frame.FirstPersonTransparent);
         }
         Raylib.EndMode3D();
@@ -186,7 +209,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         return true;
     }
 
-    private void SetSceneUniforms(EngineCamera camera)
+    /// <summary>This frame's light, ambient, eye and haze, set on each shader variant when it is first used in the frame.</summary>
+    private void GatherSceneUniforms(EngineCamera camera, bool shadows)
     {
         Vector3 lightDirection = DefaultLightDirection, lightColour = new(0.95f, 0.93f, 0.88f);
         if (_frame.Light is not null)
@@ -201,9 +225,26 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
             ground = new Vector3(_frame.Ambient.GroundColor.R, _frame.Ambient.GroundColor.G, _frame.Ambient.GroundColor.B) * _frame.Ambient.Intensity;
         }
         var horizon = _frame.Sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
-        float fog = _frame.Sky?.FogDensity ?? 0f;
-        _shader.SetScene(RenderSpace.ToRender(lightDirection), lightColour, sky, ground, RenderSpace.ToRender(camera.Node.Position),
-            new Vector3(horizon.R, horizon.G, horizon.B), fog);
+        _fogDensity = _frame.Sky?.FogDensity ?? 0f;
+        (_lightDirection, _lightColour, _ambientSky, _ambientGround) = (RenderSpace.ToRender(lightDirection), lightColour, sky, ground);
+        _eye = RenderSpace.ToRender(camera.Node.Position);
+        _fogColour = new Vector3(horizon.R, horizon.G, horizon.B);
+        _shadowStrength = shadows ? Math.Clamp(_frame.Light!.ShadowStrength, 0f, 1f) : 0f;
+        _sceneFeatures = (shadows ? LitFeatures.Shadows : LitFeatures.None) | (_fogDensity > 0f ? LitFeatures.Fog : LitFeatures.None);
+    }
+
+    /// <summary>The shader variant for a material, made on first use, with this frame's scene values.</summary>
+    private LitShader ShaderFor(Engine.Material material)
+    {
+        var features = _sceneFeatures | LitShader.For(material, _textures);
+        var shader = _shaders[(int)features] ??= new LitShader(features);
+        if (shader.SceneFrame != FramesDrawn)
+        {
+            shader.SceneFrame = FramesDrawn;
+            shader.SetScene(_lightDirection, _lightColour, _ambientSky, _ambientGround, _eye, _fogColour, _fogDensity);
+            if ((features & LitFeatures.Shadows) != 0) shader.SetShadows(_shadows!.LightViewProjection, _shadowStrength, ShadowPass.Size);
+        }
+        return shader;
     }
 
     private void DrawBatches(BatchSet set)
@@ -225,6 +266,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         var material = batch.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToColor(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
+        _shader = ShaderFor(material);
+        _material.Shader = _shader.Shader;
         _shader.SetSurface(material.Lit, material.WorldTiling, material.EdgeShading);
         var mesh = _meshes.Get(batch.Mesh);
         fixed (Matrix4x4* transforms = batch.Transforms)
