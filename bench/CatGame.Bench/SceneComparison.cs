@@ -13,6 +13,7 @@ namespace CatGame.Bench;
 /// median block's. The process's processor time per frame (the software rasteriser's threads included) is printed
 /// beside: it varies far less with the machine's load than the wall clock does. Run under a display (Xvfb works):
 /// dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene]
+/// With "look" for the scene it measures the garage's look instead (<see cref="PlainLook"/>).
 /// </summary>
 public static class SceneComparison
 {
@@ -35,6 +36,11 @@ public static class SceneComparison
 
     public static void Run(int frames, int rounds, string? only)
     {
+        if (only == "look")
+        {
+            RunLook(frames, rounds);
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "CatGame scene comparison");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
@@ -90,6 +96,44 @@ public static class SceneComparison
         world.Dispose();
         renderer.Dispose();
         bare.Dispose();
+    }
+
+    /// <summary>The garage's renderer with its look against the same garage with flat surfaces, interleaved in one window.</summary>
+    private static void RunLook(int frames, int rounds)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "CatGame look comparison");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
+        Console.WriteLine(FormattableString.Invariant($"load average before: {LoadAverage()}"));
+        var (world, player) = SceneBenchmarks.Load(GarageScene.Name);
+        var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
+        world.AddDrawer(renderer);
+        var look = new PlainLook(world, renderer);
+        for (int i = 0; i < 120; i++) Step(world, player);
+        var seconds = new double[2][];
+        seconds[0] = new double[rounds];
+        seconds[1] = new double[rounds];
+        var ratios = new double[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int v = 0; v < 2; v++)
+            {
+                look.Apply(plain: v == 0);
+                for (int i = 0; i < 10; i++) Step(world, player);
+                var clock = Stopwatch.StartNew();
+                for (int i = 0; i < frames; i++) Step(world, player);
+                seconds[v][r] = clock.Elapsed.TotalSeconds / frames;
+            }
+            ratios[r] = seconds[0][r] / seconds[1][r];
+        }
+        look.Apply(plain: false);
+        Array.Sort(ratios);
+        Console.WriteLine(FormattableString.Invariant(
+            $"Garage fps: flat surfaces {1 / Median(seconds[0]):F1}, with the look {1 / Median(seconds[1]):F1}: {ratios[rounds / 2]:F2}x ({ratios[0]:F2}-{ratios[^1]:F2})"));
+        Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
+        world.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
     }
 
     private static void Step(GameWorld world, ScriptedPlayer player)

@@ -13,5 +13,6 @@ internal enum LitFeatures
     WorldTiling = 4,
     EdgeBands = 8,
     Fog = 16,
-    All = Shadows | Picture | WorldTiling | EdgeBands | Fog,
+    Dither = 32,
+    All = Shadows | Picture | WorldTiling | EdgeBands | Fog | Dither,
 }

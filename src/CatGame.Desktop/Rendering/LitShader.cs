@@ -125,7 +125,11 @@ internal sealed unsafe class LitShader : IDisposable
             float fog = 0.0;
         #endif
             // Half a step of 8-bit noise keeps slow gradients on large walls from showing bands.
+        #if DITHER
             float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
+        #else
+            float dither = 0.0;
+        #endif
             finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)) + dither / 255.0, base.a);
         }
         """;
@@ -189,7 +193,8 @@ internal sealed unsafe class LitShader : IDisposable
         (f & LitFeatures.WorldTiling) != 0 ? "#define WORLD_TILING 1\n" : "#define WORLD_TILING 0\n",
         string.Concat(
             (f & LitFeatures.EdgeBands) != 0 ? "#define EDGE_BANDS 1\n" : "#define EDGE_BANDS 0\n",
-            (f & LitFeatures.Fog) != 0 ? "#define FOG 1\n" : "#define FOG 0\n"));
+            (f & LitFeatures.Fog) != 0 ? "#define FOG 1\n" : "#define FOG 0\n",
+            (f & LitFeatures.Dither) != 0 ? "#define DITHER 1\n" : "#define DITHER 0\n"));
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
     {

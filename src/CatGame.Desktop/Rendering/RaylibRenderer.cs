@@ -86,6 +86,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     /// <summary>Whether the sun's shadows are drawn (when the light asks for them); on by default.</summary>
     public bool Shadows { get; set; } = true;
 
+    /// <summary>Half a step of 8-bit noise on lit surfaces against banding; on by default (the look benchmark turns it off).</summary>
+    internal bool Dither { get; set; } = true;
+
     /// <summary>Raised once, right after the first frame was shown.</summary>
     public event Action? FirstFrameShown;
 
@@ -128,6 +131,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         Raylib.UnloadTexture(_dot);
         _fxaa?.Dispose();
         _shadows?.Dispose();
+        _painter.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -230,7 +234,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _eye = RenderSpace.ToRender(camera.Node.Position);
         _fogColour = new Vector3(horizon.R, horizon.G, horizon.B);
         _shadowStrength = shadows ? Math.Clamp(_frame.Light!.ShadowStrength, 0f, 1f) : 0f;
-        _sceneFeatures = (shadows ? LitFeatures.Shadows : LitFeatures.None) | (_fogDensity > 0f ? LitFeatures.Fog : LitFeatures.None);
+        _sceneFeatures = (shadows ? LitFeatures.Shadows : LitFeatures.None) | (_fogDensity > 0f ? LitFeatures.Fog : LitFeatures.None)
+            | (Dither ? LitFeatures.Dither : LitFeatures.None);
     }
 
     /// <summary>The shader variant for a material, made on first use, with this frame's scene values.</summary>

@@ -5,8 +5,23 @@ using Raylib_cs;
 namespace CatGame.Desktop;
 
 /// <summary>Paints the widgets' screen-space pieces with raylib: rectangles, pictures, radial fills, text and clips. Allocates nothing per call.</summary>
-public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
+public sealed unsafe class RaylibWidgetPainter : IWidgetPainter, IDisposable
 {
+    // Plain fills skip the texture lookup of raylib's default shader: on a software renderer that lookup is most of
+    // the cost of a large panel or a full-screen dimming.
+    private const string FlatFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Shader _flat;
+    private bool _flatActive;
+
     /// <summary>Letter spacing in pixels at the atlas size, scaled with the text.</summary>
     private const float Spacing = 0f;
 
@@ -21,16 +36,25 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
         _fonts = fonts;
         _textures = textures;
         _log = log;
+        _flat = Raylib.LoadShaderFromMemory((string?)null!, FlatFragmentSource);
     }
 
     /// <summary>Characters drawn so far that the font has no glyph for (each reported once in the log).</summary>
     public int MissingGlyphs => _reportedMissing.Count;
 
-    public void FillRectangle(ScreenRect rect, Colour colour) =>
+    public void FillRectangle(ScreenRect rect, Colour colour)
+    {
+        if (!_flatActive && Raylib.IsShaderValid(_flat))
+        {
+            Raylib.BeginShaderMode(_flat);
+            _flatActive = true;
+        }
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), RenderSpace.ToColor(colour));
+    }
 
     public void DrawPicture(Picture picture, ScreenRect destination, PictureRegion source, Colour tint)
     {
+        EndFlat();
         var texture = _textures.Get(picture);
         var src = new Rectangle(source.U * texture.Width, source.V * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
         Raylib.DrawTexturePro(texture, src, new Rectangle(destination.X, destination.Y, destination.Width, destination.Height), Vector2.Zero, 0f, RenderSpace.ToColor(tint));
@@ -40,6 +64,7 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;
+        EndFlat();
         var texture = _textures.Get(picture);
         var centre = destination.Center;
         var colour = RenderSpace.ToColor(tint);
@@ -66,6 +91,7 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
     {
         int count = ToCodepoints(text);
         if (count == 0) return;
+        EndFlat();
         var font = _fonts.For(style);
         CheckGlyphs(font, count);
         fixed (int* cps = _codepoints)
@@ -92,7 +118,20 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
     public void SetClip(ScreenRect rect) =>
         Raylib.BeginScissorMode((int)MathF.Floor(rect.X), (int)MathF.Floor(rect.Y), (int)MathF.Ceiling(rect.Width), (int)MathF.Ceiling(rect.Height));
 
-    public void ClearClip() => Raylib.EndScissorMode();
+    public void ClearClip()
+    {
+        EndFlat();
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_flat);
+
+    private void EndFlat()
+    {
+        if (!_flatActive) return;
+        Raylib.EndShaderMode();
+        _flatActive = false;
+    }
 
     private int ToCodepoints(ReadOnlySpan<char> text)
     {
