@@ -66,12 +66,12 @@ public sealed class ADCanvasIconInfo : NativeAdPanel
 
     public override void showNativeAD(NativeAdData data)
     {
-        infoNative();
-        var item = FirstItem(data);
+        var layout = data.icon ?? new IconAdLayout();
+        var item = Showable(data, needsLayoutPicture: layout.type != 2);
         if (item is null) return;
+        infoNative();
         if (Icon_AdSourceText != null) Icon_AdSourceText.Text = Text(item.source);
         if (Icon_AdTitle != null) Icon_AdTitle.Text = Text(item.title);
-        var layout = data.icon ?? new IconAdLayout();
         positionAssay(Icon_NativeAd?.GetComponent<Widget>(), layout);
         positionAssay(Icon_miniAD?.GetComponent<Widget>(), layout);
         World.Log.Info(Print(layout));
@@ -81,14 +81,14 @@ public sealed class ADCanvasIconInfo : NativeAdPanel
         {
             SizeCloseButton(Icon_miniAdCloseBtn, config);
             string icon = Text(item.icon);
-            if (icon == "") icon = item.imgUrlList is { Count: > 0 } ? item.imgUrlList[0] ?? "" : "";
+            if (icon == "") icon = FirstPicture(item);
             Load(icon, Icon_miniAdImage, 1);
             Icon_miniAD?.SetActive(true);
         }
         else
         {
             SizeCloseButton(Icon_AdCloseBtn, config);
-            if (!ShowLayout(item, allThree: false, loadsPerPicture: 1)) return;
+            ShowLayout(item, allThree: false, loadsPerPicture: 1);
             Icon_NativeAd?.SetActive(true);
         }
         Icon_NativeGroup?.SetActive(true);

@@ -62,10 +62,10 @@ public sealed class ADCanvasInfo : NativeAdPanel
 
     public override void showNativeAD(NativeAdData data)
     {
-        infoNative();
         World.Log.Info("=================>>>>>>>>>>>" + Print(data));
-        var item = FirstItem(data);
+        var item = Showable(data, needsLayoutPicture: true);
         if (item is null) return;
+        infoNative();
         if (AdSourceText != null) AdSourceText.Text = Text(item.source);
         if (AdBtnText != null) AdBtnText.Text = Text(item.clickBtnTxt);
         if (AdTitle != null) AdTitle.Text = Text(item.title);
@@ -73,7 +73,7 @@ public sealed class ADCanvasInfo : NativeAdPanel
         World.Log.Info("============>希纳是" + Print(config));
         SizeCloseButton(AdCloseBtn, config);
         ReadTapFlags(config);
-        if (!ShowLayout(item, allThree: true, loadsPerPicture: 2)) return;
+        ShowLayout(item, allThree: true, loadsPerPicture: 2);
         NativeAd?.SetActive(true);
         adId = Text(item.adId);
         ClientIdeSystem.Control(ShownReport, adId);

@@ -113,8 +113,11 @@ public abstract class NativeAdPanel : Component
     /// <summary>Starts the video player on the video picture's object; the desktop has no video player, so it only says so.</summary>
     public void Func() => World.Log.Warning("Native ad video: no video player on this platform; the still picture stays.");
 
-    /// <summary>The first item of an ad with code 200, or null (logged) when the record cannot be shown.</summary>
-    protected NativeAdItem? FirstItem(NativeAdData data)
+    /// <summary>
+    /// The item to show, or null when the record cannot be shown: a code other than 200, no items, or a layout
+    /// whose picture is missing. Such a record leaves the panel as it was, rather than emptying an ad on show.
+    /// </summary>
+    protected NativeAdItem? Showable(NativeAdData data, bool needsLayoutPicture)
     {
         if (data.code != 200) return null;
         if (data.adList is null || data.adList.Count == 0 || data.adList[0] is null)
@@ -122,8 +125,27 @@ public abstract class NativeAdPanel : Component
             World.Log.Error("Native ad refused: code 200 but the record has no items.");
             return null;
         }
-        return data.adList[0];
+        var item = data.adList[0];
+        if (needsLayoutPicture && !HasLayoutPicture(item))
+        {
+            World.Log.Warning($"Native ad '{Text(item.adId)}' not shown: creative type {item.creativeType} needs a picture and the record has none.");
+            return null;
+        }
+        return item;
     }
+
+    private static bool HasLayoutPicture(NativeAdItem item)
+    {
+        string p = FirstPicture(item);
+        return item.creativeType switch
+        {
+            2 or 3 or 4 or 102 or 103 or 104 or 6 or 9 or 106 or 109 => p != "",
+            8 or 108 => item.imgUrlList is { Count: > 0 },
+            _ => true,
+        };
+    }
+
+    protected static string FirstPicture(NativeAdItem item) => item.imgUrlList is { Count: > 0 } ? item.imgUrlList[0] ?? "" : "";
 
     protected static string Print<T>(T value) => JsonSerializer.Serialize(value, PrintOptions);
 
@@ -146,49 +168,39 @@ public abstract class NativeAdPanel : Component
         AdCloseIconBtn = config.closeBgBtn;
     }
 
-    /// <summary>
-    /// Shows the layout of the item's creative type and starts its picture loads; false when the type needs a
-    /// picture the item does not have (nothing is shown then).
-    /// </summary>
-    protected bool ShowLayout(NativeAdItem item, bool allThree, int loadsPerPicture)
+    /// <summary>Shows the layout of the item's creative type and starts its picture loads.</summary>
+    protected void ShowLayout(NativeAdItem item, bool allThree, int loadsPerPicture)
     {
         var l = Layouts;
         List<string>? urls = item.imgUrlList;
-        string p = urls is { Count: > 0 } ? urls[0] ?? "" : "";
+        string p = FirstPicture(item);
         switch (item.creativeType)
         {
             case 2 or 3 or 4 or 102 or 103 or 104:
-                if (p == "") return false;
                 Load(p, l.Image, loadsPerPicture);
                 l.ImageGroup?.SetActive(true);
-                return true;
+                break;
             case 6 or 9 or 106 or 109:
-                if (p == "") return false;
                 Load(p, l.Video, loadsPerPicture);
                 l.VideoGroup?.SetActive(true);
-                return true;
+                break;
             case 7 or 107:
-                if (p != "")
-                {
-                    if (TalksAboutDownloads) World.Log.Info("[native] 加载SmallImage");
-                    Load(p, l.SmallImage, loadsPerPicture);
-                    l.SmallGroup?.SetActive(true);
-                }
-                return true;
+                if (p == "") break;
+                if (TalksAboutDownloads) World.Log.Info("[native] 加载SmallImage");
+                Load(p, l.SmallImage, loadsPerPicture);
+                l.SmallGroup?.SetActive(true);
+                break;
             case 8 or 108:
-                if (urls is null || urls.Count == 0) return false;
                 Load(p, l.ThreeGroup?.GetComponent<ImageWidget>(), loadsPerPicture);
-                int count = allThree ? urls.Count : 1;
+                int count = allThree ? urls!.Count : 1;
                 if (count > l.ThreeImages.Count)
                 {
-                    World.Log.Warning($"Native ad: {urls.Count} pictures for {l.ThreeImages.Count} places; the rest are not shown.");
+                    World.Log.Warning($"Native ad: {urls!.Count} pictures for {l.ThreeImages.Count} places; the rest are not shown.");
                     count = l.ThreeImages.Count;
                 }
-                for (int i = 0; i < count; i++) Load(urls[i] ?? "", l.ThreeImages[i], loadsPerPicture);
+                for (int i = 0; i < count; i++) Load(urls![i] ?? "", l.ThreeImages[i], loadsPerPicture);
                 l.ThreeGroup?.SetActive(true);
-                return true;
-            default:
-                return true;
+                break;
         }
     }
 
