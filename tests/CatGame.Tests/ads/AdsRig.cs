@@ -16,8 +16,9 @@ internal sealed class AdsRig : IDisposable
     public readonly ManualClock Clock = new(new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Local));
     public readonly MemoryDownloader Downloads = new();
 
-    public AdsRig(Action<GameWorld>? build = null, ISettingsStore? settings = null)
+    public AdsRig(Action<GameWorld>? build = null, ISettingsStore? settings = null, DateTime? now = null)
     {
+        if (now != null) Clock.Now = now.Value;
         var list = new BuildList()
             .Add("First", (w, s) => Build(w, build))
             .Add("Second", (w, s) => w.CreateObject("Nothing"))
