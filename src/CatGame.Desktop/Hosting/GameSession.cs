@@ -27,6 +27,11 @@ public sealed class GameSession : IDisposable
         _dump.Add(new LogDumpSection(Log));
         _dump.Add(new SettingsDumpSection(_settings));
         _dump.Add(Input);
+        var notices = new HostNotices();
+        notices.Attach(World);
+        Host = new DesktopHostBridge(notices);
+        World.Host = Host;
+        _dump.Add(new HostDumpSection(Host));
         Stats = new FrameStats();
     }
 
@@ -44,6 +49,9 @@ public sealed class GameSession : IDisposable
     public GameWorld World { get; }
 
     public InputTally Input { get; }
+
+    /// <summary>The stand-in for the phone application that hosts the game.</summary>
+    public DesktopHostBridge Host { get; }
 
     /// <summary>The settings file of the run (in --data-dir, or the user's data folder).</summary>
     public string SettingsPath => _settings.FilePath;

@@ -56,6 +56,7 @@ public static class GarageScene
         var rig = CatPlayerRig.Build(world, StartPosition, 0f);
         BuildDump(world, rig);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
+        GameCanvas.Build(world);
     }
 
     private static void BuildLight(GameWorld world)

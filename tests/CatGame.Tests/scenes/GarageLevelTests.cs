@@ -40,7 +40,8 @@ public class GarageLevelTests
             Assert.Same(guard.Node.Find("SupportPos/LockOnTarget"), manager.lockOnTarget);
         }
         Assert.Equal(0, run.Log.Count(LogLevel.Error));
-        Assert.Equal(0, run.Log.Count(LogLevel.Warning));
+        // The scene singletons announce their creation with a warning; nothing else may warn.
+        Assert.DoesNotContain(run.Log.Entries, e => e.Level == LogLevel.Warning && !e.Message.EndsWith("] Awake"));
     }
 
     // columns: where the cat starts (x, y, z), facing (yaw), seconds walking forward, the height it must end at

@@ -1,0 +1,29 @@
+using System.Text.Json;
+using CatGame.Engine;
+
+namespace CatGame.Desktop;
+
+/// <summary>The dump's "host": every call the game made to the host stand-in, in order, as {"method", "args"}.</summary>
+public sealed class HostDumpSection : IStateDumpSection
+{
+    private readonly DesktopHostBridge _host;
+
+    public HostDumpSection(DesktopHostBridge host) => _host = host;
+
+    public string DumpKey => "host";
+
+    public void WriteDump(Utf8JsonWriter writer)
+    {
+        writer.WriteStartArray();
+        foreach (var call in _host.Calls)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("method", call.Method);
+            writer.WriteStartArray("args");
+            foreach (var a in call.Args) writer.WriteStringValue(a);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+    }
+}

@@ -1,0 +1,23 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// Build index 3 ("StartScene"): the item hunt's ground, loaded by the ad-event panel's play button. A lit
+/// yard with low crates to search around.
+/// </summary>
+public static class StartSceneScene
+{
+    public const string Name = "StartScene";
+    public static readonly Vector3 StartPosition = new(0f, 0f, -8f);
+    private const float HalfSize = 12f;
+
+    public static void Build(GameWorld world, Scene scene)
+    {
+        SceneBasics.Room(world, "Hunt", HalfSize, new Colour(0.55f, 0.62f, 0.68f), new Colour(0.5f, 0.57f, 0.63f), new Colour(0.78f, 0.7f, 0.55f));
+        var wood = new Material(new Colour(0.72f, 0.55f, 0.32f)) { Name = "HuntCrate" };
+        LevelPieces.Block(world, "Crate1", new Vector3(-5f, 0.5f, 3f), Vector3.One, wood);
+        LevelPieces.Block(world, "Crate2", new Vector3(4f, 0.5f, 5f), Vector3.One, wood);
+        LevelPieces.Block(world, "Crate3", new Vector3(6f, 0.5f, -3f), Vector3.One, wood);
+        SceneBasics.PlayerAndCanvas(world, StartPosition, 0f);
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// Builds the screens' widgets on a canvas of <see cref="Reference"/> units (1280 × 720, scaled to the window).
+/// Positions are canvas units from the anchor given; every visible text takes its words from the text table.
+/// </summary>
+public static class WidgetKit
+{
+    public static readonly Vector2 Reference = new(1280f, 720f);
+
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Centre = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static readonly Colour Ink = new(0.97f, 0.96f, 0.93f);
+    public static readonly Colour ButtonFace = new(0.2f, 0.24f, 0.32f, 0.88f);
+    public static readonly Colour AccentFace = new(0.93f, 0.55f, 0.2f, 0.95f);
+    public static readonly Colour PanelFace = new(0.07f, 0.09f, 0.14f, 0.86f);
+
+    /// <summary>A full-screen group: a panel of the canvas.</summary>
+    public static SceneObject Panel(GameWorld world, Node parent, string name, Colour background = default)
+    {
+        var o = world.CreateObject(name, parent);
+        var group = o.AddComponent<WidgetGroup>();
+        group.FillParent();
+        group.Background = background;
+        return o;
+    }
+
+    /// <summary>A widget of <paramref name="size"/> whose pivot sits at <paramref name="anchor"/> plus <paramref name="offset"/>.</summary>
+    public static T Place<T>(GameWorld world, Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size) where T : Widget, new()
+    {
+        var o = world.CreateObject(name, parent);
+        var w = o.AddComponent<T>();
+        w.AnchorAt(anchor);
+        w.Pivot = anchor;
+        w.AnchoredPosition = offset;
+        w.Size = size;
+        return w;
+    }
+
+    /// <summary>A label whose text is the table's text of <paramref name="key"/>.</summary>
+    public static TextLabel Label(GameWorld world, Node parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, TextAlignment alignment = TextAlignment.Center)
+    {
+        var label = Place<TextLabel>(world, parent, name, anchor, offset, size);
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        label.Colour = Ink;
+        label.ReceivesPointer = false;
+        label.SceneObject.AddComponent<LocalizationManagerHelp>().key = key;
+        return label;
+    }
+
+    /// <summary>A button with its label (the text of <paramref name="key"/>) inside; <paramref name="onClick"/> runs on a click.</summary>
+    public static ButtonWidget Button(GameWorld world, Node parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, Colour? face = null, float fontSize = 24f)
+    {
+        var button = Place<ButtonWidget>(world, parent, name, anchor, offset, size);
+        button.Colour = face ?? ButtonFace;
+        button.Clicked.AddListener(onClick);
+        var text = world.CreateObject("Text", button.Node);
+        var label = text.AddComponent<TextLabel>();
+        label.FillParent();
+        label.FontSize = fontSize;
+        label.Alignment = TextAlignment.Center;
+        label.Colour = Ink;
+        label.ReceivesPointer = false;
+        text.AddComponent<LocalizationManagerHelp>().key = key;
+        return button;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Text.Json;
+using CatGame.Engine;
+
+/// <summary>
+/// The dump's "canvas": the screen shown, whether the game was started, the loading screen's progress and
+/// whether it loads, the next-level count-down of the in-game panel (null without one) and the language.
+/// </summary>
+public sealed class CanvasDumpSection : SceneDumpSection<UIMyCanvas>
+{
+    public UIMyCanvas? Canvas;
+
+    public override string DumpKey => "canvas";
+
+    protected override UIMyCanvas? Target => Canvas;
+
+    protected override void WriteFields(Utf8JsonWriter w, UIMyCanvas canvas)
+    {
+        w.WriteString("currentState", canvas.currentState.ToString());
+        w.WriteBoolean("IsStartGame", UIMyCanvas.IsStartGame);
+        var loading = canvas.UILoading.IsLive() ? canvas.UILoading.GetComponent<UILoadingPanel>() : null;
+        if (loading is not null && loading.progressSlider.IsLive()) DumpValues.Number(w, "progress", loading.progressSlider.Value);
+        else w.WriteNull("progress");
+        w.WriteBoolean("isLoading", loading is not null && loading.isLoading);
+        w.WriteString("nextScene", canvas.NextSceneName);
+        w.WriteString("language", LocalizationManager.Instance.currentLanguage.ToString());
+    }
+}
