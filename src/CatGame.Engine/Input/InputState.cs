@@ -98,6 +98,12 @@ public sealed class InputState
         set => _device.GyroscopeEnabled = value;
     }
 
+    /// <summary>
+    /// Whether pointer movement feeds the mouse axes (true by default). A touch pad turns it off while it
+    /// drives the look axes itself, so only drags on it turn the view.
+    /// </summary>
+    public bool PointerMovesAxes { get; set; } = true;
+
     /// <summary>The sensor's attitude this frame; identity while there is no sensor or it is off.</summary>
     public Quaternion GyroscopeAttitude { get; private set; } = Quaternion.Identity;
 
@@ -223,7 +229,7 @@ public sealed class InputState
 
     private void SampleDeviceAxes()
     {
-        Vector2 delta = PointerDelta;
+        Vector2 delta = PointerMovesAxes ? PointerDelta : Vector2.Zero;
         for (int i = 0; i < DeviceAxes.Length; i++)
         {
             DeviceAxis axis = DeviceAxes[i];

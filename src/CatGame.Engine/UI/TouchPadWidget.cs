@@ -1,0 +1,59 @@
+namespace CatGame.Engine;
+
+/// <summary>
+/// A touch pad: an invisible area that turns the view by dragging on it. Each frame it sets the virtual look
+/// axes ("Mouse X", "Mouse Y" by default) to the drag movement since the last frame, scaled like mouse
+/// movement, and while it is enabled plain pointer movement no longer feeds the mouse axes.
+/// </summary>
+public sealed class TouchPadWidget : Widget, IDragReceiver
+{
+    private System.Numerics.Vector2 _moved;
+    private bool _wroteAxes;
+
+    public string HorizontalAxis { get; set; } = InputNames.MouseX;
+
+    public string VerticalAxis { get; set; } = InputNames.MouseY;
+
+    /// <summary>Axis units per pixel dragged (the mouse's own scale by default).</summary>
+    public float Scale { get; set; } = InputBindings.MouseScale;
+
+    /// <summary>Whether a drag is on now.</summary>
+    public bool Dragging { get; private set; }
+
+    protected override void Paint(IWidgetPainter painter) { }
+
+    protected override void OnEnable() => World.Input.PointerMovesAxes = false;
+
+    protected override void OnDisable()
+    {
+        World.Input.PointerMovesAxes = true;
+        Dragging = false;
+        _moved = default;
+        if (_wroteAxes) WriteAxes(0f, 0f);
+    }
+
+    protected override void OnUpdate()
+    {
+        // Pointer events count +Y up, as the look axes do.
+        WriteAxes(_moved.X * Scale, _moved.Y * Scale);
+        _moved = default;
+    }
+
+    void IDragReceiver.DragStarted(PointerEvent e)
+    {
+        Dragging = true;
+        _moved += e.Delta;
+    }
+
+    void IDragReceiver.Dragged(PointerEvent e) => _moved += e.Delta;
+
+    void IDragReceiver.DragEnded(PointerEvent e) => Dragging = false;
+
+    private void WriteAxes(float x, float y)
+    {
+        var input = World.Input;
+        input.Virtual.SetAxis(input.Resolve(HorizontalAxis), x);
+        input.Virtual.SetAxis(input.Resolve(VerticalAxis), y);
+        _wroteAxes = true;
+    }
+}

@@ -1,0 +1,68 @@
+using CatGame.Engine;
+
+/// <summary>
+/// A list entry of the shop that is locked or unlocked (stored under "shoplistitem_N", 1 unlocked). Buying an
+/// item can unlock it; enabled with <see cref="lockOnStart"/> clear it unlocks itself.
+/// </summary>
+public class ShopListItem : Component
+{
+    public bool lockOnStart;
+    public bool available;
+    public int itemIndex;
+    public ShopController? sc;
+
+    private string? _key;
+    private int _keyIndex;
+
+    public string UnlockKey
+    {
+        get
+        {
+            if (_key is null || _keyIndex != itemIndex)
+            {
+                _key = "shoplistitem_" + DecimalText.Of(itemIndex);
+                _keyIndex = itemIndex;
+            }
+            return _key;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        sc = ShopController.Instance;
+        if (sc.IsLive()) sc.SetListItem(this);
+        else
+        {
+            sc = null;
+            World.Log.Error("ShopController not found!");
+        }
+        int stored = World.Settings.GetInt(UnlockKey, 0);
+        available = stored == 1;
+        if (!lockOnStart) Unlock();
+        else if (stored != 1) Lock();
+    }
+
+    protected override void OnDisable()
+    {
+        if (sc.IsLive()) sc.CloseLockUI();
+    }
+
+    public void Lock()
+    {
+        available = false;
+        World.Settings.SetInt(UnlockKey, 0);
+        UpdateLockUI(false);
+    }
+
+    public void Unlock()
+    {
+        available = true;
+        World.Settings.SetInt(UnlockKey, 1);
+        UpdateLockUI(true);
+    }
+
+    public void UpdateLockUI(bool flag)
+    {
+        if (sc.IsLive() && ReferenceEquals(sc.currentListItem, this)) sc.UpdateLockUI(flag);
+    }
+}
