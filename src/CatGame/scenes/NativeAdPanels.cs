@@ -4,52 +4,46 @@ using CatGame.Engine;
 /// <summary>
 /// The two native-ad panels on canvases of their own: the full panel, a centred card with its picture layouts,
 /// and the icon panel, a small card that the ad's layout puts at a screen corner or edge. Both start hidden.
+/// The ad's own texts come from the host; the only fixed text is the close mark.
 /// </summary>
 public static class NativeAdPanels
 {
     public const string FullCanvasName = "ADCanvasInfo";
     public const string IconCanvasName = "ADCanvasIconInfo";
 
-    /// <summary>Above the game's screens, below the host's own windows.</summary>
+    /// <summary>Above the game's screens, below the host stand-in's own windows.</summary>
     public const int SortOrder = 50;
 
-    private static readonly Vector2 Centre = new(0.5f);
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Colour CardFace = new(0.11f, 0.12f, 0.16f, 0.97f);
+    private static readonly Colour Dim = new(0.72f, 0.75f, 0.82f);
+    private static readonly Colour CloseFace = new(0.3f, 0.33f, 0.4f, 0.95f);
 
     public static ADCanvasInfo BuildFull(GameWorld world)
     {
-        var canvas = AdWidgets.Canvas(world, FullCanvasName, SortOrder);
-        canvas.SceneObject.AddComponent<WidgetCanvasScaler>();
-        var info = canvas.SceneObject.AddComponent<ADCanvasInfo>();
-        Node root = canvas.Node;
+        var root = Canvas(world, FullCanvasName);
+        root.SceneObject.AddComponent<WidgetCanvasScaler>();
+        var info = root.SceneObject.AddComponent<ADCanvasInfo>();
 
-        var card = AdWidgets.Panel(world, root, "NativeAd", Vector2.Zero, new Vector2(560f, 430f), AdWidgets.Card);
+        var card = Card(world, root.Node, "NativeAd", new Vector2(560f, 430f));
         info.NativeAd = card.SceneObject;
         Node n = card.Node;
 
-        var text = AdWidgets.Place<ButtonWidget>(world, n, "AdTextGroup", TopLeft, TopLeft, new Vector2(24f, -18f), new Vector2(440f, 70f));
-        text.Colour = Colour.Clear;
-        text.Clicked.AddListener(info.clickNativeTextGroup);
+        var text = Tappable(world, n, "AdTextGroup", WidgetKit.TopLeft, new Vector2(24f, -18f), new Vector2(440f, 70f), info.clickNativeTextGroup, Colour.Clear);
         info.AdTextGroup = text.SceneObject;
-        info.AdTitle = AdWidgets.Label(world, text.Node, "AdTitle", TopLeft, TopLeft, Vector2.Zero, new Vector2(440f, 40f), "", 28f, AdWidgets.Ink, style: FontStyle.Bold);
-        info.AdSourceText = AdWidgets.Label(world, text.Node, "AdSourceText", TopLeft, TopLeft, new Vector2(0f, -42f), new Vector2(440f, 26f), "", 20f, AdWidgets.Dim);
+        info.AdTitle = Text(world, text.Node, "AdTitle", new Vector2(0f, 0f), new Vector2(440f, 40f), 28f, WidgetKit.Ink, FontStyle.Bold);
+        info.AdSourceText = Text(world, text.Node, "AdSourceText", new Vector2(0f, -42f), new Vector2(440f, 26f), 20f, Dim, FontStyle.Normal);
 
-        Vector2 pictureAt = new(0f, -6f);
-        Vector2 large = new(512f, 240f);
-        (info.AdImageGroup, info.AdImage) = Layout(world, n, info, "AdImageGroup", "AdImage", pictureAt, large, large);
-        (info.AdVideoGroup, info.Advideo) = Layout(world, n, info, "AdVideoGroup", "Advideo", pictureAt, large, large);
-        (info.AdSmallGroup, info.AdSmallImage) = Layout(world, n, info, "AdSmallGroup", "AdSmallImage", pictureAt, large, new Vector2(240f, 160f));
-        info.AdThreeGroup = ThreeLayout(world, n, info, "AdThreeGroup", "AdThreeImage", pictureAt, large, 3, info.AdThreeImages);
+        Vector2 at = new(0f, -6f), area = new(512f, 240f);
+        (info.AdImageGroup, info.AdImage) = Layout(world, n, info, "AdImageGroup", "AdImage", at, area, area);
+        (info.AdVideoGroup, info.Advideo) = Layout(world, n, info, "AdVideoGroup", "Advideo", at, area, area);
+        (info.AdSmallGroup, info.AdSmallImage) = Layout(world, n, info, "AdSmallGroup", "AdSmallImage", at, area, new Vector2(240f, 160f));
+        info.AdThreeGroup = ThreeLayout(world, n, info, "AdThreeGroup", "AdThreeImage", at, area, 3, info.AdThreeImages);
 
-        var cta = AdWidgets.Button(world, n, "AdBtn", Bottom, Bottom, new Vector2(0f, 20f), new Vector2(260f, 52f), "", AdWidgets.Accent, info.onNativeDownload);
+        var cta = Tappable(world, n, "AdBtn", WidgetKit.Bottom, new Vector2(0f, 20f), new Vector2(260f, 52f), info.onNativeDownload, WidgetKit.AccentFace);
         info.AdBtn = cta.SceneObject;
-        info.AdBtnText = AdWidgets.Fill<TextLabel>(world, cta.Node, "AdBtnText");
+        info.AdBtnText = Text(world, cta.Node, "AdBtnText", Vector2.Zero, Vector2.Zero, 24f, new Colour(0.1f, 0.08f, 0.06f), FontStyle.Bold);
+        info.AdBtnText.FillParent();
         info.AdBtnText.Alignment = TextAlignment.Center;
-        info.AdBtnText.FontSize = 24f;
-        info.AdBtnText.Style = FontStyle.Bold;
-        info.AdBtnText.Colour = new Colour(0.1f, 0.08f, 0.06f);
 
         (info.AdCloseBtn, info.AdCloseIcon) = CloseButton(world, n, info, "AdCloseBtn", "AdCloseIcon", 44f);
         card.SceneObject.SetActive(false);
@@ -58,54 +52,79 @@ public static class NativeAdPanels
 
     public static ADCanvasIconInfo BuildIcon(GameWorld world)
     {
-        var canvas = AdWidgets.Canvas(world, IconCanvasName, SortOrder);
-        var info = canvas.SceneObject.AddComponent<ADCanvasIconInfo>();
-        Node root = canvas.Node;
+        var root = Canvas(world, IconCanvasName);
+        var info = root.SceneObject.AddComponent<ADCanvasIconInfo>();
 
-        var group = AdWidgets.Fill<WidgetGroup>(world, root, "Icon_NativeGroup");
-        info.Icon_NativeGroup = group.SceneObject;
+        var group = WidgetKit.Panel(world, root.Node, "Icon_NativeGroup");
+        info.Icon_NativeGroup = group;
         Node g = group.Node;
 
-        var card = AdWidgets.Panel(world, g, "Icon_NativeAd", Vector2.Zero, new Vector2(280f, 230f), AdWidgets.Card);
+        var card = Card(world, g, "Icon_NativeAd", new Vector2(280f, 230f));
         info.Icon_NativeAd = card.SceneObject;
         Node n = card.Node;
-        var text = AdWidgets.Place<ButtonWidget>(world, n, "Icon_AdTextGroup", TopLeft, TopLeft, new Vector2(12f, -10f), new Vector2(220f, 48f));
-        text.Colour = Colour.Clear;
-        text.Clicked.AddListener(info.clickNativeTextGroup);
+        var text = Tappable(world, n, "Icon_AdTextGroup", WidgetKit.TopLeft, new Vector2(12f, -10f), new Vector2(220f, 48f), info.clickNativeTextGroup, Colour.Clear);
         info.Icon_AdTextGroup = text.SceneObject;
-        info.Icon_AdTitle = AdWidgets.Label(world, text.Node, "Icon_AdTitle", TopLeft, TopLeft, Vector2.Zero, new Vector2(220f, 26f), "", 20f, AdWidgets.Ink, style: FontStyle.Bold);
-        info.Icon_AdSourceText = AdWidgets.Label(world, text.Node, "Icon_AdSourceText", TopLeft, TopLeft, new Vector2(0f, -26f), new Vector2(220f, 20f), "", 16f, AdWidgets.Dim);
+        info.Icon_AdTitle = Text(world, text.Node, "Icon_AdTitle", Vector2.Zero, new Vector2(220f, 26f), 20f, WidgetKit.Ink, FontStyle.Bold);
+        info.Icon_AdSourceText = Text(world, text.Node, "Icon_AdSourceText", new Vector2(0f, -26f), new Vector2(220f, 20f), 16f, Dim, FontStyle.Normal);
 
-        Vector2 pictureAt = new(0f, -26f);
-        Vector2 area = new(256f, 150f);
-        (info.Icon_AdImageGroup, info.Icon_AdImage) = Layout(world, n, info, "Icon_AdImageGroup", "Icon_AdImage", pictureAt, area, area);
-        (info.Icon_AdVideoGroup, info.Icon_Advideo) = Layout(world, n, info, "Icon_AdVideoGroup", "Icon_Advideo", pictureAt, area, area);
-        (info.Icon_AdSmallGroup, info.Icon_AdSmallImage) = Layout(world, n, info, "Icon_AdSmallGroup", "Icon_AdSmallImage", pictureAt, area, new Vector2(150f, 100f));
-        info.Icon_AdThreeGroup = ThreeLayout(world, n, info, "Icon_AdThreeGroup", "Icon_AdThreeImage", pictureAt, area, 1, info.Icon_AdThreeImages);
+        Vector2 at = new(0f, -26f), area = new(256f, 150f);
+        (info.Icon_AdImageGroup, info.Icon_AdImage) = Layout(world, n, info, "Icon_AdImageGroup", "Icon_AdImage", at, area, area);
+        (info.Icon_AdVideoGroup, info.Icon_Advideo) = Layout(world, n, info, "Icon_AdVideoGroup", "Icon_Advideo", at, area, area);
+        (info.Icon_AdSmallGroup, info.Icon_AdSmallImage) = Layout(world, n, info, "Icon_AdSmallGroup", "Icon_AdSmallImage", at, area, new Vector2(150f, 100f));
+        info.Icon_AdThreeGroup = ThreeLayout(world, n, info, "Icon_AdThreeGroup", "Icon_AdThreeImage", at, area, 1, info.Icon_AdThreeImages);
         (info.Icon_AdCloseBtn, info.Icon_AdCloseIcon) = CloseButton(world, n, info, "Icon_AdCloseBtn", "Icon_AdCloseIcon", 32f);
 
-        var mini = AdWidgets.Panel(world, g, "Icon_miniAD", Vector2.Zero, new Vector2(120f, 120f), AdWidgets.Card);
+        var mini = Card(world, g, "Icon_miniAD", new Vector2(120f, 120f));
         info.Icon_miniAD = mini.SceneObject;
-        var miniImage = AdWidgets.Centred<ButtonWidget>(world, mini.Node, "Icon_miniAdImage", Vector2.Zero, new Vector2(108f, 108f));
-        miniImage.Colour = Colour.White;
-        miniImage.Clicked.AddListener(info.clickNativeBtn);
-        info.Icon_miniAdImage = miniImage;
+        info.Icon_miniAdImage = Tappable(world, mini.Node, "Icon_miniAdImage", WidgetKit.Centre, Vector2.Zero, new Vector2(108f, 108f), info.clickNativeBtn, Colour.White);
         (info.Icon_miniAdCloseBtn, info.Icon_miniAdCloseIcon) = CloseButton(world, mini.Node, info, "Icon_miniAdCloseBtn", "Icon_miniAdCloseIcon", 28f);
 
         card.SceneObject.SetActive(false);
         mini.SceneObject.SetActive(false);
-        group.SceneObject.SetActive(false);
+        group.SetActive(false);
         return info;
+    }
+
+    private static WidgetCanvas Canvas(GameWorld world, string name)
+    {
+        var canvas = world.CreateObject(name).AddComponent<WidgetCanvas>();
+        canvas.SortOrder = SortOrder;
+        return canvas;
+    }
+
+    private static WidgetGroup Card(GameWorld world, Node parent, string name, Vector2 size)
+    {
+        var card = WidgetKit.Place<WidgetGroup>(world, parent, name, WidgetKit.Centre, Vector2.Zero, size);
+        card.Background = CardFace;
+        return card;
+    }
+
+    private static ButtonWidget Tappable(GameWorld world, Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, Colour face)
+    {
+        var button = WidgetKit.Place<ButtonWidget>(world, parent, name, anchor, offset, size);
+        button.Colour = face;
+        button.Clicked.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A label for the ad's own words, anchored at its parent's top left.</summary>
+    private static TextLabel Text(GameWorld world, Node parent, string name, Vector2 offset, Vector2 size, float fontSize, Colour colour, FontStyle style)
+    {
+        var label = WidgetKit.Place<TextLabel>(world, parent, name, WidgetKit.TopLeft, offset, size);
+        label.FontSize = fontSize;
+        label.Colour = colour;
+        label.Style = style;
+        label.Wrap = false;
+        label.ReceivesPointer = false;
+        return label;
     }
 
     /// <summary>A picture layout: a group holding one picture that counts as a tap on the ad.</summary>
     private static (SceneObject Group, ImageWidget Image) Layout(GameWorld world, Node card, NativeAdPanel info, string groupName, string imageName,
         Vector2 offset, Vector2 area, Vector2 pictureSize)
     {
-        var group = AdWidgets.Centred<WidgetGroup>(world, card, groupName, offset, area);
-        var image = AdWidgets.Centred<ButtonWidget>(world, group.Node, imageName, Vector2.Zero, pictureSize);
-        image.Colour = Colour.White;
-        image.Clicked.AddListener(info.clickNativeBtn);
+        var group = WidgetKit.Place<WidgetGroup>(world, card, groupName, WidgetKit.Centre, offset, area);
+        var image = Tappable(world, group.Node, imageName, WidgetKit.Centre, Vector2.Zero, pictureSize, info.clickNativeBtn, Colour.White);
         group.SceneObject.SetActive(false);
         return (group.SceneObject, image);
     }
@@ -114,17 +133,12 @@ public static class NativeAdPanels
     private static SceneObject ThreeLayout(GameWorld world, Node card, NativeAdPanel info, string groupName, string imageName,
         Vector2 offset, Vector2 area, int count, List<ImageWidget> images)
     {
-        var group = AdWidgets.Centred<ButtonWidget>(world, card, groupName, offset, area);
-        group.Colour = new Colour(1f, 1f, 1f, 0.25f);
-        group.Clicked.AddListener(info.clickNativeBtn);
+        var group = Tappable(world, card, groupName, WidgetKit.Centre, offset, area, info.clickNativeBtn, new Colour(1f, 1f, 1f, 0.25f));
         float width = (area.X - 8f * (count + 1)) / count;
         for (int i = 0; i < count; i++)
         {
             float x = -area.X / 2f + 8f + width / 2f + i * (width + 8f);
-            var image = AdWidgets.Centred<ButtonWidget>(world, group.Node, imageName + i, new Vector2(x, 0f), new Vector2(width, area.Y - 16f));
-            image.Colour = Colour.White;
-            image.Clicked.AddListener(info.clickNativeBtn);
-            images.Add(image);
+            images.Add(Tappable(world, group.Node, imageName + i, WidgetKit.Centre, new Vector2(x, 0f), new Vector2(width, area.Y - 16f), info.clickNativeBtn, Colour.White));
         }
         group.SceneObject.SetActive(false);
         return group.SceneObject;
@@ -132,14 +146,12 @@ public static class NativeAdPanels
 
     /// <summary>
     /// The close background, sized and coloured by the ad's settings (a tap on it may count as a tap on the ad),
-    /// and the visible close icon in the card's top-right corner, which closes the ad.
+    /// and the visible close mark in the card's top-right corner, which closes the ad.
     /// </summary>
     private static (SceneObject Background, SceneObject Icon) CloseButton(GameWorld world, Node card, NativeAdPanel info, string name, string iconName, float size)
     {
-        var background = AdWidgets.Place<ButtonWidget>(world, card, name, TopRight, TopRight, Vector2.Zero, new Vector2(size * 1.6f));
-        background.Colour = Colour.Clear;
-        background.Clicked.AddListener(info.clickNativeCloseBg);
-        var icon = AdWidgets.Button(world, card, iconName, TopRight, TopRight, new Vector2(-6f, -6f), new Vector2(size), "X", AdWidgets.Quiet, info.onNativeClose, size * 0.55f);
+        var background = Tappable(world, card, name, WidgetKit.TopRight, Vector2.Zero, new Vector2(size * 1.6f), info.clickNativeCloseBg, Colour.Clear);
+        var icon = WidgetKit.Button(world, card, iconName, "ads.close", WidgetKit.TopRight, new Vector2(-6f, -6f), new Vector2(size), info.onNativeClose, CloseFace, size * 0.55f);
         return (background.SceneObject, icon.SceneObject);
     }
 }
