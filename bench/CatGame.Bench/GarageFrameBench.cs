@@ -56,7 +56,7 @@ public class GarageFrameBench
 
     private static (GameWorld, ScriptedInputDevice) Load()
     {
-        var world = new GameWorld(GameScenes.CreateBuildList());
+        var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         var device = new ScriptedInputDevice();
         world.UseInput(device);
         if (!world.LoadScene(GarageScene.Name)) throw new InvalidOperationException("The garage scene is missing from the build list.");

@@ -16,7 +16,7 @@ public class InputStateBenchmarks
     public void SetUp()
     {
         _device = new ScriptedInputDevice();
-        _state = new InputState(_device, InputBindings.CreateDefault(), new Log());
+        _state = new InputState(_device, GameInputBindings.CreateDefault(), new Log());
         _horizontal = _state.Resolve(InputNames.Horizontal);
         _jump = _state.Resolve(InputNames.Jump);
         _device.Press(KeyCode.W);

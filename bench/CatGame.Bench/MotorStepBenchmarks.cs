@@ -9,8 +9,8 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace CatGame.Bench;
 
 /// <summary>
-/// One physics step with 1, 100 and 1,000 characters walking on the test level: our kinematic motors (on one
-/// core, and spread over the cores), against the same number of Jitter2 dynamic capsules driven to the same
+/// One physics step with 1, 100 and 1,000 characters walking on the test level: our kinematic motors (on the main
+/// thread), against the same number of Jitter2 dynamic capsules driven to the same
 /// walk, bare and as our rigid-body components. Targets: 0 bytes per step; 1,000 motors within 5 ms on one
 /// core; a motor at most three times a dynamic capsule.
 /// </summary>
@@ -21,7 +21,6 @@ public class MotorStepBenchmarks
     private const float Dt = 0.02f;
 
     private GameWorld _motors = null!;
-    private GameWorld _parallel = null!;
     private GameWorld _bodies = null!;
     private World _jitter = null!;
     private JBody[] _capsules = null!;
@@ -37,12 +36,6 @@ public class MotorStepBenchmarks
         _motors = new GameWorld();
         MotorBenchLevel.Build(_motors);
         MotorBenchLevel.AddMotors(_motors, Characters);
-
-        _parallel = new GameWorld();
-        MotorBenchLevel.Build(_parallel);
-        MotorBenchLevel.AddMotors(_parallel, Characters);
-        _parallel.Physics.Motors.RunMotorsInParallel = true;
-        _parallel.Physics.Motors.ParallelThreshold = 1;
 
         (_jitter, _capsules) = MotorBenchLevel.BuildJitter(Characters);
 
@@ -66,7 +59,6 @@ public class MotorStepBenchmarks
         for (int i = 0; i < 100; i++)
         {
             MotorStep();
-            MotorStepParallel();
             JitterCapsules();
             RigidBodyCapsules();
         }
@@ -76,7 +68,6 @@ public class MotorStepBenchmarks
     public void Cleanup()
     {
         _motors.Dispose();
-        _parallel.Dispose();
         _bodies.Dispose();
         _jitter.Dispose();
     }
@@ -102,9 +93,6 @@ public class MotorStepBenchmarks
 
     [Benchmark]
     public void MotorStep() => _motors.Physics.Motors.Step(_motors, Dt);
-
-    [Benchmark]
-    public void MotorStepParallel() => _parallel.Physics.Motors.Step(_parallel, Dt);
 
     private sealed class ShortConfig : ManualConfig
     {

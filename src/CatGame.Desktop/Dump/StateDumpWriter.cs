@@ -6,16 +6,17 @@ using CatGame.Engine;
 namespace CatGame.Desktop;
 
 /// <summary>
-/// Writes the game's state as JSON at exit: the scene, frame and time, the fixed game sections (player, camera,
-/// canvas, paws; null until the game provides them), the log and the settings, then every other section, and with
+/// Writes the game's state as JSON at exit: the scene, frame and time, the game's fixed sections (the world's
+/// <see cref="GameWorld.DumpKeys"/>; null until a section provides them), the log and the settings, then every
+/// other section, and with
 /// <c>--dump-objects</c> the scene objects. Sections come from the host and from active components that
 /// implement <see cref="IStateDumpSection"/>; sections of one key that all write objects are merged (the host's
 /// "input" and the game's); a section that throws is left out and logged (null when it was the only one).
 /// </summary>
 public sealed class StateDumpWriter
 {
-    /// <summary>Keys every dump has, in this order, null when nothing provides them.</summary>
-    public static readonly string[] FixedKeys = ["player", "camera", "canvas", "paws", "log", "settings"];
+    /// <summary>The host's keys every dump has, after the game's, null when nothing provides them.</summary>
+    public static readonly string[] HostKeys = ["log", "settings"];
 
     private readonly List<IStateDumpSection> _hostSections = new();
 
@@ -43,11 +44,12 @@ public sealed class StateDumpWriter
             w.WriteNumber("time", Math.Round(world.Time.Time, 6));
             w.WriteNumber("unscaledTime", Math.Round(world.Time.UnscaledTime, 6));
 
-            foreach (var key in FixedKeys) WriteSection(w, world, key, sections);
+            foreach (var key in world.DumpKeys) WriteSection(w, world, key, sections);
+            foreach (var key in HostKeys) WriteSection(w, world, key, sections);
             for (int i = 0; i < sections.Count; i++)
             {
                 string key = sections[i].DumpKey;
-                if (Array.IndexOf(FixedKeys, key) >= 0 || key is "scene" or "frame" or "time" or "unscaledTime" or "objects") continue;
+                if (IsFixed(world, key) || key is "scene" or "frame" or "time" or "unscaledTime" or "objects") continue;
                 if (FirstIndex(sections, key) != i) continue; // written with the first of its key
                 WriteSection(w, world, key, sections);
             }
@@ -73,6 +75,12 @@ public sealed class StateDumpWriter
             errors.WriteLine($"The dump could not be written to '{path}': {e.Message}");
             return false;
         }
+    }
+
+    private static bool IsFixed(GameWorld world, string key)
+    {
+        foreach (var k in world.DumpKeys) if (k == key) return true;
+        return Array.IndexOf(HostKeys, key) >= 0;
     }
 
     private List<IStateDumpSection> Gather(GameWorld world)

@@ -17,9 +17,8 @@ public sealed class GameSession : IDisposable
         Plan = plan;
         Log = log ?? new Log();
         IInputDevice device = plan.Replay is { } events ? new ReplayInputDevice(events, liveDevice) : liveDevice ?? new ScriptedInputDevice();
-        World = new GameWorld(plan.BuildList, Log);
-        var bindings = InputBindings.CreateDefault();
-        Input = new InputTally(World.UseInput(device, bindings), bindings);
+        World = GameSetup.CreateWorld(plan.BuildList, Log);
+        Input = new InputTally(World.UseInput(device), World.Bindings);
         World.AddSystem(Input);
         if (plan.Options.Seed is { } seed) World.Random = new SeededRandom(seed);
         _settings = new SqliteSettingsStore(Path.Combine(plan.DataDirectory ?? Path.GetDirectoryName(SqliteSettingsStore.DefaultPath())!, SqliteSettingsStore.FileName), Log);

@@ -3,15 +3,33 @@ namespace CatGame.Engine;
 public sealed partial class GameWorld
 {
     private InputState? _input;
+    private InputBindings _bindings = new();
 
     /// <summary>The input layer, sampled once at the start of every frame on real time. Until a host plugs in its
     /// device it reads a scripted device that nothing presses.</summary>
-    public InputState Input => _input ??= new InputState(new ScriptedInputDevice(), InputBindings.CreateDefault(), Log);
+    public InputState Input => _input ??= new InputState(new ScriptedInputDevice(), _bindings, Log);
 
-    /// <summary>Connects the input layer to a device (the desktop's keyboard, mouse and pads, or a test script).</summary>
+    /// <summary>
+    /// The named axes and buttons the input layer is built from, handed over by the game (none until then).
+    /// Setting them rebuilds an input layer that already exists on its device.
+    /// </summary>
+    public InputBindings Bindings
+    {
+        get => _bindings;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            _bindings = value;
+            if (_input is not null) _input = new InputState(_input.Device, value, Log);
+        }
+    }
+
+    /// <summary>Connects the input layer to a device (the desktop's keyboard, mouse and pads, or a test script),
+    /// on <paramref name="bindings"/> when given (they become <see cref="Bindings"/>), else on the world's.</summary>
     public InputState UseInput(IInputDevice device, InputBindings? bindings = null)
     {
-        _input = new InputState(device, bindings ?? InputBindings.CreateDefault(), Log);
+        if (bindings is not null) _bindings = bindings;
+        _input = new InputState(device, _bindings, Log);
         return _input;
     }
 

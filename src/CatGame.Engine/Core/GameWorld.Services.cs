@@ -7,6 +7,7 @@ public sealed partial class GameWorld : IHostTargetResolver
     private IHostBridge? _host;
     private IUrlOpener? _urlOpener;
     private IDownloader? _downloader;
+    private HttpDownloader? _ownDownloader;
 
     /// <summary>The one seeded random source of the game (seed 0 unless the host sets one).</summary>
     public IRandomSource Random
@@ -42,10 +43,23 @@ public sealed partial class GameWorld : IHostTargetResolver
         set => _urlOpener = value;
     }
 
+    /// <summary>Downloads for the game. The world's own (over HTTP, made on first use) is disposed with the world
+    /// or when another is set; one that is set belongs to whoever made it.</summary>
     public IDownloader Downloader
     {
-        get => _downloader ??= new HttpDownloader();
-        set => _downloader = value;
+        get => _downloader ??= _ownDownloader = new HttpDownloader();
+        set
+        {
+            if (ReferenceEquals(value, _downloader)) return;
+            DisposeOwnDownloader();
+            _downloader = value;
+        }
+    }
+
+    private void DisposeOwnDownloader()
+    {
+        _ownDownloader?.Dispose();
+        _ownDownloader = null;
     }
 
     bool IHostTargetResolver.TryFindTargets(string objectName, List<object> targets)

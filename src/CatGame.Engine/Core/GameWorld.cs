@@ -48,6 +48,9 @@ public sealed partial class GameWorld : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>The keys every state dump carries, in order, null while no section provides them; the game's.</summary>
+    public IReadOnlyList<string> DumpKeys { get; set; } = Array.Empty<string>();
+
     public void AddSystem(IFrameStartSystem system) => _frameStartSystems.Add(system);
 
     public void AddSystem(IPhysicsSystem system) => _physicsSystems.Add(system);
@@ -97,6 +100,7 @@ public sealed partial class GameWorld : IDisposable
         Scheduler.Clear();
         _pendingLoads.Clear();
         DisposePhysics();
+        DisposeOwnDownloader();
         IsDisposed = true;
         if (Current == this) Current = null;
     }

@@ -89,6 +89,9 @@ public sealed class InputState
     /// <summary>Wheel notches this frame, + away from the player.</summary>
     public float WheelDelta { get; private set; }
 
+    /// <summary>The device this layer reads.</summary>
+    public IInputDevice Device => _device;
+
     public bool HasGyroscope => _device.HasGyroscope;
 
     /// <summary>Switches the device's gyroscope sensor on or off.</summary>

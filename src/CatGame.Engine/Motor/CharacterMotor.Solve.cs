@@ -60,7 +60,7 @@ public sealed partial class CharacterMotor
             if (collider != lastAsked)
             {
                 lastAsked = collider;
-                lastAnswer = controller is null || controller.IsColliderValidForCollisions(collider);
+                lastAnswer = controller is null || CallIsColliderValid(controller, collider);
             }
             if (!lastAnswer) continue;
 
@@ -145,7 +145,7 @@ public sealed partial class CharacterMotor
             CapsuleDistance.Measure(bottom, top, r, c.Shape, out float gap, out _, out _);
             if (gap > 0f) continue;
             last = c.Collider;
-            controller.OnDiscreteCollisionDetected(c.Collider);
+            CallDiscreteCollision(controller, c.Collider);
         }
     }
 
@@ -168,8 +168,11 @@ public sealed partial class CharacterMotor
         var stability = JudgeGround(c.Shape, hit.Normal, hit.Point, bottom, up);
         var collider = c.Collider;
         var at = _workingPosition + delta * hit.Fraction;
-        controller?.ProcessHitStabilityReport(collider, hit.Normal, hit.Point, at, _workingRotation, ref stability);
-        controller?.OnGroundHit(collider, hit.Normal, hit.Point, ref stability);
+        if (controller is not null)
+        {
+            CallStabilityReport(controller, collider, hit.Normal, hit.Point, at, _workingRotation, ref stability);
+            CallGroundHit(controller, collider, hit.Normal, hit.Point, ref stability);
+        }
 
         float drop = hit.Fraction * reach;
         bool touching = drop <= 2f * ContactOffset;
@@ -236,8 +239,11 @@ public sealed partial class CharacterMotor
             ref var c = ref _candidates[hit.Index];
             var collider = c.Collider;
             var stability = JudgeMovement(c.Shape, hit.Normal, hit.Point, up);
-            controller?.ProcessHitStabilityReport(collider, hit.Normal, hit.Point, _workingPosition, _workingRotation, ref stability);
-            controller?.OnMovementHit(collider, hit.Normal, hit.Point, ref stability);
+            if (controller is not null)
+            {
+                CallStabilityReport(controller, collider, hit.Normal, hit.Point, _workingPosition, _workingRotation, ref stability);
+                CallMovementHit(controller, collider, hit.Normal, hit.Point, ref stability);
+            }
 
             if (!stability.IsStable && grounded && ClimbsSteps && HeightAboveFoot(hit.Point, up) < _maxStepHeight && TryStep(ref remaining, up))
                 continue;

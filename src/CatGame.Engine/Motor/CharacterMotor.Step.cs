@@ -9,8 +9,9 @@ public sealed partial class CharacterMotor
     private Vector3 _platformVelocity;
 
     /// <summary>
-    /// One step of the character, in the order the controller relies on. Touches only this motor's state and
-    /// reads the rest of the world, so motors can run side by side; anything to log waits for <see cref="Commit"/>.
+    /// One step of the character, in the order the controller relies on; on the main thread, motors one after
+    /// another, since the controllers' callbacks reach into the rest of the game. Anything the motor itself
+    /// refuses is logged at <see cref="Commit"/>.
     /// </summary>
     internal void Simulate(float dt)
     {
@@ -20,7 +21,7 @@ public sealed partial class CharacterMotor
         try
         {
             PreviousGround = Ground;
-            controller?.BeforeCharacterUpdate(dt);
+            if (controller is not null) CallBefore(controller, dt);
 
             RideOnPlatform(dt);
             Gather(CapsuleBoundsAt(_workingPosition).Inflated(GatherMargin(dt)), controller);
@@ -30,7 +31,7 @@ public sealed partial class CharacterMotor
             {
                 if (_leaveGroundTime > 0f) Ground = GroundReport.None(Up);
                 else ProbeGround(controller);
-                controller?.PostGroundingUpdate(dt);
+                if (controller is not null) CallPostGrounding(controller, dt);
             }
             else
             {
@@ -40,13 +41,11 @@ public sealed partial class CharacterMotor
 
             if (controller is not null)
             {
-                var rotation = _workingRotation;
-                controller.UpdateRotation(ref rotation, dt);
+                var rotation = CallUpdateRotation(controller, _workingRotation, dt);
                 if (PhysicsChecks.Finite(rotation)) _workingRotation = PhysicsChecks.Unit(rotation);
                 else RefuseLater("rotation from the controller", rotation.ToString());
 
-                var velocity = _velocity;
-                controller.UpdateVelocity(ref velocity, dt);
+                var velocity = CallUpdateVelocity(controller, _velocity, dt);
                 if (PhysicsChecks.Finite(velocity)) _velocity = velocity;
                 else
                 {
@@ -70,7 +69,7 @@ public sealed partial class CharacterMotor
             }
 
             if (ReportOverlaps && controller is not null) ReportRemainingOverlaps(controller);
-            controller?.AfterCharacterUpdate(dt, _velocity);
+            if (controller is not null) CallAfter(controller, dt, _velocity);
         }
         catch (Exception e)
         {

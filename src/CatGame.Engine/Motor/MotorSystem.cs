@@ -1,13 +1,10 @@
-using Jitter2.Parallelization;
-using Parallel = Jitter2.Parallelization.Parallel;
-using ThreadPool = Jitter2.Parallelization.ThreadPool;
-
 namespace CatGame.Engine;
 
 /// <summary>
 /// The central simulation system of the physics: in every physics step, after the components' physics-step
 /// callbacks, it asks every enabled <see cref="PlatformMover"/> for its goal, then runs every enabled
-/// <see cref="CharacterMotor"/> (their controller callbacks included), then steps the rigid bodies (movers
+/// <see cref="CharacterMotor"/> in order on the main thread (their controller callbacks included, since those
+/// reach the log, animators and sounds), then steps the rigid bodies (movers
 /// reach their goals, dynamic bodies move and are pushed), then delivers collision and trigger events. It is an
 /// engine system of the world rather than a scene object, so it exists exactly once per world, survives scene
 /// loads, and runs at its fixed place in the frame whatever the scenes hold.
@@ -25,28 +22,15 @@ public sealed class MotorSystem : IPhysicsSystem, IFrameStartSystem, IAnimationS
     private readonly PhysicsWorld _physics;
     private readonly List<CharacterMotor?> _motors = new();
     private readonly List<PlatformMover?> _movers = new();
-    private readonly Action<Parallel.Batch> _simulateBatch;
     private int _motorHoles;
     private int _moverHoles;
     private bool _stepping;
-    private float _stepDt;
 
     internal MotorSystem(GameWorld world, PhysicsWorld physics)
     {
         _world = world;
         _physics = physics;
-        _simulateBatch = SimulateBatch;
     }
-
-    /// <summary>
-    /// Runs the motors of a step side by side on the physics engine's worker threads (default false). Motors do
-    /// not touch each other's state within a step, but their controllers' callbacks then run off the main
-    /// thread: turn this on only with controllers that allow it.
-    /// </summary>
-    public bool RunMotorsInParallel { get; set; }
-
-    /// <summary>Fewest motors for which the parallel run is worth its start-up.</summary>
-    public int ParallelThreshold { get; set; } = 64;
 
     /// <summary>Whether drawn poses are interpolated at all (default true); off, nodes always show the simulation pose.</summary>
     public bool InterpolateDrawnPoses { get; set; } = true;
@@ -70,17 +54,7 @@ public sealed class MotorSystem : IPhysicsSystem, IFrameStartSystem, IAnimationS
 
             for (int i = 0; i < _movers.Count; i++) _movers[i]?.StepGoal(dt);
 
-            int count = _motors.Count;
-            if (RunMotorsInParallel && MotorCount >= ParallelThreshold)
-            {
-                _stepDt = dt;
-                int tasks = Math.Max(1, Math.Min(ThreadPool.Instance.ThreadCount * 4, count / 16));
-                Parallel.ForBatch(0, count, tasks, _simulateBatch, true);
-            }
-            else
-            {
-                for (int i = 0; i < _motors.Count; i++) _motors[i]?.Simulate(dt);
-            }
+            for (int i = 0; i < _motors.Count; i++) _motors[i]?.Simulate(dt);
             for (int i = 0; i < _motors.Count; i++) _motors[i]?.Commit(dt);
 
             _physics.StepBodies(dt);
@@ -132,12 +106,6 @@ public sealed class MotorSystem : IPhysicsSystem, IFrameStartSystem, IAnimationS
         mover.Slot = -1;
         _moverHoles++;
         if (!_stepping) Compact();
-    }
-
-    private void SimulateBatch(Parallel.Batch batch)
-    {
-        float dt = _stepDt;
-        for (int i = batch.Start; i < batch.End; i++) _motors[i]?.Simulate(dt);
     }
 
     /// <summary>Closes the holes left by motors and movers removed during a step, keeping the order.</summary>

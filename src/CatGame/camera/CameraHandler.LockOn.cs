@@ -28,7 +28,7 @@ public sealed partial class CameraHandler
         AvailbleTarget.Clear();
         nearestLockOnTarget = null;
         curLockOnTarget = null;
-        lookAngle = Yaw(RigRoot.Rotation);
+        lookAngle = Yaw(CameraRoot.Rotation);
         pivotAngle = SignedPitch(cameraPivotTransformX.LocalRotation);
     }
 
@@ -149,8 +149,8 @@ public sealed partial class CameraHandler
         }
         var euler = Rotation.ToEuler(Rotation.LookRotation(v));
         lookAngle = euler.Y;
-        var rig = RigRoot;
-        rig.LocalRotation = Rotation.Nlerp(rig.LocalRotation, Rotation.Euler(0f, lookAngle, 0f), 1f - MathF.Exp(-lookSpeed_Lockon * delta));
+        var root = CameraRoot;
+        root.LocalRotation = Rotation.Nlerp(root.LocalRotation, Rotation.Euler(0f, lookAngle, 0f), 1f - MathF.Exp(-lookSpeed_Lockon * delta));
 
         float e;
         if (MathF.Abs(v.Y) <= 锁定开始跟踪的最大Y轴差值)
@@ -170,7 +170,7 @@ public sealed partial class CameraHandler
         _turnPitchTarget = Rotation.ToEuler(pivot.Rotation).X < 180f ? 0f : 360f;
         // The pitch tween goes first so that its last step lands before the turn's completion reads the pitch.
         World.Tweens.Float(_readTurnPitch, _writePivotPitch, _turnPitchTarget, TurnBehindDuration, pivot);
-        World.Tweens.LocalRotation(RigRoot, followed.Rotation, TurnBehindDuration).OnComplete(_onTurnBehindComplete);
+        World.Tweens.LocalRotation(CameraRoot, followed.Rotation, TurnBehindDuration).OnComplete(_onTurnBehindComplete);
         isHanleNoTargetLockOn = true;
     }
 
@@ -185,7 +185,7 @@ public sealed partial class CameraHandler
     {
         isNoTargetLockOn = false;
         isHanleNoTargetLockOn = false;
-        lookAngle = Yaw(RigRoot.LocalRotation);
+        lookAngle = Yaw(CameraRoot.LocalRotation);
         pivotAngle = SignedPitch(cameraPivotTransformX.LocalRotation);
     }
 

@@ -3,7 +3,7 @@ using CatGame.Engine;
 
 namespace BaseProject;
 
-// The rig's physics queries, on fixed buffers so that the per-frame collision step allocates nothing.
+// The camera's physics queries, on fixed buffers so that the per-frame collision step allocates nothing.
 public sealed partial class CameraHandler
 {
     // Colliders one lock-on search looks at; further ones in a crowd are not seen.

@@ -4,7 +4,7 @@ using CatGame.Engine;
 namespace BaseProject;
 
 /// <summary>
-/// The player's third-person camera rig: the rig root (this component's node) follows the character and
+/// The player's third-person camera root: the camera root (this component's node) follows the character and
 /// turns about the vertical axis, the pitch pivot under it turns about its local X axis, and the camera node
 /// sits on the pivot's −Z boom, pulled in when geometry stands between pivot and camera. The player manager
 /// drives it after all updates (follow, then rotation unless <see cref="IsLockCamera"/>); lock-on targeting is
@@ -14,7 +14,7 @@ public sealed partial class CameraHandler : Component
 {
     // Look input at or above this on either axis turns the camera by hand.
     private const float LookInputThreshold = 0.001f;
-    // A move amount at or below this does not turn the rig behind the character.
+    // A move amount at or below this does not turn the camera root behind the character.
     private const float MoveThreshold = 0.001f;
     private const float AimDistance = 30f;
 
@@ -27,10 +27,10 @@ public sealed partial class CameraHandler : Component
     /// <summary>The rendering camera, used for the lock-on view test and <see cref="GetCameraRotate"/>.</summary>
     public Camera camera = null!;
 
-    /// <summary>The pitch pivot, a child of the rig root.</summary>
+    /// <summary>The pitch pivot, a child of the camera root.</summary>
     public Node cameraPivotTransformX = null!;
 
-    /// <summary>The rig root: this component's own node, kept at creation.</summary>
+    /// <summary>The camera root: this component's own node, kept at creation.</summary>
     public Node? myTransformY;
 
     /// <summary>The camera node's local position; only z (the boom, negative) is ever written.</summary>
@@ -51,7 +51,7 @@ public sealed partial class CameraHandler : Component
     public float minimumPivot = -35f;
     public float maximumPivot = 35f;
 
-    /// <summary>Current yaw of the rig root in degrees; not wrapped.</summary>
+    /// <summary>Current yaw of the camera root in degrees; not wrapped.</summary>
     public float lookAngle;
 
     /// <summary>Current pitch of the pivot in degrees, stored clamped in free look.</summary>
@@ -127,7 +127,7 @@ public sealed partial class CameraHandler : Component
     }
 
     // The player manager may call SetFollow before this node's creation callback has run.
-    private Node RigRoot => myTransformY ??= Node;
+    private Node CameraRoot => myTransformY ??= Node;
 
     protected override void OnCreate()
     {
@@ -136,30 +136,30 @@ public sealed partial class CameraHandler : Component
         IsLockCamera = false;
     }
 
-    /// <summary>Follows <paramref name="tf"/>: jumps the rig root to it and finds the player manager on its object.</summary>
+    /// <summary>Follows <paramref name="tf"/>: jumps the camera root to it and finds the player manager on its object.</summary>
     public void SetFollow(Node tf)
     {
         noTargetLockOnTransform = tf;
         InitPos();
     }
 
-    /// <summary>Jumps the rig root to the followed node and finds its player manager again.</summary>
+    /// <summary>Jumps the camera root to the followed node and finds its player manager again.</summary>
     public void InitPos()
     {
         var followed = noTargetLockOnTransform!;
-        RigRoot.Position = followed.Position;
+        CameraRoot.Position = followed.Position;
         _PlayerManager = followed.SceneObject.GetComponent<PlayerManager>();
     }
 
-    /// <summary>Moves the rig root toward the followed node, then sets the boom against the level.</summary>
+    /// <summary>Moves the camera root toward the followed node, then sets the boom against the level.</summary>
     public void FollowTarget(float delta)
     {
         var followed = noTargetLockOnTransform;
         if (!followed.IsLive()) return;
-        var rig = RigRoot;
+        var root = CameraRoot;
         float k = ScalarMath.SmoothingFactor(followSpeed, delta);
-        var p = rig.Position;
-        rig.Position = p + (followed.Position - p) * k;
+        var p = root.Position;
+        root.Position = p + (followed.Position - p) * k;
         HandleCamearCollisions(delta);
     }
 
@@ -180,7 +180,7 @@ public sealed partial class CameraHandler : Component
     }
 
     /// <summary>
-    /// Turns the rig for this frame: lock tracking while a target is locked, the turn behind the character after
+    /// Turns the camera root for this frame: lock tracking while a target is locked, the turn behind the character after
     /// a lock-on request without a target, otherwise free look from the look input or behind a moving character.
     /// <paramref name="lookVer"/> is the character's forward direction, <paramref name="moveAmout"/> 0..1.
     /// </summary>
@@ -207,12 +207,12 @@ public sealed partial class CameraHandler : Component
 
     private void FreeLook(float delta, float mouseXInput, float mouseYInput, Vector3 lookVer, float moveAmout)
     {
-        var rig = RigRoot;
+        var root = CameraRoot;
         if (MathF.Abs(mouseXInput) >= LookInputThreshold || MathF.Abs(mouseYInput) >= LookInputThreshold)
         {
             lookAngle += lookSpeed * mouseXInput * delta;
             pivotAngle -= pivotSpeed * mouseYInput * delta;
-            rig.LocalRotation = Rotation.Euler(0f, lookAngle, 0f);
+            root.LocalRotation = Rotation.Euler(0f, lookAngle, 0f);
             // Stored clamped, so reversing the input moves the view at once.
             pivotAngle = Clamp(pivotAngle, minimumPivot, maximumPivot);
             cameraPivotTransformX.LocalRotation = Rotation.Euler(pivotAngle, 0f, 0f);
@@ -221,8 +221,8 @@ public sealed partial class CameraHandler : Component
         if (moveAmout <= MoveThreshold) return;
         float yaw = Yaw(Rotation.LookRotation(lookVer));
         var target = Rotation.Euler(0f, yaw, 0f);
-        rig.LocalRotation = Rotation.Nlerp(rig.LocalRotation, target, 1f - MathF.Exp(-lookSpeedInMove * delta));
-        lookAngle = Yaw(rig.LocalRotation);
+        root.LocalRotation = Rotation.Nlerp(root.LocalRotation, target, 1f - MathF.Exp(-lookSpeedInMove * delta));
+        lookAngle = Yaw(root.LocalRotation);
     }
 
     /// <summary>Sets <see cref="IsLockCamera"/>.</summary>
@@ -242,10 +242,10 @@ public sealed partial class CameraHandler : Component
     public void SetCameraRotate(Quaternion playerLocRotation)
     {
         var euler = Rotation.ToEuler(playerLocRotation);
-        // The pivot's pitch is set relative to the rig root: a world pitch set before turning the root would
+        // The pivot's pitch is set relative to the camera root: a world pitch set before turning the root would
         // carry the root's old yaw into the view.
         cameraPivotTransformX.LocalRotation = Rotation.Euler(euler.X, 0f, 0f);
-        RigRoot.Rotation = Rotation.Euler(0f, euler.Y, 0f);
+        CameraRoot.Rotation = Rotation.Euler(0f, euler.Y, 0f);
     }
 
     private static float Yaw(Quaternion q) => Rotation.ToEuler(q).Y;

@@ -16,9 +16,9 @@ public partial class InputHandler
     public void HandleRollInput(float delta)
     {
         var input = Input;
-        b_Input.current = input.ButtonHeld("RollAndSprint") || input.KeyHeld(XBox.B);
-        b_Input_Down.current = input.ButtonWentDown("RollAndSprint") || input.KeyWentDown(XBox.B);
-        b_Input_Up.current = input.ButtonWentUp("RollAndSprint") || input.KeyWentUp(XBox.B);
+        b_Input.current = input.ButtonHeld(InputNames.RollAndSprint) || input.KeyHeld(XBox.B);
+        b_Input_Down.current = input.ButtonWentDown(InputNames.RollAndSprint) || input.KeyWentDown(XBox.B);
+        b_Input_Up.current = input.ButtonWentUp(InputNames.RollAndSprint) || input.KeyWentUp(XBox.B);
 
         if (moveAmount > GameCommon.InputDeadZone)
         {
@@ -48,13 +48,13 @@ public partial class InputHandler
     public void HandAttackAndDefenseInput()
     {
         var input = Input;
-        rb_Input.current = input.ButtonHeld("LightAttack") || input.KeyHeld(XBox.RB);
-        rb_InputUp.current = input.ButtonWentUp("LightAttack") || input.KeyWentUp(XBox.RB);
-        lb_Input.current = input.ButtonHeld("Defense") || input.KeyHeld(XBox.LB);
-        lb_InputUp.current = input.ButtonWentUp("Defense") || input.KeyWentUp(XBox.LB);
-        lt_Input.current = input.ButtonHeld("Parry");
-        lt_InputDown.current = input.ButtonWentDown("Parry");
-        lt_Input_Up.current = input.ButtonWentUp("Parry");
+        rb_Input.current = input.ButtonHeld(InputNames.LightAttack) || input.KeyHeld(XBox.RB);
+        rb_InputUp.current = input.ButtonWentUp(InputNames.LightAttack) || input.KeyWentUp(XBox.RB);
+        lb_Input.current = input.ButtonHeld(InputNames.Defense) || input.KeyHeld(XBox.LB);
+        lb_InputUp.current = input.ButtonWentUp(InputNames.Defense) || input.KeyWentUp(XBox.LB);
+        lt_Input.current = input.ButtonHeld(InputNames.Parry);
+        lt_InputDown.current = input.ButtonWentDown(InputNames.Parry);
+        lt_Input_Up.current = input.ButtonWentUp(InputNames.Parry);
     }
 
     /// <summary>Quick slots; skipped during an interacting animation. The pad axes count only at full deflection.</summary>
@@ -62,23 +62,23 @@ public partial class InputHandler
     {
         if (playerManager!.isInteracting_Base) return;
         var input = Input;
-        float padHorizontal = input.Axis("DPadHorizontal");
-        float padVertical = input.Axis("DPadVertical");
-        d_Pad_Left.current = input.ButtonWentDown("ChangeLeftWeapon") || padHorizontal == -1f;
-        d_Pad_Right.current = input.ButtonWentDown("ChangeRightWeapon") || padHorizontal == 1f;
-        d_Pad_Up.current = input.ButtonWentDown("QuickWeaponSlot") || padVertical == 1f;
+        float padHorizontal = input.Axis(InputNames.DPadHorizontal);
+        float padVertical = input.Axis(InputNames.DPadVertical);
+        d_Pad_Left.current = input.ButtonWentDown(InputNames.ChangeLeftWeapon) || padHorizontal == -1f;
+        d_Pad_Right.current = input.ButtonWentDown(InputNames.ChangeRightWeapon) || padHorizontal == 1f;
+        d_Pad_Up.current = input.ButtonWentDown(InputNames.QuickWeaponSlot) || padVertical == 1f;
     }
 
     /// <summary>Interaction pressed this frame; the controller also takes it as the request to grab or leave a ladder.</summary>
     public void HandleInteractingButtonInput()
     {
         var input = Input;
-        y_Input.current = input.ButtonWentDown("Interaction") || input.KeyWentDown(XBox.Y);
+        y_Input.current = input.ButtonWentDown(InputNames.Interaction) || input.KeyWentDown(XBox.Y);
     }
 
     public void HandleBagInput()
     {
-        if (Input.ButtonWentDown("Bag")) bag_Input.current = true;
+        if (Input.ButtonWentDown(InputNames.Bag)) bag_Input.current = true;
     }
 
     /// <summary>
@@ -87,7 +87,7 @@ public partial class InputHandler
     /// </summary>
     public void HandleLockTargetInput()
     {
-        lockTargetInput = Input.ButtonWentDown("LockTarget");
+        lockTargetInput = Input.ButtonWentDown(InputNames.LockTarget);
         if (!lockTargetInput) return;
         StartRoutine(LockTargetRoutine(), nameof(HandleLockTargetInput));
     }
@@ -123,7 +123,7 @@ public partial class InputHandler
     {
         var manager = playerManager!;
         if (!manager.lockOnFlag) return;
-        mouseScrollNum = Input.Axis("Mouse ScrollWheel");
+        mouseScrollNum = Input.Axis(InputNames.MouseScrollWheel);
         if (mouseScrollNum >= 0.1f)
         {
             manager.cameraHandler!.SetNextLockOn(false);
@@ -139,14 +139,14 @@ public partial class InputHandler
     public void HandleUseItem()
     {
         var input = Input;
-        d_Pad_Down.current = input.ButtonHeld("UseItem") || input.Axis("DPadVertical") == -1f;
+        d_Pad_Down.current = input.ButtonHeld(InputNames.UseItem) || input.Axis(InputNames.DPadVertical) == -1f;
     }
 
     /// <summary>Cancel pressed (or the pad's menu button); stays set. Not part of the tick.</summary>
     public void HandleEscInput()
     {
         var input = Input;
-        if (input.ButtonWentDown("Cancel") || input.KeyWentDown(XBox.Menu)) esc_Input.current = true;
+        if (input.ButtonWentDown(InputNames.Cancel) || input.KeyWentDown(XBox.Menu)) esc_Input.current = true;
     }
 
     /// <summary>Has no effect; kept for the panel key of the framework.</summary>

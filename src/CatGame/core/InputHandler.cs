@@ -185,10 +185,10 @@ public partial class InputHandler : Component
     public void MoveInput(float delta)
     {
         var input = Input;
-        horizontal = input.Axis("Horizontal");
-        vertical = input.Axis("Vertical");
-        mouseX = input.Axis("Mouse X");
-        mouseY = input.Axis("Mouse Y");
+        horizontal = input.Axis(InputNames.Horizontal);
+        vertical = input.Axis(InputNames.Vertical);
+        mouseX = input.Axis(InputNames.MouseX);
+        mouseY = input.Axis(InputNames.MouseY);
         moveAmount = Math.Clamp(MathF.Abs(horizontal) + MathF.Abs(vertical), 0f, 1f);
         if (moveAmount < 0.001f) NoInputTime += delta;
         else NoInputTime = 0f;
@@ -198,6 +198,6 @@ public partial class InputHandler : Component
     public void HandleJumpInput()
     {
         var input = Input;
-        a_Input_Down.current = input.ButtonWentDown("Jump") || input.KeyWentDown(XBox.A);
+        a_Input_Down.current = input.ButtonWentDown(InputNames.Jump) || input.KeyWentDown(XBox.A);
     }
 }

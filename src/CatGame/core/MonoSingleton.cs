@@ -2,7 +2,8 @@ using CatGame.Engine;
 
 /// <summary>
 /// Base of scene components wanted once for the whole run: found or created on first access, kept across
-/// scene loads and guarding against later copies while <see cref="global"/> is set.
+/// scene loads and guarding against later copies in the same world while <see cref="global"/> is set. Each live
+/// world has its own instance.
 /// </summary>
 public abstract class MonoSingleton<T> : Component where T : Component, new()
 {
@@ -40,7 +41,8 @@ public abstract class MonoSingleton<T> : Component where T : Component, new()
         if (global)
         {
             var own = SceneObject.GetComponent<T>();
-            if (_instance.IsLive() && !ReferenceEquals(_instance, own))
+            // Only a copy in this world is a rival; another live world keeps its own (as Instance sees it).
+            if (_instance.IsLive() && _instance.World == World && !ReferenceEquals(_instance, own))
             {
                 World.Destroy(SceneObject);
                 return;

@@ -6,14 +6,14 @@ namespace BaseProject;
 public partial class InputHandler
 {
     /// <summary>
-    /// Packs the frame's input, the camera rig's orientation and the lock-on state into a record and hands it to
+    /// Packs the frame's input, the camera root's orientation and the lock-on state into a record and hands it to
     /// the controller. The crouch key C is read from the keyboard directly.
     /// </summary>
     public void HandleCharacterInput(float delta)
     {
         var manager = playerManager!;
         var camera = manager.cameraHandler!;
-        var rig = camera.Node;
+        var root = camera.Node;
         var pivot = camera.cameraPivotTransformX!;
         var target = camera.curLockOnTarget;
         var input = Input;
@@ -24,9 +24,9 @@ public partial class InputHandler
             MoveVertical = vertical,
             MoveAmount = moveAmount,
             Delta = delta,
-            CameraRotation = rig.LocalRotation * pivot.LocalRotation,
-            CameraTFForward = rig.Forward,
-            CameraTFRight = rig.Right,
+            CameraRotation = root.LocalRotation * pivot.LocalRotation,
+            CameraTFForward = root.Forward,
+            CameraTFRight = root.Right,
             CurLockOnTargetPos = target.IsLive() ? target.Position : GameCommon.ZeroVector3,
             JumpDown = a_Input_Down.current,
             CrouchDown = input.KeyWentDown(KeyCode.C),

@@ -53,8 +53,8 @@ public static class GarageScene
         for (int i = 0; i < EnemyNames.Length; i++)
             EnemyFigure.Build(world, EnemyNames[i], EnemyPositions[i], 180f + 20f * (i - 1), EnemySide, EnemyCoat(i));
 
-        var rig = CatPlayerRig.Build(world, StartPosition, 0f);
-        BuildDump(world, rig);
+        var cat = CatPlayer.Build(world, StartPosition, 0f);
+        BuildDump(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         GameCanvas.Build(world);
     }
@@ -101,7 +101,7 @@ public static class GarageScene
         var metal = new Material(new Colour(0.78f, 0.8f, 0.84f)) { Name = "LadderMetal" };
         // x from -4 to 4, z from 6 (the ladder's face) to 12.
         LevelPieces.Block(world, "Loft", new Vector3(0f, LoftHeight * 0.5f, LadderFoot.Z + 3f), new Vector3(8f, LoftHeight, 6f), loft);
-        LevelPieces.Ladder(world, LadderName, LadderFoot, 0f, LoftHeight, CatPlayerRig.CapsuleRadius, metal);
+        LevelPieces.Ladder(world, LadderName, LadderFoot, 0f, LoftHeight, CatPlayer.CapsuleRadius, metal);
     }
 
     private static void BuildDeck(GameWorld world)
@@ -185,15 +185,15 @@ public static class GarageScene
         _ => new Colour(0.55f, 0.38f, 0.28f),
     };
 
-    private static void BuildDump(GameWorld world, CatPlayerRig rig)
+    private static void BuildDump(GameWorld world, CatPlayer cat)
     {
         var dump = world.CreateObject("StateDump");
         var player = dump.AddComponent<PlayerDumpSection>();
-        player.Controller = rig.Controller;
-        player.Manager = rig.Manager;
-        dump.AddComponent<CameraDumpSection>().Handler = rig.Camera;
-        dump.AddComponent<PawsDumpSection>().Paws = rig.Paws;
-        dump.AddComponent<InputDumpSection>().Handler = rig.Input;
-        dump.AddComponent<AnimatorDumpSection>().Animator = rig.Animation.anim;
+        player.Controller = cat.Controller;
+        player.Manager = cat.Manager;
+        dump.AddComponent<CameraDumpSection>().Handler = cat.Camera;
+        dump.AddComponent<PawsDumpSection>().Paws = cat.Paws;
+        dump.AddComponent<InputDumpSection>().Handler = cat.Input;
+        dump.AddComponent<AnimatorDumpSection>().Animator = cat.Animation.anim;
     }
 }

@@ -77,7 +77,7 @@ public class DumpLinesTests
     [InlineData("null", "{\"c\":4}", "{\"c\":4}")]
     public void Sections_of_one_key_are_merged_when_both_are_objects(string host, string scene, string expected)
     {
-        using var world = new GameWorld();
+        using var world = GameSetup.CreateWorld();
         var writer = new StateDumpWriter();
         writer.Add(new FixedSection { Key = "input", Json = host });
         var game = world.CreateObject("Game").AddComponent<FixedSection>();

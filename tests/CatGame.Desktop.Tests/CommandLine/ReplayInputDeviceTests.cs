@@ -7,7 +7,7 @@ public class ReplayInputDeviceTests
 {
     private static (GameWorld World, InputState Input) Run(string replay, IInputDevice? live = null)
     {
-        var world = new GameWorld();
+        var world = GameSetup.CreateWorld();
         var device = new ReplayInputDevice(ReplayParser.Parse(replay), live);
         return (world, world.UseInput(device));
     }

@@ -33,7 +33,7 @@ public class StateDumpWriterTests
     [Fact]
     public void Game_parts_add_their_keys_through_components_and_a_broken_one_becomes_null_and_an_error()
     {
-        using var world = new GameWorld();
+        using var world = GameSetup.CreateWorld();
         var player = world.CreateObject("Player");
         player.Node.Position = new System.Numerics.Vector3(1f, 2f, 3f);
         player.AddComponent<PlayerSection>();

@@ -129,7 +129,7 @@ public sealed class WindowSmokeTests
     /// <summary>Where the test scene's camera shows a world point, from the same scene built headless.</summary>
     private static Vector2 Project(Vector3 world)
     {
-        using var w = new GameWorld(GameScenes.CreateBuildList());
+        using var w = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         w.LoadScene(TestScene.Name);
         var camera = w.MainCamera!;
         camera.PixelWidth = 1280;

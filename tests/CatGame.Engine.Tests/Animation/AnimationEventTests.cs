@@ -18,7 +18,7 @@ public class AnimationEventTests
     [InlineData(7)]
     public void An_event_fires_once_per_loop_whatever_the_frame_rate(int fps)
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var receiver = rig.Add<EventReceiver>();
         rig.Animator.Controller = OneState(new AnimationClip("walk", 1f, loop: true).AddEvent(0.5f, nameof(EventReceiver.Step)));
 
@@ -30,7 +30,7 @@ public class AnimationEventTests
     [Fact]
     public void A_long_frame_fires_an_event_once_for_every_pass_it_skips_over()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var receiver = rig.Add<EventReceiver>();
         rig.Animator.Controller = OneState(new AnimationClip("flutter", 0.1f, loop: true).AddEvent(0.05f, nameof(EventReceiver.Step)));
         rig.Run(1, 0f); // start the state
@@ -43,7 +43,7 @@ public class AnimationEventTests
     [Fact]
     public void Events_of_a_clip_that_does_not_loop_fire_once_including_one_at_its_end()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var receiver = rig.Add<EventReceiver>();
         rig.Animator.Controller = OneState(new AnimationClip("StartLoading", 1f)
             .AddEvent(0f, nameof(EventReceiver.Step))
@@ -58,7 +58,7 @@ public class AnimationEventTests
     [Fact]
     public void Events_pass_their_argument_and_call_every_component_that_answers()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var first = rig.Add<EventReceiver>();
         var second = rig.Add<EventReceiver>();
         rig.Animator.Controller = OneState(new AnimationClip("a", 1f)
@@ -83,7 +83,7 @@ public class AnimationEventTests
     [Fact]
     public void An_event_that_calls_an_override_runs_the_override()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var receiver = rig.Add<DerivedReceiver>();
         rig.Animator.Controller = OneState(new AnimationClip("a", 1f).AddEvent(0.1f, nameof(BaseReceiver.CanRotate)));
         rig.Run(10);
@@ -93,7 +93,7 @@ public class AnimationEventTests
     [Fact]
     public void An_event_without_a_receiver_is_an_error_when_the_animator_binds_and_play_goes_on()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var receiver = rig.Add<EventReceiver>();
         rig.Animator.Controller = OneState(new AnimationClip("a", 1f)
             .AddEvent(0.1f, "NoSuchOperation")
@@ -111,7 +111,7 @@ public class AnimationEventTests
     [Fact]
     public void An_event_operation_that_throws_is_logged_and_the_next_event_still_fires()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var receiver = rig.Add<EventReceiver>();
         rig.Animator.Controller = OneState(new AnimationClip("a", 1f)
             .AddEvent(0.1f, nameof(EventReceiver.Throw))
@@ -126,7 +126,7 @@ public class AnimationEventTests
     [Fact]
     public void Events_bind_once_to_the_components_present_at_the_first_update()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         rig.Animator.Controller = OneState(new AnimationClip("a", 1f, loop: true).AddEvent(0.5f, nameof(EventReceiver.Step)));
         var early = rig.Add<EventReceiver>();
         rig.Run(1);

@@ -9,7 +9,7 @@ public class AnimationPlayerTests
     [Fact]
     public void Enabling_and_playing_the_default_clip_moves_the_nodes_then_holds_the_end()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var player = rig.Cat.AddComponent<AnimationPlayer>();
         player.Enabled = false;
         player.DefaultClip = new AnimationClip("start", 0.5f)
@@ -30,7 +30,7 @@ public class AnimationPlayerTests
     [Fact]
     public void A_disabled_player_does_not_advance_and_a_missing_clip_is_a_warning()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var player = rig.Cat.AddComponent<AnimationPlayer>();
         Assert.False(player.Play());
         Assert.False(player.Play("nope"));

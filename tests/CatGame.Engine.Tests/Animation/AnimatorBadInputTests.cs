@@ -16,7 +16,7 @@ public class AnimatorBadInputTests
     [Fact]
     public void An_unknown_state_is_a_warning_and_the_layer_keeps_playing()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         rig.Animator.Controller = Simple();
         rig.Run(1);
 
@@ -32,7 +32,7 @@ public class AnimatorBadInputTests
     [Fact]
     public void An_unknown_or_mistyped_parameter_is_a_warning_once_per_name()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         rig.Animator.Controller = Simple();
 
         for (int i = 0; i < 5; i++) rig.Animator.SetFloat("Vertical", 1f);
@@ -49,7 +49,7 @@ public class AnimatorBadInputTests
     [Fact]
     public void A_clip_without_keys_and_a_curve_on_a_missing_node_are_warnings_at_binding()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("c");
         var layer = c.AddLayer("Base");
         layer.AddState("empty", new AnimationClip("nothing"));
@@ -79,7 +79,7 @@ public class AnimatorBadInputTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationClip("x").AddPositionKey("", -1f, default));
 
         // These two transitions got no valid condition and no exit time: they would fire every update.
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var e = Assert.Throws<InvalidOperationException>(() => rig.Animator.Controller = c);
         Assert.Contains("a -> b", e.Message);
     }
@@ -87,7 +87,7 @@ public class AnimatorBadInputTests
     [Fact]
     public void A_controller_in_use_can_no_longer_change()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = Simple();
         rig.Animator.Controller = c;
         Assert.Throws<InvalidOperationException>(() => c.AddBool("late"));
@@ -97,7 +97,7 @@ public class AnimatorBadInputTests
     [Fact]
     public void An_animator_without_a_controller_warns_once_and_does_nothing()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         rig.Run(5);
         rig.Animator.Play("idle");
         Assert.Equal(2, rig.Log.Warnings.Count());

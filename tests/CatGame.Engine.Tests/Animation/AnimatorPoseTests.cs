@@ -16,7 +16,7 @@ public class AnimatorPoseTests
     [Fact]
     public void A_clip_moves_a_child_node_along_its_curves()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var clip = new AnimationClip("raise", 1f)
             .AddPositionKey("Arm/Paw", 0f, Vector3.Zero)
             .AddPositionKey("Arm/Paw", 1f, new Vector3(0, 2, 0))
@@ -36,7 +36,7 @@ public class AnimatorPoseTests
     [Fact]
     public void A_looping_clip_starts_over_and_a_cross_fade_blends_two_poses()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("c");
         var layer = c.AddLayer("Base");
         layer.AddState("up", new AnimationClip("up", 1f, loop: true).AddPositionKey("Arm/Paw", 0f, new Vector3(0, 2, 0)));
@@ -55,7 +55,7 @@ public class AnimatorPoseTests
     [Fact]
     public void A_higher_layer_overrides_by_its_weight_only_what_it_animates()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var arm = rig.Paw.Parent!;
         var c = new AnimatorController("c");
         c.AddLayer("Base").AddState("base", new AnimationClip("base", 1f)
@@ -77,7 +77,7 @@ public class AnimatorPoseTests
     [Fact]
     public void Root_motion_changes_add_up_over_animator_updates_and_across_loops()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var receiver = rig.Add<RootMotionSum>();
         var clip = new AnimationClip("run", 1f, loop: true)
             .AddRootMotionKey(0f, Vector3.Zero)
@@ -99,7 +99,7 @@ public class AnimatorPoseTests
     [Fact]
     public void Without_a_receiver_root_motion_moves_the_object_and_off_it_does_nothing()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var clip = new AnimationClip("run", 1f, loop: true)
             .AddRootMotionKey(0f, Vector3.Zero)
             .AddRootMotionKey(1f, new Vector3(0, 0, 2));
@@ -117,20 +117,20 @@ public class AnimatorPoseTests
     [Fact]
     public void Animators_follow_the_time_scale_unless_told_to_use_real_time()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         rig.Animator.Controller = OneState(new AnimationClip("a", 1f, loop: true));
         rig.Run(1);
         rig.World.Time.TimeScale = 0f;
         rig.Run(30);
-        Assert.Equal(AnimatorRig.Frame, rig.Animator.GetCurrentState(0).Time, 5);
+        Assert.Equal(AnimatorFixture.Frame, rig.Animator.GetCurrentState(0).Time, 5);
 
         rig.Animator.UseUnscaledTime = true;
         rig.Run(30);
-        Assert.Equal(31 * AnimatorRig.Frame, rig.Animator.GetCurrentState(0).Time, 4);
+        Assert.Equal(31 * AnimatorFixture.Frame, rig.Animator.GetCurrentState(0).Time, 4);
 
         rig.Animator.Speed = 2f;
         rig.Run(30);
-        Assert.Equal(91 * AnimatorRig.Frame, rig.Animator.GetCurrentState(0).Time, 4);
+        Assert.Equal(91 * AnimatorFixture.Frame, rig.Animator.GetCurrentState(0).Time, 4);
     }
 
     internal sealed class RootMotionSum : Component, IRootMotionReceiver

@@ -19,7 +19,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void A_bool_transition_with_a_fixed_fade_of_0_2_s_reaches_the_new_state_after_0_2_s()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var (c, idle, _) = IdleWalk();
         var t = idle.AddTransition(c.Layers[0].FindState("walk")!).When("isWalk", ConditionTest.IsTrue);
         t.Duration = 0.2f;
@@ -36,7 +36,7 @@ public class AnimatorTransitionTests
             Assert.Equal("idle", rig.Current());
             Assert.True(rig.Animator.IsInTransition(0));
             Assert.Equal("walk", rig.Animator.GetNextState(0).Name);
-            Assert.Equal(frame * AnimatorRig.Frame / 0.2f, rig.Animator.GetTransitionProgress(0), 3);
+            Assert.Equal(frame * AnimatorFixture.Frame / 0.2f, rig.Animator.GetTransitionProgress(0), 3);
         }
         rig.Run(1); // 12 frames of 1/60 s = 0.2 s
         Assert.Equal("walk", rig.Current());
@@ -47,7 +47,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void A_normalised_cross_fade_lasts_a_share_of_the_state_being_left()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var (c, _, _) = IdleWalk(idleLength: 2f);
         rig.Animator.Controller = c;
         rig.Run(1);
@@ -63,7 +63,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void A_cross_fade_to_the_state_already_playing_is_ignored_and_play_switches_at_once()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var (c, _, _) = IdleWalk();
         rig.Animator.Controller = c;
         rig.Run(1);
@@ -76,13 +76,13 @@ public class AnimatorTransitionTests
         rig.Run(1);
         Assert.Equal("walk", rig.Current());
         Assert.False(rig.Animator.IsInTransition(0));
-        Assert.Equal(0.5f + AnimatorRig.Frame, rig.Animator.GetCurrentState(0).NormalizedTime, 4);
+        Assert.Equal(0.5f + AnimatorFixture.Frame, rig.Animator.GetCurrentState(0).NormalizedTime, 4);
     }
 
     [Fact]
     public void A_trigger_is_consumed_by_the_one_transition_it_fires()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("bow");
         c.AddTrigger("ShootArrow");
         var layer = c.AddLayer("Base");
@@ -111,7 +111,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void A_trigger_that_no_transition_uses_stays_set_until_reset()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var (c, _, _) = IdleWalk();
         rig.Animator.Controller = c;
         rig.Animator.SetTrigger("Shoot");
@@ -128,7 +128,7 @@ public class AnimatorTransitionTests
     [InlineData(1.5f, true, 91)]
     public void Exit_time_transitions_leave_once_the_normalised_time_is_reached(float exitTime, bool loop, int frames)
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("c");
         var layer = c.AddLayer("Base");
         var a = layer.AddState("a", new AnimationClip("a", 1f, loop));
@@ -147,7 +147,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void Any_state_transitions_win_over_the_state_own_and_do_not_restart_their_target()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("c");
         c.AddFloat("speed");
         c.AddBool("dead");
@@ -172,7 +172,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void State_behaviours_run_once_per_entry_and_exit()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("c");
         c.AddTrigger("go");
         var layer = c.AddLayer("Base");
@@ -203,7 +203,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void A_behaviour_can_set_a_parameter_on_entry_and_the_animator_acts_on_it_next_update()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("ship");
         c.AddBool("isHandlerAni", true);
         var layer = c.AddLayer("Base");
@@ -224,7 +224,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void Parameters_are_reached_by_name_or_by_hash_alike()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("c");
         c.AddFloat("Vertical");
         c.AddInt("Combo", 2);
@@ -242,7 +242,7 @@ public class AnimatorTransitionTests
     [Fact]
     public void Layers_play_their_own_states_and_weights_are_clamped()
     {
-        var rig = new AnimatorRig();
+        var rig = new AnimatorFixture();
         var c = new AnimatorController("c");
         c.AddLayer("Base").AddState("Locomotion");
         var upper = c.AddLayer("UpBody", 0f);

@@ -8,7 +8,7 @@ public class SoundSourceTests
 {
     private const float Frame = 1f / 60f;
 
-    private static (GameWorld world, SoundSource source, SilentAudioBackend device, SoundClip clip) Rig(float clipSeconds = 0.5f)
+    private static (GameWorld world, SoundSource source, SilentAudioBackend device, SoundClip clip) NewSource(float clipSeconds = 0.5f)
     {
         var world = new GameWorld();
         var device = new SilentAudioBackend();
@@ -26,7 +26,7 @@ public class SoundSourceTests
     [Fact]
     public void One_shots_overlap_and_each_ends_after_its_clip()
     {
-        var (world, source, device, clip) = Rig();
+        var (world, source, device, clip) = NewSource();
         source.PlayOnce(clip);
         Run(world, 15);
         source.PlayOnce(clip);
@@ -42,7 +42,7 @@ public class SoundSourceTests
     [Fact]
     public void A_looping_clip_keeps_one_voice_playing_until_stopped()
     {
-        var (world, source, device, clip) = Rig();
+        var (world, source, device, clip) = NewSource();
         source.Clip = clip;
         source.Loop = true;
         source.Play();
@@ -62,7 +62,7 @@ public class SoundSourceTests
     [Fact]
     public void Playing_the_clip_replaces_the_previous_play_but_not_the_one_shots()
     {
-        var (world, source, device, clip) = Rig();
+        var (world, source, device, clip) = NewSource();
         source.Clip = clip;
         source.PlayOnce(clip);
         source.Play();
@@ -76,7 +76,7 @@ public class SoundSourceTests
     [Fact]
     public void Volume_mute_and_spatial_blend_reach_the_voices_while_they_play()
     {
-        var (world, source, device, clip) = Rig();
+        var (world, source, device, clip) = NewSource();
         var ears = world.CreateObject("camera").AddComponent<SoundListener>();
         source.Clip = clip;
         source.Loop = true;
@@ -109,7 +109,7 @@ public class SoundSourceTests
     [Fact]
     public void Disabling_a_source_stops_it_and_enabling_plays_it_when_asked()
     {
-        var (world, source, device, clip) = Rig();
+        var (world, source, device, clip) = NewSource();
         source.Clip = clip;
         source.Loop = true;
         source.PlayOnEnable = true;

@@ -208,7 +208,7 @@ public class WorldInputTests
     {
         var world = new GameWorld();
         var device = new ScriptedInputDevice();
-        var input = world.UseInput(device);
+        var input = world.UseInput(device, CatGame.Engine.Tests.Input.TestBindings.Create());
         bool sawJumpDown = false;
         var probe = world.CreateObject("Probe").AddComponent<InputProbe>();
         probe.Read = () => sawJumpDown |= input.ButtonWentDown("Jump");

@@ -1,6 +1,6 @@
 namespace CatGame.Engine.Tests.Input;
 
-/// <summary>A scripted device, a log that keeps its lines, and an input state on the default bindings.</summary>
+/// <summary>A scripted device, a log that keeps its lines, and an input state on <see cref="TestBindings"/>.</summary>
 internal sealed class InputFixture : ILogSink
 {
     public const float Frame = 0.05f;
@@ -8,7 +8,7 @@ internal sealed class InputFixture : ILogSink
     public InputFixture(InputBindings? bindings = null)
     {
         Log.AddSink(this);
-        State = new InputState(Device, bindings ?? InputBindings.CreateDefault(), Log);
+        State = new InputState(Device, bindings ?? TestBindings.Create(), Log);
     }
 
     public ScriptedInputDevice Device { get; } = new();

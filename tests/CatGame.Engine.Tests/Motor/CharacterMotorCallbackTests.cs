@@ -93,6 +93,49 @@ public class CharacterMotorCallbackTests
         Assert.Equal(new[] { floor, floor }, walker.Overlaps); // standing on it touches it, once per step
     }
 
+    // journal name of the throwing callback; its method, as the log names it.
+    [Theory]
+    [InlineData("Before", "BeforeCharacterUpdate")]
+    [InlineData("PostGrounding", "PostGroundingUpdate")]
+    [InlineData("Rotation", "UpdateRotation")]
+    [InlineData("Velocity", "UpdateVelocity")]
+    [InlineData("After", "AfterCharacterUpdate")]
+    [InlineData("Valid", "IsColliderValidForCollisions")]
+    [InlineData("GroundHit", "OnGroundHit")]
+    [InlineData("Stability", "ProcessHitStabilityReport")]
+    [InlineData("MovementHit", "OnMovementHit")]
+    [InlineData("Overlap", "OnDiscreteCollisionDetected")]
+    public void A_throwing_callback_is_logged_and_the_step_goes_on_with_the_next(string journalName, string method)
+    {
+        using var world = NewWorld();
+        var log = new LogCapture();
+        world.Log.AddSink(log);
+        Floor(world);
+        Box(world, "Wall", new Vector3(0f, 1.5f, 1.6f), new Vector3(4f, 3f, 1f));
+        var (motor, walker) = Character(world, new Vector3(0f, 0.01f, 0f));
+        Settle(world, motor);
+        motor.ReportOverlaps = true;
+        walker.Walk = new Vector3(0f, 0f, 2f);
+        walker.Journal = new List<string>();
+        walker.ThrowIn = journalName;
+
+        Steps(world, 20);
+
+        foreach (var step in Split(walker.Journal)) Assert.Equal(Main, step.Where(Main.Contains));
+        Assert.Contains(log.Errors, e => e.Contains(method));
+        Assert.Equal(Quaternion.Identity, motor.Rotation); // a half-written rotation is not taken
+        if (journalName == "Velocity")
+        {
+            Assert.Equal(0f, motor.Position.X, 3); // nor a half-written velocity
+        }
+        else
+        {
+            float wallFace = 1.1f - motor.Radius;
+            Assert.True(motor.Position.Z > 0.3f, $"walked to {motor.Position.Z}");
+            Assert.True(motor.Position.Z < wallFace + 0.01f, $"went into the wall: {motor.Position.Z}"); // the wall still blocks
+        }
+    }
+
     private static List<List<string>> Split(List<string> journal)
     {
         var steps = new List<List<string>>();

@@ -71,16 +71,30 @@ internal sealed class WalkingController : IMotorController
     public readonly List<Collider> Overlaps = new();
     public int GroundHits;
     public int MovementHits;
+    /// <summary>The journal name of a callback that throws (after writing its entry), or null.</summary>
+    public string? ThrowIn;
 
-    public void BeforeCharacterUpdate(float deltaTime) => Journal?.Add("Before");
+    private void Note(string callback)
+    {
+        Journal?.Add(callback);
+        if (ThrowIn == callback) throw new InvalidOperationException("test failure in " + callback);
+    }
 
-    public void PostGroundingUpdate(float deltaTime) => Journal?.Add("PostGrounding");
+    public void BeforeCharacterUpdate(float deltaTime) => Note("Before");
 
-    public void UpdateRotation(ref Quaternion currentRotation, float deltaTime) => Journal?.Add("Rotation");
+    public void PostGroundingUpdate(float deltaTime) => Note("PostGrounding");
+
+    public void UpdateRotation(ref Quaternion currentRotation, float deltaTime)
+    {
+        // Half-written before a throw: the motor must not take it.
+        if (ThrowIn == "Rotation") currentRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        Note("Rotation");
+    }
 
     public void UpdateVelocity(ref Vector3 currentVelocity, float deltaTime)
     {
-        Journal?.Add("Velocity");
+        if (ThrowIn == "Velocity") currentVelocity = new Vector3(50f, 0f, 0f);
+        Note("Velocity");
         if (_motor.Ground.IsStable)
         {
             currentVelocity = Walk == Vector3.Zero ? Vector3.Zero : _motor.TangentOnSurface(Walk, _motor.Ground.Normal) * Walk.Length();
@@ -99,34 +113,34 @@ internal sealed class WalkingController : IMotorController
 
     public void AfterCharacterUpdate(float deltaTime, Vector3 currentVelocity)
     {
-        Journal?.Add("After");
+        Note("After");
         VelocityAfterMove = currentVelocity;
     }
 
     public bool IsColliderValidForCollisions(Collider collider)
     {
-        Journal?.Add("Valid");
+        Note("Valid");
         return !Ignored.Contains(collider);
     }
 
     public void OnGroundHit(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, ref HitStability stability)
     {
-        Journal?.Add("GroundHit");
         GroundHits++;
+        Note("GroundHit");
     }
 
     public void OnMovementHit(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, ref HitStability stability)
     {
-        Journal?.Add("MovementHit");
         MovementHits++;
+        Note("MovementHit");
     }
 
     public void ProcessHitStabilityReport(Collider hitCollider, Vector3 hitNormal, Vector3 hitPoint, Vector3 atCharacterPosition, Quaternion atCharacterRotation, ref HitStability stability) =>
-        Journal?.Add("Stability");
+        Note("Stability");
 
     public void OnDiscreteCollisionDetected(Collider hitCollider)
     {
-        Journal?.Add("Overlap");
         Overlaps.Add(hitCollider);
+        Note("Overlap");
     }
 }

@@ -44,7 +44,7 @@ public class CanvasLayoutTests
     [Fact]
     public void Anchors_pivot_position_and_size_place_the_rectangle()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var o = rig.World.CreateObject("closeBtn", rig.Canvas.Node);
         var corner = o.AddComponent<ImageWidget>();
         corner.AnchorAt(new Vector2(0, 1)); // top-left
@@ -87,7 +87,7 @@ public class CanvasLayoutTests
     [Fact]
     public void Inactive_or_disabled_widgets_are_not_drawn_and_children_of_a_disabled_one_still_are()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var a = rig.Add<ImageWidget>("a", 0, 0, 10, 10);
         var b = rig.Add<ImageWidget>("b", 20, 0, 10, 10);
         var bChild = rig.Add<ImageWidget>("b child", 0, 0, 5, 5, b.Node);
@@ -106,7 +106,7 @@ public class CanvasLayoutTests
     [Fact]
     public void Canvases_draw_by_sort_order_then_by_creation()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var top = rig.World.CreateObject("top").AddComponent<WidgetCanvas>();
         top.SortOrder = 5;
         rig.Add<ImageWidget>("on top", 0, 0, 10, 10, top.Node).Colour = Colour.Red;

@@ -9,7 +9,7 @@ public class PointerEventTests
     [Fact]
     public void A_click_reaches_only_the_top_most_widget_under_the_pointer()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var below = rig.Add<ButtonWidget>("below", 100, 100, 200, 100);
         var above = rig.Add<ButtonWidget>("above", 150, 120, 200, 100);
         int belowClicks = 0, aboveClicks = 0;
@@ -30,7 +30,7 @@ public class PointerEventTests
     [Fact]
     public void Events_go_up_to_the_nearest_receiver_and_text_lets_the_pointer_through()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var button = rig.Add<ButtonWidget>("button", 0, 0, 200, 100);
         var label = rig.Add<TextLabel>("label", 0, 0, 200, 100, button.Node);
         label.Text = "Play";
@@ -48,7 +48,7 @@ public class PointerEventTests
     [Fact]
     public void Hover_press_release_and_click_arrive_in_order_and_a_press_dragged_away_ends_as_a_drag()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var image = rig.Add<ImageWidget>("tinted", 0, 0, 100, 100);
         var journal = image.SceneObject.AddComponent<PointerJournal>();
 
@@ -66,7 +66,7 @@ public class PointerEventTests
     [Fact]
     public void A_drag_reports_the_movement_since_the_last_event_and_ends_with_zero()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var look = rig.Add<ImageWidget>("look area", 0, 0, 640, 720);
         var journal = look.SceneObject.AddComponent<PointerJournal>();
         rig.MoveTo(100, 100);
@@ -92,7 +92,7 @@ public class PointerEventTests
     [Fact]
     public void A_button_that_is_not_interactable_ignores_clicks_and_a_throwing_listener_is_logged()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var button = rig.Add<ButtonWidget>("buy", 0, 0, 100, 100);
         int clicks = 0;
         button.Clicked.AddListener(() => throw new InvalidOperationException("boom"));
@@ -110,7 +110,7 @@ public class PointerEventTests
     [Fact]
     public void Where_no_widget_is_the_scene_picker_names_the_object_under_the_pointer()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var mole = rig.World.CreateObject("Mole");
         var journal = mole.AddComponent<PointerJournal>();
         rig.World.UI.ScenePicker = new FixedPicker(mole);

@@ -9,7 +9,7 @@ public class WidgetTests
     [Fact]
     public void A_slider_clamps_its_value_and_raises_value_changed_once_per_change()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var slider = rig.Add<SliderWidget>("lens", 100, 100, 200, 20);
         var seen = new List<float>();
         slider.ValueChanged.AddListener(seen.Add);
@@ -33,7 +33,7 @@ public class WidgetTests
     [Fact]
     public void A_slider_with_min_above_max_keeps_its_value_between_them_and_runs_right_to_left()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var slider = rig.Add<SliderWidget>("reversed", 0, 0, 100, 20);
         slider.Max = 0f;
         slider.Min = 10f;
@@ -53,7 +53,7 @@ public class WidgetTests
     [Fact]
     public void Pressing_and_dragging_a_slider_moves_it_to_the_pointer()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var slider = rig.Add<SliderWidget>("volume", 100, 100, 200, 20);
         rig.MoveTo(150, 110);
         rig.Press();
@@ -77,7 +77,7 @@ public class WidgetTests
     [InlineData(float.NaN, 0f)]
     public void An_image_fill_amount_is_kept_within_0_and_1(float set, float read)
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var image = rig.Add<ImageWidget>("LodingImage", 0, 0, 100, 10);
         image.FillAmount = set;
         Assert.Equal(read, image.FillAmount);
@@ -86,7 +86,7 @@ public class WidgetTests
     [Fact]
     public void Filled_images_draw_the_filled_share_of_the_picture()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var picture = new Picture("bar", 64, 8);
         var bar = rig.Add<ImageWidget>("bar", 0, 0, 200, 10);
         bar.Picture = picture;
@@ -111,7 +111,7 @@ public class WidgetTests
     [Fact]
     public void Labels_wrap_at_their_width_and_align_each_line()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var label = rig.Add<TextLabel>("timeTex", 0, 0, 100, 100);
         label.FontSize = 20; // the test painter makes each character 10 wide
         label.Text = "aaaa bbbb cccc";
@@ -129,7 +129,7 @@ public class WidgetTests
     [Fact]
     public void Chinese_text_wraps_between_characters_and_line_breaks_are_kept()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var label = rig.Add<TextLabel>("content", 0, 0, 40, 200);
         label.FontSize = 20;
         label.Text = "请添加广告\nOK";
@@ -142,7 +142,7 @@ public class WidgetTests
     [Fact]
     public void A_rich_text_label_shows_colour_bold_and_size_tags_and_leaves_unknown_tags_as_written()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var label = rig.Add<RichTextLabel>("title", 0, 0, 1000, 100);
         label.FontSize = 20;
         label.Text = "<color=#ff0000>Red</color> <b>bold</b> <size=40>big</size> <size=50%>small</size> <wave>";
@@ -163,7 +163,7 @@ public class WidgetTests
     [Fact]
     public void A_scroll_view_shows_and_hits_only_what_lies_inside_it()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var view = rig.Add<ScrollViewWidget>("_Scroll", 100, 100, 300, 200);
         var content = rig.World.CreateObject("Content", view.Node).AddComponent<WidgetGroup>();
         content.AnchorAt(new Vector2(0, 1));
@@ -193,7 +193,7 @@ public class WidgetTests
     [Fact]
     public void Dragging_a_scroll_view_scrolls_its_content()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var view = rig.Add<ScrollViewWidget>("_Scroll", 0, 0, 300, 200);
         var content = rig.Add<WidgetGroup>("Content", 0, 0, 300, 1000, view.Node);
         view.Content = content;
@@ -208,7 +208,7 @@ public class WidgetTests
     [Fact]
     public void The_overlay_stacks_labels_and_buttons_and_reports_a_click_in_the_pass_of_the_release()
     {
-        var rig = new UiRig();
+        var rig = new CanvasFixture();
         var panel = new DebugPanel();
         rig.World.UI.AddOverlay(panel);
 

@@ -8,7 +8,7 @@ public sealed class BodyDeathTests : IDisposable
 {
     private const int CharacterLayer = 9;
 
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
     private readonly LogLines _log;
 
     public BodyDeathTests() => _log = LogLines.On(_world);

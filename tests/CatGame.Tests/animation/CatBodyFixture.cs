@@ -13,7 +13,7 @@ internal sealed class CatBodyFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public readonly GameWorld World = new();
+    public readonly GameWorld World = GameSetup.CreateWorld();
     public readonly LogLines Log;
     public readonly SceneObject Cat;
     public readonly CharacterManger Manager;
@@ -32,7 +32,7 @@ internal sealed class CatBodyFixture : IDisposable
         var motor = Cat.AddComponent<CharacterMotor>();
         Controller = Cat.AddComponent<ZiriZuroTestCharacterController>();
         RootMotion = Cat.AddComponent<RootMotionSum>();
-        Handler = CatBodyRig.Attach(World, Cat, out MeshRoot);
+        Handler = CatBodyBuilder.Attach(World, Cat, out MeshRoot);
         Controller.Motor = motor;
         Controller._CharacterManger = Manager;
         Controller.MeshRoot = MeshRoot;

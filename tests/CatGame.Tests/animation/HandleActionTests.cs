@@ -37,7 +37,7 @@ internal sealed class SpyHandler : PlayerAnimatorHandler
 
 public sealed class HandleActionTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
     private readonly LogLines _log;
     private readonly SpyHandler _handler;
 

@@ -14,7 +14,7 @@ public sealed class PlayerAnimationTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
     private readonly LogLines _log;
     private readonly ScriptedInputDevice _keys = new();
     private readonly SceneObject _player;
@@ -38,9 +38,9 @@ public sealed class PlayerAnimationTests : IDisposable
         _controller = _player.AddComponent<ZiriZuroTestCharacterController>();
         var input = _player.AddComponent<InputHandler>();
         _manager = _player.AddComponent<PlayerManager>();
-        _handler = CatBodyRig.Attach(_world, _player, out var meshRoot);
+        _handler = CatBodyBuilder.Attach(_world, _player, out var meshRoot);
 
-        var rig = _world.CreateObject("CameraRig");
+        var rig = _world.CreateObject("CameraRoot");
         var camera = rig.AddComponent<CameraHandler>();
         var pivot = _world.CreateObject("Pivot", rig.Node).Node;
         var view = _world.CreateObject("Camera", pivot);
@@ -50,7 +50,7 @@ public sealed class PlayerAnimationTests : IDisposable
         camera.cameraTransform = cameraNode;
         camera.camera = view.AddComponent<Camera>();
         camera.ignoreLayers = GameCommon.TerrainLayer;
-        _paws = CatPawsRig.Build(_world, cameraNode);
+        _paws = CatPawsBuilder.Build(_world, cameraNode);
 
         _controller.Motor = motor;
         _controller._CharacterManger = _manager;

@@ -7,20 +7,20 @@ namespace CatGame.Tests.camera;
 
 public sealed class CameraCollisionTests : IDisposable
 {
-    private readonly CameraRig _rig = new();
+    private readonly CameraFixture _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
     // A wall whose near face is d behind the pivot, across the boom.
-    private SceneObject WallBehindPivot(float d, int layer = CameraRig.TerrainLayer) =>
-        _rig.AddWall(new Vector3(0f, CameraRig.PivotHeight, -d - 0.5f), new Vector3(6f, 6f, 1f), layer);
+    private SceneObject WallBehindPivot(float d, int layer = CameraFixture.TerrainLayer) =>
+        _rig.AddWall(new Vector3(0f, CameraFixture.PivotHeight, -d - 0.5f), new Vector3(6f, 6f, 1f), layer);
 
     [Fact]
     public void Creation_keeps_the_rest_boom_and_the_defaults()
     {
         var h = _rig.Handler;
-        Assert.Same(_rig.Rig, h.myTransformY);
-        Assert.Equal(CameraRig.Boom, h.defaultPosition);
+        Assert.Same(_rig.Root, h.myTransformY);
+        Assert.Equal(CameraFixture.Boom, h.defaultPosition);
         Assert.False(h.IsLockCamera);
         Assert.Equal((0.05f, 0.025f, 0.05f, -35f, 35f), (h.lookSpeed, h.followSpeed, h.pivotSpeed, h.minimumPivot, h.maximumPivot));
         Assert.Equal((0.05f, 0.05f, 10f, 10f), (h.lookSpeed_Lockon, h.pivotSpeed_Lockon, h.minimumPivotLock, h.maxmumPivotLock));
@@ -62,22 +62,22 @@ public sealed class CameraCollisionTests : IDisposable
         _rig.Run(); // destroyed at the end of this frame
         _rig.Run();
 
-        Assert.Equal(CameraRig.Boom, _rig.CameraNode.LocalPosition.Z, 3);
+        Assert.Equal(CameraFixture.Boom, _rig.CameraNode.LocalPosition.Z, 3);
     }
 
     // Columns: the wall's layer, the mask of the cast, whether the boom shortens.
     [Theory]
-    [InlineData(CameraRig.TerrainLayer, 1 << CameraRig.TerrainLayer, true)]
-    [InlineData(CameraRig.CharacterLayer, 1 << CameraRig.TerrainLayer, false)] // characters never pull the camera in
-    [InlineData(4, 1 << CameraRig.TerrainLayer | 1 << 4, true)]                // the mask is used as given, not inverted
-    [InlineData(CameraRig.TerrainLayer, 0, false)]
+    [InlineData(CameraFixture.TerrainLayer, 1 << CameraFixture.TerrainLayer, true)]
+    [InlineData(CameraFixture.CharacterLayer, 1 << CameraFixture.TerrainLayer, false)] // characters never pull the camera in
+    [InlineData(4, 1 << CameraFixture.TerrainLayer | 1 << 4, true)]                // the mask is used as given, not inverted
+    [InlineData(CameraFixture.TerrainLayer, 0, false)]
     public void Only_layers_in_the_mask_pull_the_camera_in(int wallLayer, int mask, bool shortens)
     {
         _rig.Handler.ignoreLayers = mask;
         WallBehindPivot(2f, wallLayer);
         _rig.Run();
 
-        Assert.Equal(shortens ? -1.8f : CameraRig.Boom, _rig.CameraNode.LocalPosition.Z, 3);
+        Assert.Equal(shortens ? -1.8f : CameraFixture.Boom, _rig.CameraNode.LocalPosition.Z, 3);
     }
 
     [Fact]
@@ -86,18 +86,18 @@ public sealed class CameraCollisionTests : IDisposable
         WallBehindPivot(2f).GetComponent<CollisionBox>()!.IsTriggerVolume = true;
         _rig.Run();
 
-        Assert.Equal(CameraRig.Boom, _rig.CameraNode.LocalPosition.Z, 3);
+        Assert.Equal(CameraFixture.Boom, _rig.CameraNode.LocalPosition.Z, 3);
     }
 
     [Fact]
     public void The_collision_follows_the_rig_when_it_turns()
     {
         // The wall is on the right; turning the rig a quarter to the left puts it behind the pivot.
-        _rig.AddWall(new Vector3(1.5f, CameraRig.PivotHeight, 0f), new Vector3(1f, 6f, 6f));
+        _rig.AddWall(new Vector3(1.5f, CameraFixture.PivotHeight, 0f), new Vector3(1f, 6f, 6f));
         _rig.Run();
-        Assert.Equal(CameraRig.Boom, _rig.CameraNode.LocalPosition.Z, 3);
+        Assert.Equal(CameraFixture.Boom, _rig.CameraNode.LocalPosition.Z, 3);
 
-        _rig.Rig.LocalRotation = Rotation.Euler(0f, -90f, 0f);
+        _rig.Root.LocalRotation = Rotation.Euler(0f, -90f, 0f);
         _rig.Run();
 
         Assert.Equal(-0.8f, _rig.CameraNode.LocalPosition.Z, 3);
@@ -108,24 +108,24 @@ public sealed class CameraCollisionTests : IDisposable
     {
         _rig.Handler.followSpeed = 6f;
         _rig.PlayerNode.Position = new Vector3(10f, 2f, -4f);
-        float k = 1f - MathF.Exp(-6f * CameraRig.Dt);
+        float k = 1f - MathF.Exp(-6f * CameraFixture.Dt);
 
         _rig.Run();
-        AssertNear(new Vector3(10f, 2f, -4f) * k, _rig.Rig.Position);
+        AssertNear(new Vector3(10f, 2f, -4f) * k, _rig.Root.Position);
         _rig.Run();
-        AssertNear(new Vector3(10f, 2f, -4f) * (1f - (1f - k) * (1f - k)), _rig.Rig.Position);
+        AssertNear(new Vector3(10f, 2f, -4f) * (1f - (1f - k) * (1f - k)), _rig.Root.Position);
     }
 
     [Fact]
     public void With_nothing_to_follow_neither_the_follow_nor_the_collision_runs()
     {
         _rig.Handler.noTargetLockOnTransform = null;
-        _rig.Rig.Position = new Vector3(1f, 0f, 0f);
+        _rig.Root.Position = new Vector3(1f, 0f, 0f);
         WallBehindPivot(1f);
         _rig.Run(3);
 
-        Assert.Equal(new Vector3(1f, 0f, 0f), _rig.Rig.Position);
-        Assert.Equal(CameraRig.Boom, _rig.CameraNode.LocalPosition.Z);
+        Assert.Equal(new Vector3(1f, 0f, 0f), _rig.Root.Position);
+        Assert.Equal(CameraFixture.Boom, _rig.CameraNode.LocalPosition.Z);
         Assert.Equal(0, _rig.World.Log.ErrorCount);
     }
 
@@ -136,12 +136,12 @@ public sealed class CameraCollisionTests : IDisposable
         other.Node.Position = new Vector3(3f, 0f, 3f);
 
         _rig.Handler.SetFollow(other.Node);
-        Assert.Equal(new Vector3(3f, 0f, 3f), _rig.Rig.Position);
+        Assert.Equal(new Vector3(3f, 0f, 3f), _rig.Root.Position);
         Assert.Null(_rig.Handler._PlayerManager);
 
         _rig.Handler.SetFollow(_rig.PlayerNode);
         Assert.Same(_rig.Player, _rig.Handler._PlayerManager);
-        Assert.Equal(Vector3.Zero, _rig.Rig.Position);
+        Assert.Equal(Vector3.Zero, _rig.Root.Position);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual)

@@ -7,7 +7,7 @@ namespace CatGame.Tests.camera;
 
 public sealed class FreeLookTests : IDisposable
 {
-    private readonly CameraRig _rig = new();
+    private readonly CameraFixture _rig = new();
 
     public FreeLookTests()
     {
@@ -40,12 +40,12 @@ public sealed class FreeLookTests : IDisposable
     {
         _rig.Driver.CharacterForward = VectorMath.Right;
         _rig.Driver.MoveAmount = moveAmount;
-        var rigBefore = _rig.Rig.LocalRotation;
+        var rigBefore = _rig.Root.LocalRotation;
         var pivotBefore = _rig.Pivot.LocalRotation;
 
         Look(x, y);
 
-        bool changed = _rig.Rig.LocalRotation != rigBefore || _rig.Pivot.LocalRotation != pivotBefore;
+        bool changed = _rig.Root.LocalRotation != rigBefore || _rig.Pivot.LocalRotation != pivotBefore;
         Assert.Equal(turns, changed);
     }
 
@@ -55,7 +55,7 @@ public sealed class FreeLookTests : IDisposable
         Look(1f, 0f, 240); // 4 s at 120°/s
 
         Assert.Equal(480f, H.lookAngle, 2);
-        AssertRotation(Rotation.Euler(0f, 480f, 0f), _rig.Rig.LocalRotation);
+        AssertRotation(Rotation.Euler(0f, 480f, 0f), _rig.Root.LocalRotation);
         Assert.Equal(0f, H.pivotAngle);
     }
 
@@ -67,7 +67,7 @@ public sealed class FreeLookTests : IDisposable
         AssertRotation(Rotation.Euler(35f, 0f, 0f), _rig.Pivot.LocalRotation);
 
         Look(0f, 1f);
-        Assert.Equal(35f - 90f * CameraRig.Dt, H.pivotAngle, 4);
+        Assert.Equal(35f - 90f * CameraFixture.Dt, H.pivotAngle, 4);
 
         Look(0f, 1f, 120);
         Assert.Equal(-35f, H.pivotAngle);
@@ -85,9 +85,9 @@ public sealed class FreeLookTests : IDisposable
 
         Look(0f, 0f);
 
-        float k = 1f - MathF.Exp(-3f * CameraRig.Dt);
+        float k = 1f - MathF.Exp(-3f * CameraFixture.Dt);
         var expected = Rotation.Nlerp(Quaternion.Identity, Rotation.Euler(0f, 90f, 0f), k);
-        AssertRotation(expected, _rig.Rig.LocalRotation);
+        AssertRotation(expected, _rig.Root.LocalRotation);
         Assert.Equal(Rotation.ToEuler(expected).Y, H.lookAngle, 3);
         Assert.Equal(pitch, H.pivotAngle);
         Assert.Equal(pivot, _rig.Pivot.LocalRotation);
@@ -110,13 +110,13 @@ public sealed class FreeLookTests : IDisposable
 
         // The next look input continues from the angles before, not from the set view.
         Look(0.01f, 0f);
-        AssertRotation(Rotation.Euler(0f, angles.lookAngle + 120f * 0.01f * CameraRig.Dt, 0f), _rig.Rig.LocalRotation);
+        AssertRotation(Rotation.Euler(0f, angles.lookAngle + 120f * 0.01f * CameraFixture.Dt, 0f), _rig.Root.LocalRotation);
     }
 
     [Fact]
     public void ClearLockTarget_reads_the_angles_back_so_free_look_continues_from_the_view()
     {
-        _rig.Rig.LocalRotation = Rotation.Euler(0f, 200f, 0f);
+        _rig.Root.LocalRotation = Rotation.Euler(0f, 200f, 0f);
         _rig.Pivot.LocalRotation = Rotation.Euler(-20f, 0f, 0f); // looking up
 
         H.ClearLockTarget();
@@ -124,7 +124,7 @@ public sealed class FreeLookTests : IDisposable
         Assert.Equal(-20f, H.pivotAngle, 3);
 
         Look(0f, 0.01f);
-        AssertRotation(Rotation.Euler(-20f - 90f * 0.01f * CameraRig.Dt, 0f, 0f), _rig.Pivot.LocalRotation);
+        AssertRotation(Rotation.Euler(-20f - 90f * 0.01f * CameraFixture.Dt, 0f, 0f), _rig.Pivot.LocalRotation);
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class FreeLookTests : IDisposable
         _rig.Run();
 
         var aim = H.GetAimPos();
-        Assert.True(Vector3.Distance(new Vector3(0f, CameraRig.PivotHeight + 0.5f, CameraRig.Boom + 30f), aim) < 1e-4f, aim.ToString());
+        Assert.True(Vector3.Distance(new Vector3(0f, CameraFixture.PivotHeight + 0.5f, CameraFixture.Boom + 30f), aim) < 1e-4f, aim.ToString());
     }
 
     internal static void AssertRotation(Quaternion expected, Quaternion actual)

@@ -8,7 +8,7 @@ namespace CatGame.Tests.camera;
 // The rig looks along +Z from (0, 1, −4); the player stands at the origin.
 public sealed class LockOnTests : IDisposable
 {
-    private readonly CameraRig _rig = new();
+    private readonly CameraFixture _rig = new();
 
     public LockOnTests() => _rig.Run(); // the boom settles before the first view test
 
@@ -171,7 +171,7 @@ public sealed class LockOnTests : IDisposable
     private List<CharacterManger> FoundOrder(float radius)
     {
         var found = new List<CharacterManger>();
-        foreach (var collider in _rig.World.Physics.CollidersInSphere(_rig.PlayerNode.Position, radius, 1 << CameraRig.CharacterLayer))
+        foreach (var collider in _rig.World.Physics.CollidersInSphere(_rig.PlayerNode.Position, radius, 1 << CameraFixture.CharacterLayer))
         {
             var m = collider.SceneObject.GetComponent<CharacterManger>();
             if (m is not null && m != _rig.Player && !found.Contains(m)) found.Add(m);

@@ -9,7 +9,7 @@ namespace CatGame.Tests.camera;
 // locked character goes away. The rig looks along +Z from (0, 1, −4); the player stands at the origin.
 public sealed class LockTrackingTests : IDisposable
 {
-    private readonly CameraRig _rig = new();
+    private readonly CameraFixture _rig = new();
 
     public LockTrackingTests()
     {
@@ -71,13 +71,13 @@ public sealed class LockTrackingTests : IDisposable
 
         _rig.Run();
 
-        float k = 1f - MathF.Exp(-4f * CameraRig.Dt);
+        float k = 1f - MathF.Exp(-4f * CameraFixture.Dt);
         Assert.Equal(90f, H.lookAngle, 3);
-        FreeLookTests.AssertRotation(Rotation.Nlerp(Quaternion.Identity, Rotation.Euler(0f, 90f, 0f), k), _rig.Rig.LocalRotation);
+        FreeLookTests.AssertRotation(Rotation.Nlerp(Quaternion.Identity, Rotation.Euler(0f, 90f, 0f), k), _rig.Root.LocalRotation);
         FreeLookTests.AssertRotation(Rotation.Nlerp(Quaternion.Identity, Rotation.Euler(10f, 0f, 0f), k), _rig.Pivot.LocalRotation);
 
         _rig.Run(300);
-        FreeLookTests.AssertRotation(Rotation.Euler(0f, 90f, 0f), _rig.Rig.LocalRotation);
+        FreeLookTests.AssertRotation(Rotation.Euler(0f, 90f, 0f), _rig.Root.LocalRotation);
     }
 
     // Columns: distance of the lock point from the player, whether the lock is released.
@@ -90,7 +90,7 @@ public sealed class LockTrackingTests : IDisposable
         var enemy = _rig.AddCharacter("Enemy", new Vector3(0f, 0f, 8f));
         Assert.True(_rig.RequestLockOn());
         _rig.Run(5);
-        var rig = _rig.Rig.LocalRotation;
+        var rig = _rig.Root.LocalRotation;
         var pivot = _rig.Pivot.LocalRotation;
 
         enemy.Node.Position = new Vector3(distance * 0.6f, -0.5f, distance * 0.8f);
@@ -99,7 +99,7 @@ public sealed class LockTrackingTests : IDisposable
         Assert.Equal(!released, _rig.Player.lockOnFlag);
         Assert.Equal(released, H.curLockOnTarget is null);
         if (!released) return;
-        Assert.Equal(rig, _rig.Rig.LocalRotation);
+        Assert.Equal(rig, _rig.Root.LocalRotation);
         Assert.Equal(pivot, _rig.Pivot.LocalRotation);
         Assert.Empty(H.AvailbleTarget);
     }
@@ -132,9 +132,9 @@ public sealed class LockTrackingTests : IDisposable
         Assert.Equal(19, frames);
         Assert.True(widest <= MathF.Abs(pitch) + 0.01f, $"the pitch swung out to {widest}");
         // In the frame the turn ends free look continues from the angles it reached.
-        Assert.Equal(120f + 120f * 3f * CameraRig.Dt, H.lookAngle, 2);
-        Assert.Equal(-90f * CameraRig.Dt, H.pivotAngle, 2);
-        FreeLookTests.AssertRotation(Rotation.Euler(0f, H.lookAngle, 0f), _rig.Rig.LocalRotation);
+        Assert.Equal(120f + 120f * 3f * CameraFixture.Dt, H.lookAngle, 2);
+        Assert.Equal(-90f * CameraFixture.Dt, H.pivotAngle, 2);
+        FreeLookTests.AssertRotation(Rotation.Euler(0f, H.lookAngle, 0f), _rig.Root.LocalRotation);
     }
 
     [Fact]
@@ -151,7 +151,7 @@ public sealed class LockTrackingTests : IDisposable
         Assert.Equal(2, _rig.World.Tweens.Count);
         _rig.Run(13);
         Assert.Equal(0, _rig.World.Tweens.Count);
-        FreeLookTests.AssertRotation(Rotation.Euler(0f, 90f, 0f), _rig.Rig.LocalRotation);
+        FreeLookTests.AssertRotation(Rotation.Euler(0f, 90f, 0f), _rig.Root.LocalRotation);
     }
 
     [Fact]

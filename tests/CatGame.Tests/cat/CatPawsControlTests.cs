@@ -256,7 +256,7 @@ public sealed class CatPawsControlTests : IDisposable
     public void The_throw_fires_the_ball_event_once_when_connected()
     {
         int throws = 0;
-        CatPawsRig.ConnectBallThrow(_f.Paws, () => throws++);
+        CatPawsBuilder.ConnectBallThrow(_f.Paws, () => throws++);
         _f.Run(1);
         _f.Paws.ChangeState(CatPawsState.Shooting);
         _f.RunSeconds(CatPawsAnimation.BallReleaseTime - 0.05f);

@@ -7,7 +7,7 @@ namespace CatGame.Tests.cat;
 /// <summary>The event receiver and the state behaviours on a paws animator without the rest of the rig.</summary>
 public sealed class PawEventTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
     private readonly LogLines _log;
     private readonly SceneObject _paws;
     private readonly Animator _animator;

@@ -8,7 +8,7 @@ internal sealed class PawsFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public readonly GameWorld World = new();
+    public readonly GameWorld World = GameSetup.CreateWorld();
     public readonly LogLines Log;
     public readonly CountingAudioBackend Audio = new();
     public readonly SceneObject Camera;
@@ -22,7 +22,7 @@ internal sealed class PawsFixture : IDisposable
         Log = LogLines.On(World);
         World.Audio.Backend = Audio;
         Camera = World.CreateObject("Camera");
-        Paws = CatPawsRig.Build(World, Camera.Node);
+        Paws = CatPawsBuilder.Build(World, Camera.Node);
         CommonAnimator = Paws.CommonPaws!.GetComponent<Animator>()!;
         BowAnimator = Paws.BowPaws!.GetComponent<Animator>()!;
         Clips = CatSounds.Get(World);

@@ -10,7 +10,7 @@ public sealed class CharacterMangerTests
     [Fact]
     public void A_character_finds_its_lock_point_under_SupportPos_at_creation_unless_the_scene_set_one()
     {
-        using var world = new GameWorld();
+        using var world = GameSetup.CreateWorld();
         world.BeginBatch();
         var enemy = world.CreateObject("Enemy");
         var support = world.CreateObject("SupportPos", enemy.Node);
@@ -33,7 +33,7 @@ public sealed class CharacterMangerTests
     [Fact]
     public void GetHelp_without_the_child_leaves_no_lock_point()
     {
-        using var world = new GameWorld();
+        using var world = GameSetup.CreateWorld();
         var bare = world.CreateObject("Bare");
         world.CreateObject("SupportPos", bare.Node);
         var manager = bare.AddComponent<CharacterManger>();
@@ -47,7 +47,7 @@ public sealed class CharacterMangerTests
     [Fact]
     public void Without_an_input_handler_each_frame_logs_the_failure_and_the_rest_of_the_frame_runs()
     {
-        using var rig = new PlayerRig(withInputHandler: false);
+        using var rig = new PlayerFixture(withInputHandler: false);
         var counter = rig.World.CreateObject("Counter").AddComponent<FrameCounter>();
 
         rig.Frame(3);
@@ -61,7 +61,7 @@ public sealed class CharacterMangerTests
     [Fact]
     public void Creation_binds_the_input_handler_to_the_manager_and_the_controller()
     {
-        using var rig = new PlayerRig();
+        using var rig = new PlayerFixture();
         Assert.Same(rig.Manager, rig.Input.playerManager);
         Assert.Same(rig.Controller, rig.Input.Character);
         Assert.True(rig.Input.InputSwitch);

@@ -7,7 +7,7 @@ namespace CatGame.Tests.core;
 
 public sealed class GameCommonDirectionTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
     private readonly CaptureLogSink _log = new();
 
     public GameCommonDirectionTests() => _world.Log.AddSink(_log);

@@ -7,7 +7,7 @@ namespace CatGame.Tests.core;
 
 public sealed class GameCommonSpaceTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
 
     public void Dispose() => _world.Dispose();
 

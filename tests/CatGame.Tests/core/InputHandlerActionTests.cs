@@ -7,7 +7,7 @@ namespace CatGame.Tests.core;
 
 public sealed class InputHandlerActionTests : IDisposable
 {
-    private readonly PlayerRig _rig = new();
+    private readonly PlayerFixture _rig = new();
 
     public void Dispose() => _rig.Dispose();
 

@@ -8,7 +8,7 @@ namespace CatGame.Tests.core;
 
 public sealed class InputHandlerTickTests : IDisposable
 {
-    private readonly PlayerRig _rig = new();
+    private readonly PlayerFixture _rig = new();
 
     public void Dispose() => _rig.Dispose();
 

@@ -8,7 +8,7 @@ namespace CatGame.Tests.core;
 
 public sealed class LockOnInputTests : IDisposable
 {
-    private readonly PlayerRig _rig = new();
+    private readonly PlayerFixture _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
@@ -45,7 +45,7 @@ public sealed class LockOnInputTests : IDisposable
     [Fact]
     public void Without_a_target_the_lock_stays_off_and_the_camera_turns_behind_the_character()
     {
-        _rig.AddCharacter("Friend", new Vector3(0f, 0f, 6f), PlayerRig.PlayerSide);
+        _rig.AddCharacter("Friend", new Vector3(0f, 0f, 6f), PlayerFixture.PlayerSide);
         _rig.Motor.TeleportRotation(Rotation.Euler(0f, 90f, 0f));
         _rig.Frame(2);
 

@@ -17,14 +17,16 @@ public sealed class MonoSingletonTests : IDisposable
 
     public MonoSingletonTests()
     {
-        var list = new BuildList()
-            .Add("WithCopy", (w, s) => w.CreateObject("Copy").AddComponent<CountingSingleton>())
-            .Add("Empty", (w, s) => w.CreateObject("Nothing"))
-            .Add("WithLocalCopy", (w, s) => w.CreateObject("Local").AddComponent<CountingSingleton>().global = false);
-        _world = new GameWorld(list);
+        _world = GameSetup.CreateWorld(Scenes());
         _world.Log.AddSink(new WarningSink(_warnings));
         CountingSingleton.Starts = 0;
     }
+
+    private static BuildList Scenes() =>
+        new BuildList()
+            .Add("WithCopy", (w, s) => w.CreateObject("Copy").AddComponent<CountingSingleton>())
+            .Add("Empty", (w, s) => w.CreateObject("Nothing"))
+            .Add("WithLocalCopy", (w, s) => w.CreateObject("Local").AddComponent<CountingSingleton>().global = false);
 
     public void Dispose() => _world.Dispose();
 
@@ -89,6 +91,26 @@ public sealed class MonoSingletonTests : IDisposable
         var again = CountingSingleton.Instance;
         Assert.NotSame(local, again);
         Assert.Equal("Local", again.SceneObject.Name);
+    }
+
+    [Fact]
+    public void Each_of_two_live_worlds_keeps_its_own_global_instance()
+    {
+        _world.LoadScene("Empty");
+        var first = CountingSingleton.Instance;
+
+        using var other = GameSetup.CreateWorld(Scenes());
+        other.LoadScene("WithCopy");
+        other.RunFrame(1 / 60f);
+
+        var copy = other.FindFirst<CountingSingleton>();
+        Assert.True(copy.IsLive()); // another world's instance is no reason to destroy itself
+        Assert.Same(copy, CountingSingleton.Instance);
+        Assert.Equal(2, CountingSingleton.Starts);
+
+        _world.RunFrame(1 / 60f);
+        Assert.True(first.IsAlive);
+        Assert.Same(first, CountingSingleton.Instance);
     }
 
     private sealed class WarningSink : ILogSink

@@ -15,7 +15,7 @@ public sealed class ControllerAirTimeTests
     [InlineData(0.0625f, 5, true)]
     public void Falling_is_asked_for_from_three_tenths_of_a_second_in_the_air(float recordDelta, int steps, bool falling)
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Inputs.Delta = recordDelta;
         rig.Frame(steps);
 
@@ -25,7 +25,7 @@ public sealed class ControllerAirTimeTests
     [Fact]
     public void The_air_timer_counts_the_records_frame_time_once_per_airborne_step()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Inputs.Delta = 0.04f;
         rig.World.RunFrame(0.04f); // two physics steps
         Assert.Equal(0.08f, rig.Controller.inAirTimer, 5);
@@ -39,7 +39,7 @@ public sealed class ControllerAirTimeTests
     [Fact]
     public void A_fall_that_started_with_a_jump_asks_for_no_falling_and_ground_resets_the_timer()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.Delta = 0.1f;
         rig.Inputs.JumpDown = true;
@@ -54,7 +54,7 @@ public sealed class ControllerAirTimeTests
     [Fact]
     public void Without_an_animator_handler_nothing_is_asked_and_the_character_still_falls_and_lands()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 3f, 0f), withHandler: false);
+        using var rig = new ControllerFixture(start: new Vector3(0f, 3f, 0f), withHandler: false);
         rig.Inputs.Delta = 0.1f;
         rig.Settle();
 

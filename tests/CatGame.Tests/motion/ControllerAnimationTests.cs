@@ -17,7 +17,7 @@ public sealed class ControllerAnimationTests
     [InlineData(0.31f, true)]
     public void Only_more_than_three_tenths_in_the_air_lands_and_a_landing_leaves_the_cat_free(float airTime, bool lands)
     {
-        using var rig = new ControllerRig(withBody: true);
+        using var rig = new ControllerFixture(withBody: true);
         rig.Settle();
         rig.Frame(30);
         Assert.Equal("Locomotion", Showing(rig.Body!.anim!));
@@ -37,7 +37,7 @@ public sealed class ControllerAnimationTests
     [Fact]
     public void A_long_fall_plays_Falling_then_Land_then_Locomotion_and_the_cat_walks_again()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 6f, 0f), withBody: true);
+        using var rig = new ControllerFixture(start: new Vector3(0f, 6f, 0f), withBody: true);
         var seen = new List<string>();
         for (int i = 0; i < 120; i++)
         {
@@ -55,7 +55,7 @@ public sealed class ControllerAnimationTests
     [Fact]
     public void A_roll_plays_one_dodge_that_moves_the_cat_by_root_motion_and_returns_to_locomotion()
     {
-        using var rig = new ControllerRig(withBody: true);
+        using var rig = new ControllerFixture(withBody: true);
         rig.Settle();
         rig.Frame(10);
         Vector3 start = rig.Motor.Position;
@@ -84,7 +84,7 @@ public sealed class ControllerAnimationTests
     [InlineData(true, true, 0f, 1f, 2f, 0f)] // sprinting reads 2, locked on or not
     public void The_locomotion_values_are_the_velocity_scaled_by_the_speed_limits(bool sprint, bool locked, float x, float z, float vertical, float horizontal)
     {
-        using var rig = new ControllerRig(withBody: true);
+        using var rig = new ControllerFixture(withBody: true);
         rig.Settle();
         rig.Inputs.Sprint = sprint;
         rig.Inputs.isLockOnTarget = locked;
@@ -103,7 +103,7 @@ public sealed class ControllerAnimationTests
     [Fact]
     public void Moving_walks_the_paws_and_letting_go_of_the_stick_idles_them_at_once_while_the_cat_still_slides()
     {
-        using var rig = new ControllerRig(withBody: true, withPaws: true);
+        using var rig = new ControllerFixture(withBody: true, withPaws: true);
         rig.Settle();
         rig.Inputs.MoveVertical = 1f;
         rig.Frame(10);
@@ -119,7 +119,7 @@ public sealed class ControllerAnimationTests
     [Fact]
     public void The_drive_leaves_paws_that_are_busy_with_an_action_alone()
     {
-        using var rig = new ControllerRig(withBody: true, withPaws: true);
+        using var rig = new ControllerFixture(withBody: true, withPaws: true);
         rig.Settle();
         rig.Paws!.ChangeState(CatPawsControl.CatPawsState.Push);
         rig.Inputs.MoveVertical = 1f;
@@ -131,7 +131,7 @@ public sealed class ControllerAnimationTests
     [Fact]
     public void Without_paws_or_an_animator_the_character_still_moves_without_errors()
     {
-        using var rig = new ControllerRig(withHandler: false);
+        using var rig = new ControllerFixture(withHandler: false);
         rig.Settle();
         rig.Inputs.MoveVertical = 1f;
         rig.Inputs.Roll = true;

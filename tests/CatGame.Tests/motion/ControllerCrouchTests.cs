@@ -7,7 +7,7 @@ namespace CatGame.Tests.motion;
 
 public sealed class ControllerCrouchTests
 {
-    private static void AssertCrouched(ControllerRig rig, bool crouched)
+    private static void AssertCrouched(ControllerFixture rig, bool crouched)
     {
         Assert.Equal(crouched, rig.Controller._isCrouching);
         Assert.Equal(crouched ? new Vector3(1f, 0.5f, 1f) : Vector3.One, rig.Mesh.LocalScale);
@@ -19,7 +19,7 @@ public sealed class ControllerCrouchTests
     [Fact]
     public void Crouching_shrinks_once_and_standing_up_in_the_open_restores_the_capsule_it_had()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.CrouchDown = true;
         rig.Frame();
@@ -40,7 +40,7 @@ public sealed class ControllerCrouchTests
     public void Under_a_low_ceiling_the_character_stays_crouched_until_there_is_room()
     {
         CollisionBox ceiling = null!;
-        using var rig = new ControllerRig(configure: r => ceiling = r.Box("Ceiling", new Vector3(0f, 1.8f, 0f), new Vector3(3f, 0.4f, 3f)));
+        using var rig = new ControllerFixture(configure: r => ceiling = r.Box("Ceiling", new Vector3(0f, 1.8f, 0f), new Vector3(3f, 0.4f, 3f)));
         rig.Settle();
         rig.Inputs.CrouchDown = true;
         rig.Frame();
@@ -56,7 +56,7 @@ public sealed class ControllerCrouchTests
     [Fact]
     public void Crouching_is_asked_for_only_in_the_default_state_and_a_crouched_character_still_walks()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.CrouchDown = true;
         rig.Inputs.MoveVertical = 1f;

@@ -12,7 +12,7 @@ public sealed class ControllerJumpTests
     [Fact]
     public void With_no_grace_a_request_on_the_ground_jumps_in_the_next_step()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
 
         rig.Inputs.JumpDown = true;
@@ -27,7 +27,7 @@ public sealed class ControllerJumpTests
     [Fact]
     public void With_no_grace_a_request_in_the_air_lives_one_step_and_is_gone_by_the_landing()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 2f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 2f, 0f));
         rig.Frame();
         Assert.False(rig.Motor.Ground.HasGround);
 
@@ -49,7 +49,7 @@ public sealed class ControllerJumpTests
     [InlineData(0.5f, true)]
     public void A_pre_grounding_grace_keeps_the_request_until_the_ground_allows_it(float grace, bool jumps)
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 0.5f, 0f), configure: r => r.Controller.JumpPreGroundingGraceTime = grace);
+        using var rig = new ControllerFixture(start: new Vector3(0f, 0.5f, 0f), configure: r => r.Controller.JumpPreGroundingGraceTime = grace);
         rig.Frame();
         rig.Inputs.JumpDown = true;
         rig.Frame();
@@ -69,7 +69,7 @@ public sealed class ControllerJumpTests
     public void A_post_grounding_grace_allows_a_jump_for_a_while_after_the_ground_is_gone(float grace, int airborneSteps, bool jumps)
     {
         CollisionBox ledge = null!;
-        using var rig = new ControllerRig(start: new Vector3(0f, 5f, 0f), configure: r =>
+        using var rig = new ControllerFixture(start: new Vector3(0f, 5f, 0f), configure: r =>
         {
             r.Controller.JumpPostGroundingGraceTime = grace;
             ledge = r.Box("Ledge", new Vector3(0f, 4.5f, 0f), new Vector3(2f, 1f, 2f));
@@ -90,7 +90,7 @@ public sealed class ControllerJumpTests
     public void A_jump_at_rest_adds_the_move_input_and_a_jump_while_falling_first_cancels_the_fall()
     {
         CollisionBox ledge = null!;
-        using var rig = new ControllerRig(start: new Vector3(0f, 30f, 0f), configure: r =>
+        using var rig = new ControllerFixture(start: new Vector3(0f, 30f, 0f), configure: r =>
         {
             r.Controller.JumpPostGroundingGraceTime = 100f;
             ledge = r.Box("Ledge", new Vector3(0f, 29.5f, 0f), new Vector3(20f, 1f, 20f));
@@ -101,7 +101,7 @@ public sealed class ControllerJumpTests
         rig.Inputs.JumpDown = true;
         rig.Frame();
         // On the ground the step first eases toward 0.5 × 10 forward, then the jump adds 10 up and 0.5 × 10 forward.
-        float eased = 5f * (1f - MathF.Exp(-15f * ControllerRig.Step));
+        float eased = 5f * (1f - MathF.Exp(-15f * ControllerFixture.Step));
         Vector3 jump = rig.Probe.LastVelocity;
         Assert.Equal(10f, jump.Y, 4);
         Assert.Equal(eased + 5f, jump.Z, 4);
@@ -123,7 +123,7 @@ public sealed class ControllerJumpTests
     [Fact]
     public void During_an_interacting_animation_a_jump_press_asks_for_nothing()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Owner.isInteracting_Base = true;
         rig.Inputs.JumpDown = true;

@@ -17,7 +17,7 @@ public sealed class ControllerMoveTests
     [InlineData(0f, 0f, 1f, 1f, 0.70710677f, 0.70710677f)] // a diagonal of length 1.41 is clamped to 1
     public void Movement_is_made_relative_to_the_camera_on_the_ground_plane(float pitch, float yaw, float x, float z, float wx, float wz)
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Inputs.CameraRotation = Rotation.Euler(pitch, yaw, 0f);
         rig.Inputs.MoveHorizontal = x;
         rig.Inputs.MoveVertical = z;
@@ -33,7 +33,7 @@ public sealed class ControllerMoveTests
     [InlineData(true, 1.1f)] // the sprint speed is a speed, and by default slower than running
     public void Ground_speed_eases_to_the_run_or_sprint_speed(bool sprint, float speed)
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.MoveVertical = 1f;
         rig.Inputs.Sprint = sprint;
@@ -41,14 +41,14 @@ public sealed class ControllerMoveTests
         float first = rig.Probe.LastVelocity.Length();
         rig.Frame(60);
 
-        Assert.Equal(speed * (1f - MathF.Exp(-15f * ControllerRig.Step)), first, 3);
+        Assert.Equal(speed * (1f - MathF.Exp(-15f * ControllerFixture.Step)), first, 3);
         Assert.Equal(speed, rig.Probe.LastVelocity.Length(), 3);
     }
 
     [Fact]
     public void Without_CanMove_the_grounded_velocity_is_zero_even_under_root_motion_but_the_air_still_falls()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Controller.CanMove = false;
         rig.Owner.isInteracting_Base = true;
@@ -66,7 +66,7 @@ public sealed class ControllerMoveTests
     [Fact]
     public void During_an_interacting_animation_the_root_motion_of_the_step_moves_the_character_once()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Owner.isInteracting_Base = true;
         rig.Inputs.MoveVertical = 1f;
@@ -82,13 +82,13 @@ public sealed class ControllerMoveTests
     [Fact]
     public void Without_input_in_the_air_only_gravity_and_drag_act()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Motor.Velocity = new Vector3(3f, 0f, 0f);
         rig.Frame(2);
         Vector3 a = rig.Probe.Velocities[0];
         Vector3 b = rig.Probe.Velocities[1];
 
-        Vector3 expected = (a + new Vector3(0f, -30f, 0f) * ControllerRig.Step) / 1.002f;
+        Vector3 expected = (a + new Vector3(0f, -30f, 0f) * ControllerFixture.Step) / 1.002f;
         Assert.True(Vector3.Distance(expected, b) < 1e-4f, $"{b} instead of {expected}");
     }
 
@@ -98,7 +98,7 @@ public sealed class ControllerMoveTests
     [InlineData(-1f, true)]
     public void Above_the_air_speed_cap_input_steers_but_does_not_speed_up(float stick, bool slows)
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Frame();
         rig.Inputs.MoveVertical = stick;
         rig.Motor.Velocity = new Vector3(0f, 0f, 20f);
@@ -113,7 +113,7 @@ public sealed class ControllerMoveTests
     [Fact]
     public void An_impulse_is_added_once_to_the_next_velocity()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Frame();
         rig.Controller.AddVelocity(new Vector3(4f, 0f, 0f));
         rig.Controller.AddVelocity(new Vector3(1f, 0f, 0f));
@@ -128,7 +128,7 @@ public sealed class ControllerMoveTests
     public void An_ignored_collider_lets_the_character_through_until_it_leaves_the_list()
     {
         CollisionBox wall = null!;
-        using var rig = new ControllerRig(configure: r => wall = r.Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(4f, 2f, 0.2f)));
+        using var rig = new ControllerFixture(configure: r => wall = r.Box("Wall", new Vector3(0f, 1f, 2f), new Vector3(4f, 2f, 0.2f)));
         rig.Settle();
         rig.Inputs.MoveVertical = 1f;
         rig.Frame(40);
@@ -147,7 +147,7 @@ public sealed class ControllerMoveTests
     [Fact]
     public void A_world_space_driver_moves_in_world_axes_and_a_tiny_move_counts_as_no_amount()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Drive = false;
         rig.Controller.SetInputs(new AICharacterInputs { MoveVector = new Vector3(0.0005f, 0f, 0.0003f), LookVector = new Vector3(0f, 2f, -4f) });
 

@@ -14,7 +14,7 @@ public sealed class ControllerRotationTests
     [InlineData(-3f)]
     public void Without_sharpness_the_facing_never_changes(float sharpness)
     {
-        using var rig = new ControllerRig(configure: r => r.Controller.RotationSharpness = sharpness);
+        using var rig = new ControllerFixture(configure: r => r.Controller.RotationSharpness = sharpness);
         rig.Settle();
         rig.Inputs.CameraRotation = Rotation.Euler(0f, 90f, 0f);
         rig.Inputs.MoveVertical = 1f;
@@ -27,20 +27,20 @@ public sealed class ControllerRotationTests
     [Fact]
     public void Moving_turns_by_the_fraction_of_the_sharpness_in_every_step()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.CameraRotation = Rotation.Euler(0f, 90f, 0f);
         rig.Inputs.MoveAmount = 1f;
         rig.Frame();
 
-        float t = 1f - MathF.Exp(-10f * ControllerRig.Step);
+        float t = 1f - MathF.Exp(-10f * ControllerFixture.Step);
         Assert.Equal(90f * t, Yaw(rig.Motor.Rotation), 2);
     }
 
     [Fact]
     public void An_idle_character_turns_only_once_the_camera_comes_behind_it_and_then_keeps_following()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.CameraRotation = Rotation.Euler(0f, 120f, 0f);
         rig.Frame(10);
@@ -60,7 +60,7 @@ public sealed class ControllerRotationTests
     [Fact]
     public void Locked_on_the_look_follows_the_target_never_starts_a_turn_and_sprinting_overrides_it()
     {
-        using var rig = new ControllerRig();
+        using var rig = new ControllerFixture();
         rig.Settle();
         rig.Inputs.isLockOnTarget = true;
         rig.Inputs.CurLockOnTargetPos = new Vector3(-5f, 2f, -5f);
@@ -85,14 +85,14 @@ public sealed class ControllerRotationTests
     [Fact]
     public void Without_CanRotate_the_facing_stays_but_the_up_axis_still_rights_itself()
     {
-        using var rig = new ControllerRig(start: new Vector3(0f, 50f, 0f));
+        using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
         rig.Controller.CanRotate = false;
         rig.Motor.TeleportRotation(Rotation.Euler(0f, 40f, 30f));
         rig.Inputs.MoveAmount = 1f;
         rig.Inputs.CameraRotation = Rotation.Euler(0f, -90f, 0f);
         rig.Frame();
 
-        float t = 1f - MathF.Exp(-10f * ControllerRig.Step);
+        float t = 1f - MathF.Exp(-10f * ControllerFixture.Step);
         float tilt = VectorMath.Angle(VectorMath.Up, rig.Motor.Up);
         Assert.Equal(30f * (1f - t), tilt, 2);
         rig.Frame(200);
@@ -103,7 +103,7 @@ public sealed class ControllerRotationTests
     [Fact]
     public void An_animations_sharpness_is_undone_by_its_reset_to_the_creation_value()
     {
-        using var rig = new ControllerRig(configure: r => r.Controller.RotationSharpness = 7f);
+        using var rig = new ControllerFixture(configure: r => r.Controller.RotationSharpness = 7f);
         rig.Controller.SetRotationSharpness(2f);
         Assert.Equal(2f, rig.Controller.RotationSharpness);
         rig.Controller.RotationSharpness = 30f;

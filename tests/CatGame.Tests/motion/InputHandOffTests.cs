@@ -7,7 +7,7 @@ namespace CatGame.Tests.motion;
 
 public sealed class InputHandOffTests : IDisposable
 {
-    private readonly PlayerRig _rig = new();
+    private readonly PlayerFixture _rig = new();
 
     public void Dispose() => _rig.Dispose();
 

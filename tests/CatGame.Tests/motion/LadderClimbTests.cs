@@ -14,9 +14,9 @@ public sealed class LadderClimbTests
     private static readonly Quaternion TopReleaseRotation = Rotation.Euler(0f, 90f, 0f);
     private static readonly Vector3 BottomRelease = new(0f, 0f, -0.5f);
 
-    private static ControllerRig LadderRig(float anchoring = 0.25f, float startYaw = 0f)
+    private static ControllerFixture LadderFixture(float anchoring = 0.25f, float startYaw = 0f)
     {
-        var rig = new ControllerRig(configure: r =>
+        var rig = new ControllerFixture(configure: r =>
         {
             var world = r.World;
             var ladderObject = world.CreateObject("Ladder");
@@ -49,7 +49,7 @@ public sealed class LadderClimbTests
     [Fact]
     public void Anchoring_of_a_quarter_second_ends_at_the_after_update_of_the_fourteenth_step_on_the_anchor()
     {
-        using var rig = LadderRig();
+        using var rig = LadderFixture();
         Vector3 start = rig.Motor.Position;
 
         rig.Inputs.ClimbLadder = true;
@@ -72,7 +72,7 @@ public sealed class LadderClimbTests
     [InlineData(-1f)]
     public void An_anchoring_duration_of_zero_or_less_arrives_in_the_first_step(float duration)
     {
-        using var rig = LadderRig(anchoring: duration);
+        using var rig = LadderFixture(anchoring: duration);
         rig.Inputs.ClimbLadder = true;
         rig.Frame();
 
@@ -84,7 +84,7 @@ public sealed class LadderClimbTests
     [Fact]
     public void Climbing_past_the_top_glides_to_the_top_release_point_and_ends_in_default_there()
     {
-        using var rig = LadderRig();
+        using var rig = LadderFixture();
         rig.Inputs.ClimbLadder = true;
         rig.Frame(14);
 
@@ -112,7 +112,7 @@ public sealed class LadderClimbTests
     [Fact]
     public void Holding_down_below_the_bottom_anchor_glides_to_the_bottom_release_point()
     {
-        using var rig = LadderRig();
+        using var rig = LadderFixture();
         rig.Inputs.ClimbLadder = true;
         rig.Frame(14);
 
@@ -129,7 +129,7 @@ public sealed class LadderClimbTests
     [Fact]
     public void The_ladder_input_in_the_middle_lets_go_where_the_character_is_turning_back_and_then_it_falls()
     {
-        using var rig = LadderRig(startYaw: 30f);
+        using var rig = LadderFixture(startYaw: 30f);
         rig.Inputs.ClimbLadder = true;
         rig.Frame(14);
         rig.Inputs.MoveVertical = 1f;
@@ -162,7 +162,7 @@ public sealed class LadderClimbTests
     [InlineData(0f, 0f)]
     public void Any_input_climbs_at_full_speed_and_none_holds_still(float input, float speed)
     {
-        using var rig = LadderRig();
+        using var rig = LadderFixture();
         rig.Inputs.ClimbLadder = true;
         rig.Frame(14);
         rig.Inputs.MoveVertical = input;
@@ -174,7 +174,7 @@ public sealed class LadderClimbTests
     [Fact]
     public void A_world_space_driver_can_only_climb_up()
     {
-        using var rig = LadderRig();
+        using var rig = LadderFixture();
         rig.Drive = false;
         rig.Controller.SetInputs(new AICharacterInputs { ClimbLadder = true });
         rig.Frame(14);
@@ -189,7 +189,7 @@ public sealed class LadderClimbTests
     [Fact]
     public void On_the_ladder_jump_crouch_roll_and_sprint_do_nothing_and_impulses_are_lost()
     {
-        using var rig = LadderRig();
+        using var rig = LadderFixture();
         rig.Inputs.ClimbLadder = true;
         rig.Frame(14);
 
@@ -212,7 +212,7 @@ public sealed class LadderClimbTests
     [Fact]
     public void A_ladder_destroyed_under_a_climbing_character_fails_each_step_with_a_logged_error()
     {
-        using var rig = LadderRig();
+        using var rig = LadderFixture();
         rig.Inputs.ClimbLadder = true;
         rig.Frame(14);
         rig.World.Destroy(rig.World.FindObject("Ladder"));

@@ -7,7 +7,7 @@ namespace CatGame.Tests.motion;
 
 public sealed class LadderSegmentTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
 
     public void Dispose() => _world.Dispose();
 

@@ -6,7 +6,7 @@ namespace CatGame.Tests.motion;
 
 public sealed class RollTests : IDisposable
 {
-    private readonly PlayerRig _rig = new(withAnimatorHandler: true);
+    private readonly PlayerFixture _rig = new(withAnimatorHandler: true);
 
     public void Dispose() => _rig.Dispose();
 

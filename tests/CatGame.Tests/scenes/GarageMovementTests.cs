@@ -92,7 +92,7 @@ public class GarageMovementTests
         run.Release(KeyCode.C);
         run.Frames(3);
         Assert.False(run.Controller._isCrouching);
-        Assert.Equal(CatPlayerRig.CapsuleHeight, run.Motor.Height);
+        Assert.Equal(CatPlayer.CapsuleHeight, run.Motor.Height);
         Assert.Equal(Vector3.One, run.Controller.MeshRoot.LocalScale);
     }
 
@@ -118,7 +118,7 @@ public class GarageMovementTests
         run.Release(KeyCode.S);
         run.Frames(5);
         Assert.False(run.Controller._isCrouching);
-        Assert.Equal(CatPlayerRig.CapsuleHeight, run.Motor.Height);
+        Assert.Equal(CatPlayer.CapsuleHeight, run.Motor.Height);
     }
 
     // columns: walking while tapping, the dodge it must play

@@ -28,7 +28,7 @@ internal sealed class GarageRun : IDisposable
 
     public GarageRun()
     {
-        World = new GameWorld(GameScenes.CreateBuildList());
+        World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.UseInput(Device);
         Assert.True(World.LoadScene(GarageScene.Name));
@@ -84,7 +84,7 @@ internal sealed class GarageRun : IDisposable
     /// <summary>Turns the view by <paramref name="degrees"/> of yaw with one frame of mouse movement.</summary>
     public void Turn(float degrees)
     {
-        float pixels = degrees / (Camera.lookSpeed * InputBindings.MouseScale * Dt);
+        float pixels = degrees / (Camera.lookSpeed * GameInputBindings.MouseScale * Dt);
         Device.MovePointer(new Vector2(pixels, 0f));
         Frames(1);
     }

@@ -12,7 +12,7 @@ public class BuildManagerTests
         var list = new BuildList()
             .Add("First", (w, s) => firstBuilds++)
             .Add("Other", (w, s) => w.CreateObject("Dev").AddComponent<BuildManager>());
-        using var world = new GameWorld(list);
+        using var world = GameSetup.CreateWorld(list);
         var device = new ScriptedInputDevice();
         world.UseInput(device);
         world.LoadScene("Other");

@@ -2,12 +2,12 @@ using System.Text.Json;
 using BaseProject;
 using CatGame.Engine;
 
-/// <summary>The dump's "camera": the camera node's world position and the rig's yaw and pitch in degrees.</summary>
+/// <summary>The dump's "camera": the camera node's world position and the root's yaw and pitch in degrees.</summary>
 public sealed class CameraDumpSection : SceneDumpSection<CameraHandler>
 {
     public CameraHandler? Handler;
 
-    public override string DumpKey => "camera";
+    public override string DumpKey => GameDumpKeys.Camera;
 
     protected override CameraHandler? Target => Handler;
 

@@ -6,7 +6,7 @@ public sealed class PawsDumpSection : SceneDumpSection<CatPawsControl>
 {
     public CatPawsControl? Paws;
 
-    public override string DumpKey => "paws";
+    public override string DumpKey => GameDumpKeys.Paws;
 
     protected override CatPawsControl? Target => Paws;
 

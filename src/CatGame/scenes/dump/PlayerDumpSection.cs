@@ -12,7 +12,7 @@ public sealed class PlayerDumpSection : SceneDumpSection<ZiriZuroTestCharacterCo
     public ZiriZuroTestCharacterController? Controller;
     public PlayerManager? Manager;
 
-    public override string DumpKey => "player";
+    public override string DumpKey => GameDumpKeys.Player;
 
     protected override ZiriZuroTestCharacterController? Target => Controller;
 

@@ -7,7 +7,7 @@ using CatGame.Engine;
 /// step and arrow events are connected to the state machine; the ball throw is connected by
 /// <see cref="ConnectBallThrow"/> once the holder of the ball exists.
 /// </summary>
-public static class CatPawsRig
+public static class CatPawsBuilder
 {
     public const string RootName = "CatPaws";
     public const string CommonPawsName = "CommonPaws";

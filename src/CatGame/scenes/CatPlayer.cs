@@ -4,13 +4,13 @@ using CatGame.Engine;
 
 /// <summary>
 /// The player as a scene wires it: the cat ("Player", character layer 9, tag "Player") with its motor capsule,
-/// controller, input handler, player manager and animated body; the camera rig as a root of its own (yaw root,
+/// controller, input handler, player manager and animated body; the camera root as a root of its own (yaw root,
 /// pitch pivot at eye height, the camera on a short boom); the first-person paws under the camera with their
 /// keys. Every reference is set before the creation callbacks run, since the manager's creation starts the
 /// camera follow and binds the input handler. The tuned values live here and nowhere else: the components keep
 /// their construction defaults.
 /// </summary>
-public sealed class CatPlayerRig
+public sealed class CatPlayer
 {
     // The capsule the cat walks in; crouching forces the radius to 0.5 too.
     public const float CapsuleRadius = 0.5f;
@@ -22,7 +22,7 @@ public sealed class CatPlayerRig
 
     public static readonly CharacterConfig PlayerSide = new() { CharacterFaction = MyFaction.Player };
 
-    private CatPlayerRig(SceneObject player)
+    private CatPlayer(SceneObject player)
     {
         Player = player;
     }
@@ -38,7 +38,7 @@ public sealed class CatPlayerRig
     public CatPawsControl Paws { get; private set; } = null!;
 
     /// <summary>Builds the player standing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees (0: +Z), with the camera behind it.</summary>
-    public static CatPlayerRig Build(GameWorld world, Vector3 feet, float yaw)
+    public static CatPlayer Build(GameWorld world, Vector3 feet, float yaw)
     {
         world.BeginBatch();
         try
@@ -48,11 +48,11 @@ public sealed class CatPlayerRig
             player.Tag = "Player";
             player.Node.Position = feet;
             player.Node.Rotation = Rotation.Euler(0f, yaw, 0f);
-            var rig = new CatPlayerRig(player);
-            rig.BuildCharacter(world);
-            rig.BuildCamera(world, feet, yaw);
-            rig.BuildPaws(world);
-            return rig;
+            var cat = new CatPlayer(player);
+            cat.BuildCharacter(world);
+            cat.BuildCamera(world, feet, yaw);
+            cat.BuildPaws(world);
+            return cat;
         }
         finally
         {
@@ -74,7 +74,7 @@ public sealed class CatPlayerRig
         var controller = Player.AddComponent<ZiriZuroTestCharacterController>();
         Input = Player.AddComponent<InputHandler>();
         var manager = Player.AddComponent<PlayerManager>();
-        Animation = CatBodyRig.Attach(world, Player, out var meshRoot);
+        Animation = CatBodyBuilder.Attach(world, Player, out var meshRoot);
 
         controller.Motor = motor;
         controller._CharacterManger = manager;
@@ -104,7 +104,7 @@ public sealed class CatPlayerRig
 
     private void BuildCamera(GameWorld world, Vector3 feet, float yaw)
     {
-        var root = world.CreateObject("CameraRig");
+        var root = world.CreateObject("CameraRoot");
         root.Node.Position = feet;
         root.Node.Rotation = Rotation.Euler(0f, yaw, 0f);
         var handler = root.AddComponent<CameraHandler>();
@@ -144,7 +144,7 @@ public sealed class CatPlayerRig
 
     private void BuildPaws(GameWorld world)
     {
-        var paws = CatPawsRig.Build(world, View.Node);
+        var paws = CatPawsBuilder.Build(world, View.Node);
         paws.SceneObject.AddComponent<CatPawsKeys>().Paws = paws;
         Controller._catPawsControl = paws;
         Paws = paws;

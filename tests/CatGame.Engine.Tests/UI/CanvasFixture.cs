@@ -4,14 +4,14 @@ using CatGame.Engine;
 namespace CatGame.Engine.Tests.UI;
 
 /// <summary>A world with a 1280 × 720 screen, one canvas (a unit is a pixel) and a scripted mouse.</summary>
-internal sealed class UiRig
+internal sealed class CanvasFixture
 {
     public readonly GameWorld World = new();
     public readonly ScriptedInputDevice Device = new();
     public readonly WidgetCanvas Canvas;
     public readonly LogCapture Log;
 
-    public UiRig()
+    public CanvasFixture()
     {
         Log = LogCapture.On(World);
         World.UseInput(Device);

@@ -6,7 +6,7 @@ using CatGame.Engine;
 /// <see cref="CatBodyAnimation"/> with root motion on (the character controller on the object takes it),
 /// the gait blend and the player's animator handler.
 /// </summary>
-public static class CatBodyRig
+public static class CatBodyBuilder
 {
     /// <summary>Adds the body and the animation components to <paramref name="character"/>; returns the handler and the body's mesh root.</summary>
     public static PlayerAnimatorHandler Attach(GameWorld world, SceneObject character, out Node meshRoot)

@@ -3,7 +3,7 @@ using CatGame.Engine;
 namespace CatGame.Engine.Tests.Animation;
 
 /// <summary>A world with one object "Cat" (child "Arm", grandchild "Paw") carrying an animator.</summary>
-internal sealed class AnimatorRig
+internal sealed class AnimatorFixture
 {
     public const float Frame = 1f / 60f;
 
@@ -13,7 +13,7 @@ internal sealed class AnimatorRig
     public readonly Animator Animator;
     public readonly LogCapture Log;
 
-    public AnimatorRig()
+    public AnimatorFixture()
     {
         Log = LogCapture.On(World);
         Cat = World.CreateObject("Cat");

@@ -9,7 +9,7 @@ namespace CatGame.Tests.camera;
 /// (rig root with the camera handler, pitch pivot, camera node on the boom) following it, and a driver that
 /// runs the camera after all updates. Enemies and walls are added by the tests.
 /// </summary>
-public sealed class CameraRig : IDisposable
+public sealed class CameraFixture : IDisposable
 {
     public const float Dt = 1f / 60f;
     public const int CharacterLayer = 9;
@@ -21,7 +21,7 @@ public sealed class CameraRig : IDisposable
     public readonly PlayerManager Player;
     public readonly InputHandler Input;
     public readonly CameraHandler Handler;
-    public readonly Node Rig;
+    public readonly Node Root;
     public readonly Node Pivot;
     public readonly Node CameraNode;
     public readonly Camera Camera;
@@ -30,9 +30,9 @@ public sealed class CameraRig : IDisposable
     private static readonly CharacterConfig PlayerSide = new() { CharacterFaction = MyFaction.Player };
     private static readonly CharacterConfig EnemySide = new() { CharacterFaction = MyFaction.Enemy };
 
-    public CameraRig(float boom = Boom)
+    public CameraFixture(float boom = Boom)
     {
-        World = new GameWorld();
+        World = GameSetup.CreateWorld();
         World.BeginBatch();
 
         var player = World.CreateObject("Player");
@@ -43,10 +43,10 @@ public sealed class CameraRig : IDisposable
         Player.inputHandler = Input;
         Player.characterConfig = PlayerSide;
 
-        var rig = World.CreateObject("CameraRig");
-        Rig = rig.Node;
+        var rig = World.CreateObject("CameraRoot");
+        Root = rig.Node;
         Handler = rig.AddComponent<CameraHandler>();
-        var pivot = World.CreateObject("Pivot", Rig);
+        var pivot = World.CreateObject("Pivot", Root);
         pivot.Node.LocalPosition = new Vector3(0f, PivotHeight, 0f);
         Pivot = pivot.Node;
         var cameraObject = World.CreateObject("Camera", Pivot);

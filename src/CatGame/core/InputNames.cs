@@ -1,6 +1,4 @@
-namespace CatGame.Engine;
-
-/// <summary>The names of the axes and buttons that the default bindings define.</summary>
+/// <summary>The names of the game's axes and buttons, as <see cref="GameInputBindings"/> binds them.</summary>
 public static class InputNames
 {
     public const string Horizontal = "Horizontal";

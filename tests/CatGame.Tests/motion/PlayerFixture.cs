@@ -9,7 +9,7 @@ namespace CatGame.Tests.motion;
 /// handler and player manager, a mesh child, a floor to stand on, and a camera rig (root, pitch pivot, camera) for the hand-off.
 /// Input comes from a scripted device; frames run at a fixed delta.
 /// </summary>
-internal sealed class PlayerRig : IDisposable
+internal sealed class PlayerFixture : IDisposable
 {
     public readonly GameWorld World;
     public readonly ScriptedInputDevice Device = new();
@@ -27,9 +27,9 @@ internal sealed class PlayerRig : IDisposable
     public static readonly CharacterConfig PlayerSide = new() { CharacterFaction = MyFaction.Player };
     public static readonly CharacterConfig EnemySide = new() { CharacterFaction = MyFaction.Enemy };
 
-    public PlayerRig(Action<PlayerRig>? beforeWake = null, bool withInputHandler = true, bool withCamera = true, bool withAnimatorHandler = false)
+    public PlayerFixture(Action<PlayerFixture>? beforeWake = null, bool withInputHandler = true, bool withCamera = true, bool withAnimatorHandler = false)
     {
-        World = new GameWorld();
+        World = GameSetup.CreateWorld();
         World.Log.AddSink(Log);
         World.UseInput(Device);
 
@@ -47,7 +47,7 @@ internal sealed class PlayerRig : IDisposable
         Manager = Player.AddComponent<PlayerManager>();
         if (withAnimatorHandler) Animation = Player.AddComponent<RecordingAnimatorHandler>();
 
-        var rig = World.CreateObject("CameraRig");
+        var rig = World.CreateObject("CameraRoot");
         Camera = rig.AddComponent<CameraHandler>();
         Pivot = World.CreateObject("Pivot", rig.Node).Node;
         Pivot.LocalPosition = new Vector3(0f, 1f, 0f);

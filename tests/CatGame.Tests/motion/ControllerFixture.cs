@@ -8,11 +8,11 @@ namespace CatGame.Tests.motion;
 /// A character on a floor with its motor, controller and manager, fed a scripted record every frame. Frames
 /// last one physics step (0.02 s). The motor's callbacks pass through a probe that keeps each step's answers.
 /// </summary>
-internal sealed class ControllerRig : IDisposable
+internal sealed class ControllerFixture : IDisposable
 {
     public const float Step = 0.02f;
 
-    public readonly GameWorld World = new();
+    public readonly GameWorld World = GameSetup.CreateWorld();
     public readonly CaptureLogSink Log = new();
     public readonly SceneObject Character;
     public readonly CharacterMotor Motor;
@@ -34,7 +34,7 @@ internal sealed class ControllerRig : IDisposable
 
     public bool Drive = true;
 
-    public ControllerRig(Vector3 start = default, bool withHandler = true, Action<ControllerRig>? configure = null,
+    public ControllerFixture(Vector3 start = default, bool withHandler = true, Action<ControllerFixture>? configure = null,
         bool withBody = false, bool withPaws = false)
     {
         World.Log.AddSink(Log);
@@ -50,14 +50,14 @@ internal sealed class ControllerRig : IDisposable
         Motor = Character.AddComponent<CharacterMotor>();
         Controller = Character.AddComponent<ZiriZuroTestCharacterController>();
         Owner = Character.AddComponent<CharacterManger>();
-        Character.AddComponent<Driver>().Rig = this;
+        Character.AddComponent<Driver>().Fixture = this;
 
         Controller.Motor = Motor;
         Controller._CharacterManger = Owner;
         Controller.MeshRoot = Mesh;
         if (withBody)
         {
-            Body = CatBodyRig.Attach(World, Character, out var meshRoot);
+            Body = CatBodyBuilder.Attach(World, Character, out var meshRoot);
             Controller._AnimatorHandler = Body;
             Owner._AnimatiorHandler = Body;
             Controller.MeshRoot = meshRoot;
@@ -69,7 +69,7 @@ internal sealed class ControllerRig : IDisposable
         }
         if (withPaws)
         {
-            Paws = CatPawsRig.Build(World, World.CreateObject("Camera").Node);
+            Paws = CatPawsBuilder.Build(World, World.CreateObject("Camera").Node);
             Controller._catPawsControl = Paws;
         }
         configure?.Invoke(this);
@@ -107,16 +107,16 @@ internal sealed class ControllerRig : IDisposable
 
     private sealed class Driver : Component
     {
-        public ControllerRig Rig = null!;
+        public ControllerFixture Fixture = null!;
 
         protected override void OnUpdate()
         {
-            if (!Rig.Drive) return;
-            Rig.Controller.SetInputs(Rig.Inputs);
-            Rig.Inputs.JumpDown = false;
-            Rig.Inputs.CrouchDown = false;
-            Rig.Inputs.CrouchUp = false;
-            Rig.Inputs.ClimbLadder = false;
+            if (!Fixture.Drive) return;
+            Fixture.Controller.SetInputs(Fixture.Inputs);
+            Fixture.Inputs.JumpDown = false;
+            Fixture.Inputs.CrouchDown = false;
+            Fixture.Inputs.CrouchUp = false;
+            Fixture.Inputs.ClimbLadder = false;
         }
     }
 }

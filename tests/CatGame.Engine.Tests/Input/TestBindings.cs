@@ -1,0 +1,32 @@
+namespace CatGame.Engine.Tests.Input;
+
+/// <summary>The bindings the engine's input tests read: movement and look axes, the wheel, the d-pad and one button.</summary>
+internal static class TestBindings
+{
+    public const float MouseScale = 0.1f;
+    public const float StickDeadZone = 0.15f;
+
+    public static InputBindings Create()
+    {
+        var b = new InputBindings();
+        b.Add(new InputBinding("Horizontal")
+        {
+            PositiveKeys = [KeyCode.D, KeyCode.ArrowRight],
+            NegativeKeys = [KeyCode.A, KeyCode.ArrowLeft],
+            Sources = [new AxisSource(DeviceAxis.LeftStickHorizontal, 1f, StickDeadZone)],
+        });
+        b.Add(new InputBinding("Vertical")
+        {
+            PositiveKeys = [KeyCode.W, KeyCode.ArrowUp],
+            NegativeKeys = [KeyCode.S, KeyCode.ArrowDown],
+            Sources = [new AxisSource(DeviceAxis.LeftStickVertical, 1f, StickDeadZone)],
+        });
+        b.Add(new InputBinding("Mouse X") { Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(DeviceAxis.RightStickHorizontal, 2.5f, StickDeadZone)], Bounded = false });
+        b.Add(new InputBinding("Mouse Y") { Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(DeviceAxis.RightStickVertical, 2.5f, StickDeadZone)], Bounded = false });
+        b.Add(new InputBinding("Mouse ScrollWheel") { Sources = [new AxisSource(DeviceAxis.MouseWheel, 0.1f)], Bounded = false });
+        b.Add(new InputBinding("DPadHorizontal") { Sources = [new AxisSource(DeviceAxis.DPadHorizontal)] });
+        b.Add(new InputBinding("DPadVertical") { Sources = [new AxisSource(DeviceAxis.DPadVertical)] });
+        b.Add(new InputBinding("Jump") { PositiveKeys = [KeyCode.Space, KeyCode.GamepadButton0] });
+        return b;
+    }
+}
