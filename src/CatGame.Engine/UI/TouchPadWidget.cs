@@ -10,12 +10,12 @@ public sealed class TouchPadWidget : Widget, IDragReceiver
     private System.Numerics.Vector2 _moved;
     private bool _wroteAxes;
 
-    public string HorizontalAxis { get; set; } = InputNames.MouseX;
+    public string HorizontalAxis { get; set; } = "Mouse X";
 
-    public string VerticalAxis { get; set; } = InputNames.MouseY;
+    public string VerticalAxis { get; set; } = "Mouse Y";
 
-    /// <summary>Axis units per pixel dragged (the mouse's own scale by default).</summary>
-    public float Scale { get; set; } = InputBindings.MouseScale;
+    /// <summary>Axis units per pixel dragged; the game sets its mouse scale.</summary>
+    public float Scale { get; set; } = 0.1f;
 
     /// <summary>Whether a drag is on now.</summary>
     public bool Dragging { get; private set; }

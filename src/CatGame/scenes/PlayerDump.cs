@@ -1,7 +1,7 @@
 /// <summary>The dump sections of the player rig: player, camera, paws, input and animator.</summary>
 public static class PlayerDump
 {
-    public static void Build(CatGame.Engine.GameWorld world, CatPlayerRig rig)
+    public static void Build(CatGame.Engine.GameWorld world, CatPlayer rig)
     {
         var dump = world.CreateObject("StateDump");
         var player = dump.AddComponent<PlayerDumpSection>();

@@ -31,9 +31,9 @@ public static class SceneBasics
     }
 
     /// <summary>The player, the root canvas, the developer key and the dump sections.</summary>
-    public static CatPlayerRig PlayerAndCanvas(GameWorld world, Vector3 start, float yaw)
+    public static CatPlayer PlayerAndCanvas(GameWorld world, Vector3 start, float yaw)
     {
-        var rig = CatPlayerRig.Build(world, start, yaw);
+        var rig = CatPlayer.Build(world, start, yaw);
         GameCanvas.Build(world);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         PlayerDump.Build(world, rig);

@@ -143,8 +143,10 @@ public sealed class NativeAdPanelTests : IDisposable
     [Fact]
     public void A_picture_arriving_after_its_ad_was_replaced_is_not_shown_on_the_new_one()
     {
-        _rig.Send("callNaviteData", Ad(2));
-        _rig.Send("callNaviteData", Ad(7, "\"\""));
+        // Both arrive in one frame, before the first ad's picture can.
+        _rig.World.HostMessages.Post(AdsRig.Receiver, "callNaviteData", Ad(2));
+        _rig.World.HostMessages.Post(AdsRig.Receiver, "callNaviteData", Ad(7, "\"\""));
+        _rig.Frame();
         _rig.SettleDownloads();
         Assert.Null(_full.AdImage!.Picture);
         Assert.True(_rig.Log.Contains("arrived after its ad was replaced"));
