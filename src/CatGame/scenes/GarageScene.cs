@@ -56,7 +56,8 @@ public static class GarageScene
         var cat = CatPlayer.Build(world, StartPosition, 0f);
         BuildDump(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
-        GameCanvas.Build(world);
+        var canvas = GameCanvas.Build(world);
+        GarageAds.Build(world, canvas);
     }
 
     private static void BuildLight(GameWorld world)
