@@ -28,6 +28,10 @@ public static class CommandLineParser
           --antialias MODE      auto (default: multisampling with a graphics card, none on software
                                 OpenGL), msaa, fxaa (a post filter) or off
           --shadows MODE        auto (default: on with a graphics card, off on software OpenGL), on or off
+          --host MODE           how the host stand-in answers: interactive (default: cards, the rewarded
+                                video's count-down, the privacy page and the quit dialog in windows) or
+                                auto (at once, no windows; for replays and tests)
+          --host-channel FILE   channel settings (JSON) the host stand-in sends at start instead of its own
           --help                show this text
 
         Exit codes: 0 success, 1 failure at run time, 2 unusable arguments, scene or replay file.
@@ -112,6 +116,18 @@ public static class CommandLineParser
                         };
                         break;
                     }
+                case "--host":
+                    {
+                        string v = Value();
+                        o.HostMode = v switch
+                        {
+                            "interactive" => HostMode.Interactive,
+                            "auto" => HostMode.Auto,
+                            _ => throw new UsageException($"--host takes interactive or auto, not '{v}'."),
+                        };
+                        break;
+                    }
+                case "--host-channel": o.HostChannelFile = Value(); break;
                 default: throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }

@@ -28,7 +28,7 @@ public sealed class GameSession : IDisposable
         _dump.Add(Input);
         var notices = new HostNotices();
         notices.Attach(World);
-        Host = new DesktopHostBridge(notices);
+        Host = new DesktopHostBridge(notices, plan.Options.HostMode, plan.HostChannel);
         World.Host = Host;
         _dump.Add(new HostDumpSection(Host));
         Stats = new FrameStats();
@@ -63,6 +63,9 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the --frames budget is used up.</summary>
     public bool FramesDone => Options.Frames is { } n && Frames >= n;
 
+    /// <summary>True once the run should end: the --frames budget is used up or the player quit through the host's dialog.</summary>
+    public bool Finished => FramesDone || Host.QuitRequested;
+
     /// <summary>Adds a section to the dump (the host's own, such as the settings).</summary>
     public void AddDumpSection(IStateDumpSection section) => _dump.Add(section);
 
@@ -70,6 +73,7 @@ public sealed class GameSession : IDisposable
     public void Start()
     {
         World.LoadScene(Plan.StartScene);
+        Host.Attach(World);
         _frameClock.Restart();
     }
 
@@ -146,6 +150,7 @@ public sealed class GameSession : IDisposable
     {
         _frameLines?.Dispose();
         World.Dispose();
+        Host.Dispose();
         _settings.Dispose();
     }
 }

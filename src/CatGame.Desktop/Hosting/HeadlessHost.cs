@@ -17,7 +17,7 @@ public static class HeadlessHost
         {
             session.Start();
             var pace = Stopwatch.StartNew();
-            while (!stop && !session.FramesDone)
+            while (!stop && !session.Finished)
             {
                 session.RunFrame();
                 // Without a frame budget or a fixed delta this is a live run: keep to real time, 60 frames a second.

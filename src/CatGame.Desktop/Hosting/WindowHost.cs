@@ -76,7 +76,7 @@ public static class WindowHost
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
             session.World.AddDrawer(renderer);
             var mouseLook = new MouseCapture(device, live: plan.Replay is null);
-            while (!Raylib.WindowShouldClose() && !session.FramesDone)
+            while (!Raylib.WindowShouldClose() && !session.Finished)
             {
                 HandleWindowKeys();
                 mouseLook.Update(session.World);
