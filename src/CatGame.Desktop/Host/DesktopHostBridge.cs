@@ -180,7 +180,7 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
     private void SendIconAd()
     {
         var ad = Record(IconAdId, "Yarn ball deluxe", "Paw & Co", "", 7, ["yarn.png"]);
-        ad.icon = new IconAdLayout { type = 1, horizontal = "left", vertical = "top", horizontal_num = 16, vertical_num = 84 };
+        ad.icon = new IconAdLayout { type = 1, horizontal = "left", vertical = "middle", horizontal_num = 16, vertical_num = 0 };
         Send(GarageAds.ReceiverName, "callIconNaviteData", JsonSerializer.Serialize(ad, RecordOptions));
         Send(GarageAds.ReceiverName, "IconSetActive", "true");
         _screens?.OfferHide(icon: true, offer: true);

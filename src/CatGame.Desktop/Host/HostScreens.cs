@@ -47,6 +47,20 @@ public sealed class HostScreens : Component
 
     public static HostScreens Build(GameWorld world, DesktopHostBridge host)
     {
+        // Built as one batch, so every part is configured before its creation callbacks run.
+        world.BeginBatch();
+        try
+        {
+            return BuildNow(world, host);
+        }
+        finally
+        {
+            world.EndBatch();
+        }
+    }
+
+    private static HostScreens BuildNow(GameWorld world, DesktopHostBridge host)
+    {
         var root = world.CreateObject(ObjectName);
         root.AddComponent<WidgetCanvas>().SortOrder = SortOrder;
         var scaler = root.AddComponent<WidgetCanvasScaler>();
@@ -136,6 +150,12 @@ public sealed class HostScreens : Component
 
     private void BuildWindows(GameWorld world, Node root)
     {
+        // The host's own buttons for the native ads it sent; first, so that every window covers them.
+        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.BottomRight, new Vector2(-16f, 16f), new Vector2(240f, 44f),
+            () => { _hideNative.SetActive(false); _host.HideNative(icon: false); }, HostBlue, 20f).SceneObject;
+        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.BottomRight, new Vector2(-16f, 66f), new Vector2(240f, 44f),
+            () => { _hideIcon.SetActive(false); _host.HideNative(icon: true); }, HostBlue, 20f).SceneObject;
+
         // The card: interstitials, pop-ups, logout and more games.
         _card = Window(world, root, "HostCard", new Vector2(640f, 400f), CardFace, out Node card);
         _cardTitle = Label(world, card, "Title", "", WidgetKit.Top, new Vector2(0f, -36f), new Vector2(560f, 56f), 40f, CardInk);
@@ -164,6 +184,7 @@ public sealed class HostScreens : Component
         _privacyScroll.Background = new Colour(1f, 1f, 1f, 1f);
         _privacyText = Label(world, _privacyScroll.Node, "PrivacyText", "", WidgetKit.TopLeft, new Vector2(16f, -12f), new Vector2(768f, 420f), 21f, CardInk);
         _privacyText.Wrap = true;
+        _privacyText.Alignment = TextAlignment.TopLeft;
         _privacyText.FitHeight = true;
         _privacyScroll.Content = _privacyText;
         _privacyScroll.SceneObject.AddComponent<WheelScroll>();
@@ -175,12 +196,6 @@ public sealed class HostScreens : Component
         WidgetKit.Button(world, quit, "QuitStay", "host.quit.stay", WidgetKit.BottomLeft, new Vector2(40f, 36f), new Vector2(210f, 60f), () => _quit.SetActive(false));
         WidgetKit.Button(world, quit, "QuitYes", "host.quit.yes", WidgetKit.BottomRight, new Vector2(-40f, 36f), new Vector2(210f, 60f), _host.ConfirmQuit,
             new Colour(0.8f, 0.25f, 0.2f, 1f));
-
-        // The host's own buttons for the native ads it sent.
-        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.BottomRight, new Vector2(-16f, 16f), new Vector2(240f, 44f),
-            () => { _hideNative.SetActive(false); _host.HideNative(icon: false); }, HostBlue, 20f).SceneObject;
-        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.BottomRight, new Vector2(-16f, 66f), new Vector2(240f, 44f),
-            () => { _hideIcon.SetActive(false); _host.HideNative(icon: true); }, HostBlue, 20f).SceneObject;
 
         foreach (var window in new[] { _card, _video, _privacy, _quit, _hideNative, _hideIcon }) window.SetActive(false);
     }
