@@ -23,7 +23,8 @@ public static class CommandLineParser
           --bench               print frame-time median, 95th and 99th percentile and frames per second at exit
           --width N, --height N window size in pixels (default 1280 x 720)
           --fullscreen          start in full screen (F11 or Alt+Enter toggles)
-          --max-fps N           cap the frame rate at N frames per second
+          --max-fps N           cap the frame rate at N frames per second (headless too: the frames then keep
+                                to real time, so downloads keep up with a replay)
           --no-vsync            do not wait for the display's refresh
           --antialias MODE      auto (default: multisampling with a graphics card, none on software
                                 OpenGL), msaa, fxaa (a post filter) or off
