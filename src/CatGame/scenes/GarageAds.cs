@@ -3,7 +3,7 @@ using CatGame.Engine;
 /// <summary>
 /// The garage's advertising and privacy pieces: the host-message receiver and the ad scheduler (both kept for
 /// the whole run), the privacy dialog, the native-ad panels, the rewards corner of the in-game screen and their
-/// dump sections.
+/// dump sections, and the start screen's host buttons that follow the channel settings.
 /// </summary>
 public static class GarageAds
 {
@@ -24,6 +24,7 @@ public static class GarageAds
             scenesToShowIntBanner = [.. InterstitialScenes],
         });
         var rewards = canvas.UIMain is { } main ? RewardsHud.Build(world, main.Node) : null;
+        if (canvas.UIStart is { } start) ChannelButtonRow.Build(world, start.Node);
         NativeAdPanels.BuildFull(world);
         NativeAdPanels.BuildIcon(world);
         PrivacyDialogPanel.Build(world);
