@@ -1,21 +1,23 @@
 namespace CatGame.Engine;
 
 /// <summary>
-/// A touch pad: an invisible area that turns the view by dragging on it. Each frame it sets the virtual look
-/// axes ("Mouse X", "Mouse Y" by default) to the drag movement since the last frame, scaled like mouse
-/// movement, and while it is enabled plain pointer movement no longer feeds the mouse axes.
+/// A touch pad: an invisible area that turns the view by dragging on it. Each frame it sets two virtual axes
+/// (the game names its look axes) to the drag movement since the last frame times <see cref="Scale"/>, and while
+/// it is enabled plain pointer movement no longer feeds the mouse axes.
 /// </summary>
 public sealed class TouchPadWidget : Widget, IDragReceiver
 {
     private System.Numerics.Vector2 _moved;
     private bool _wroteAxes;
 
-    public string HorizontalAxis { get; set; } = "Mouse X";
+    /// <summary>The axis a drag to the right turns up; none (empty) writes nothing.</summary>
+    public string HorizontalAxis { get; set; } = "";
 
-    public string VerticalAxis { get; set; } = "Mouse Y";
+    /// <summary>The axis a drag upward turns up; none (empty) writes nothing.</summary>
+    public string VerticalAxis { get; set; } = "";
 
-    /// <summary>Axis units per pixel dragged; the game sets its mouse scale.</summary>
-    public float Scale { get; set; } = 0.1f;
+    /// <summary>Axis units per pixel dragged.</summary>
+    public float Scale { get; set; } = 1f;
 
     /// <summary>Whether a drag is on now.</summary>
     public bool Dragging { get; private set; }
@@ -52,8 +54,8 @@ public sealed class TouchPadWidget : Widget, IDragReceiver
     private void WriteAxes(float x, float y)
     {
         var input = World.Input;
-        input.Virtual.SetAxis(input.Resolve(HorizontalAxis), x);
-        input.Virtual.SetAxis(input.Resolve(VerticalAxis), y);
+        if (HorizontalAxis.Length > 0) input.Virtual.SetAxis(input.Resolve(HorizontalAxis), x);
+        if (VerticalAxis.Length > 0) input.Virtual.SetAxis(input.Resolve(VerticalAxis), y);
         _wroteAxes = true;
     }
 }

@@ -148,6 +148,7 @@ public class CatPawsControl : Component
         var origin = ArrowOrgin!.Node;
         var arrow = ArrowTemplate!.Instantiate(World, origin.Position, origin.Rotation);
         arrow.GetComponent<RigidBody>()!.ApplyImpulse(arrow.Node.Forward * shootArrowPower);
+        GameEvents.Report(MissionTarget.射箭);
     }
 
     private static string ActionAniName(CatPawsState state) => state switch

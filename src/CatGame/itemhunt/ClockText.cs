@@ -19,11 +19,11 @@ internal sealed class ClockText
         {
             _minutes = minutes;
             _seconds = seconds;
-            _text = _prefix + Format(minutes, seconds);
+            _text = string.Create(CultureInfo.InvariantCulture, $"{_prefix}{minutes:00}:{seconds:00}");
         }
         return _text;
     }
 
     public static string Format(int minutes, int seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
 }

@@ -58,6 +58,7 @@ public static class GarageScene
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);
         GarageAds.Build(world, canvas);
+        MissionBoard.Build(world);
     }
 
     private static void BuildLight(GameWorld world)

@@ -3,7 +3,7 @@ using CatGame.Engine;
 
 /// <summary>
 /// What every playable scene but the garage starts from: sun, sky light and sky; a tiled floor walled on four
-/// sides; the player at a start point; the root canvas; the developer key; and the player's dump sections.
+/// sides; the player at a start point; the root canvas; the developer key; the player's dump sections; and the run's missions.
 /// </summary>
 public static class SceneBasics
 {
@@ -37,6 +37,7 @@ public static class SceneBasics
         GameCanvas.Build(world);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         PlayerDump.Build(world, rig);
+        MissionBoard.Build(world);
         return rig;
     }
 }

@@ -18,6 +18,7 @@ public static class StartSceneScene
         LevelPieces.Block(world, "Crate1", new Vector3(-5f, 0.5f, 3f), Vector3.One, wood);
         LevelPieces.Block(world, "Crate2", new Vector3(4f, 0.5f, 5f), Vector3.One, wood);
         LevelPieces.Block(world, "Crate3", new Vector3(6f, 0.5f, -3f), Vector3.One, wood);
-        SceneBasics.PlayerAndCanvas(world, StartPosition, 0f);
+        var rig = SceneBasics.PlayerAndCanvas(world, StartPosition, 0f);
+        HuntLevels.Build(world, rig);
     }
 }

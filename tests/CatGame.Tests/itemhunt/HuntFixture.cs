@@ -49,6 +49,9 @@ internal sealed class HuntFixture : IDisposable
             canvas.AddComponent<WidgetCanvas>();
             TouchPad = W.Object("TouchPad", canvas.Node).AddComponent<TouchPadWidget>();
             TouchPad.FillParent();
+            TouchPad.HorizontalAxis = InputNames.MouseX;
+            TouchPad.VerticalAxis = InputNames.MouseY;
+            TouchPad.Scale = GameInputBindings.MouseScale;
             TouchPad.Enabled = false;
             var gyro = W.Object("GyroLook", root.Node).AddComponent<GyroController>();
             gyro.Enabled = false;

@@ -91,6 +91,28 @@ public class MissionTests
         Assert.Equal(w.World.KeptScene, first.SceneObject.Scene);
     }
 
+    [Fact]
+    public void An_arrow_shot_by_the_paws_is_reported_once_as_archery()
+    {
+        using var f = new CatGame.Tests.cat.PawsFixture();
+        var seen = new List<(MissionTarget, int)>();
+        Action<MissionTarget, int> listen = (t, n) => seen.Add((t, n));
+        GameEvents.Activity += listen;
+        try
+        {
+            f.Run(1);
+            f.Paws.ChangeBowPaws();
+            f.RunSeconds(0.8f);
+            f.Paws.ChangeState(CatPawsControl.CatPawsState.OpenBow);
+            f.RunUntilDrawn();
+            Assert.Empty(seen);
+            f.Paws.ChangeState(CatPawsControl.CatPawsState.ShotArrow);
+            f.RunSeconds(0.5f);
+            Assert.Equal([(MissionTarget.射箭, 1)], seen);
+        }
+        finally { GameEvents.Activity -= listen; }
+    }
+
     [Theory]
     [InlineData("{\"target\": \"投篮\", \"targetCount\": 3, \"missionContent\": \"k\"}", true, MissionTarget.投篮, 3)]
     [InlineData("{\"target\": 2, \"targetCount\": 0}", true, MissionTarget.打地鼠, 0)]

@@ -13,7 +13,7 @@ internal sealed class ProgressWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public readonly GameWorld World = new();
+    public readonly GameWorld World = GameSetup.CreateWorld();
     public readonly ISettingsStore Store;
     public readonly LogLines Log;
     public readonly CountingAudioBackend Audio = new();

@@ -1,0 +1,177 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// The item hunt's world ("StartScene"): three levels lying apart — the yard the scene is built around, a hedged
+/// garden and a storeroom of shelves — each with its own start, spawn points and number of items; the item
+/// template with its pictures, trigger and sparkle; the game, its sounds, the shop it pays into and the
+/// control-scheme checker; and the hunt's screens (<see cref="HuntScreens"/>).
+/// </summary>
+public static class HuntLevels
+{
+    public const string GameName = "HuntGame";
+    public const string SceneName = "StartScene";
+    public const float ItemHeight = 0.8f;
+
+    /// <summary>A level: text key, where it lies, its start, floor colours and how many items it asks for.</summary>
+    internal readonly record struct Level(string Key, Vector3 Origin, Vector3 Start, Colour FloorA, Colour FloorB, int Items);
+
+    internal static readonly Level[] Levels =
+    [
+        new("hunt.level0", Vector3.Zero, new Vector3(0f, 0f, -8f), new Colour(0.55f, 0.62f, 0.68f), new Colour(0.5f, 0.57f, 0.63f), 5),
+        new("hunt.level1", new Vector3(60f, 0f, 0f), new Vector3(60f, 0f, -10f), new Colour(0.42f, 0.62f, 0.34f), new Colour(0.38f, 0.56f, 0.31f), 6),
+        new("hunt.level2", new Vector3(120f, 0f, 0f), new Vector3(120f, 0f, -10f), new Colour(0.6f, 0.52f, 0.42f), new Colour(0.55f, 0.47f, 0.38f), 7),
+    ];
+
+    /// <summary>Builds the hunt around the scene's player rig (whose room is the first level's ground).</summary>
+    public static VRGame Build(GameWorld world, CatPlayer rig)
+    {
+        var scene3D = world.CreateObject("HuntWorld");
+        var itemsTemplate = ItemTemplate(world);
+        var levelItems = new SceneObject?[Levels.Length];
+        var starts = new Node?[Levels.Length];
+        BuildYard(world, scene3D.Node);
+        BuildGarden(world, scene3D.Node, Levels[1].Origin);
+        BuildStoreroom(world, scene3D.Node, Levels[2].Origin);
+        for (int i = 0; i < Levels.Length; i++)
+        {
+            var content = world.CreateObject("Level" + i + "Items", scene3D.Node);
+            var spawner = content.AddComponent<Spawner>();
+            spawner.item = itemsTemplate;
+            spawner.spawnPoints = SpawnPoints(i);
+            content.SetActive(false);
+            levelItems[i] = content;
+            var start = world.CreateObject("Level" + i + "Start", scene3D.Node);
+            start.Node.Position = Levels[i].Start;
+            starts[i] = start.Node;
+        }
+
+        var gameObject = world.CreateObject(GameName);
+        var audio = gameObject.AddComponent<VRAudioPlayer>();
+        audio.oneShotSoundsSource = gameObject.AddComponent<SoundSource>();
+        audio.loopSoundSource = world.CreateObject("HuntLoop", gameObject.Node).AddComponent<SoundSource>();
+        audio.sources = [audio.oneShotSoundsSource, audio.loopSoundSource];
+
+        var game = gameObject.AddComponent<VRGame>();
+        game.player = rig.Player;
+        game.scene3D = scene3D;
+        game.levelItems = levelItems;
+        game.levelStarts = starts;
+        game.levelMaxItems = new int[Levels.Length];
+        for (int i = 0; i < Levels.Length; i++) game.levelMaxItems[i] = Levels[i].Items;
+        game.maxItems = Levels[0].Items;
+        game.timeToGameOver = 0f;
+        game.pickUpItemSound = world.Audio.Sounds.Load("Sounds/pickup");
+
+        var look = rig.View.SceneObject.AddComponent<GyroController>();
+        look.debug = false;
+        look.Enabled = false;
+        HuntScreens.Build(world, game, look);
+        return game;
+    }
+
+    /// <summary>The points items may lie on in level <paramref name="level"/>, in world space, clear of the level's pieces.</summary>
+    internal static List<Vector3> SpawnPoints(int level)
+    {
+        var o = Levels[level].Origin;
+        Vector2[] spots = level switch
+        {
+            0 => [new(-9f, 9f), new(9f, 9f), new(-9f, -2f), new(9f, -9f), new(-3f, 6f), new(6f, 1f), new(-6f, -7f), new(2f, -4f), new(-9f, 3f), new(3f, 10f)],
+            1 => [new(-11f, 11f), new(11f, 11f), new(-11f, -3f), new(11f, -11f), new(0f, 0f), new(-5f, 6f), new(5f, -6f), new(-8f, -10f), new(8f, 4f), new(0f, 11f), new(-3f, -4f), new(3f, 5f)],
+            _ => [new(-10f, 10f), new(10f, 10f), new(-10f, -4f), new(10f, -10f), new(-4f, 8f), new(4f, -8f), new(0f, 2f), new(-4f, -2f), new(4f, 2f), new(-10f, 3f), new(10f, 3f), new(-7f, -11f)],
+        };
+        var points = new List<Vector3>(spots.Length);
+        foreach (var s in spots) points.Add(o + new Vector3(s.X, ItemHeight, s.Y));
+        return points;
+    }
+
+    private static Template ItemTemplate(GameWorld world)
+    {
+        var sparkle = world.Audio.Sounds.Load("Sounds/sparkle");
+        return new Template("HuntItem", w =>
+        {
+            var o = w.CreateObject("HuntItem");
+            var item = o.AddComponent<PickUpItem>();
+            item.SR = o.AddComponent<SpriteRenderer>();
+            item.SR.Size = new Vector2(0.8f, 0.8f);
+            item.items = HuntPictures.Items;
+            var trigger = o.AddComponent<CollisionSphere>();
+            trigger.Radius = 0.55f;
+            trigger.IsTriggerVolume = true;
+            // Heard before it is seen: a soft sparkle near the item, switched on once the hunt runs.
+            var sound = w.CreateObject("Sparkle", o.Node).AddComponent<SoundSource>();
+            sound.Clip = sparkle;
+            sound.Loop = true;
+            sound.PlayOnEnable = true;
+            sound.SpatialBlend = 1f;
+            sound.Volume = 0.35f;
+            sound.MinDistance = 1.5f;
+            sound.MaxDistance = 10f;
+            sound.Enabled = false;
+            item.Asource = sound;
+            return o;
+        });
+    }
+
+    private static void BuildYard(GameWorld world, Node parent)
+    {
+        var wood = new Material(new Colour(0.66f, 0.5f, 0.3f)) { Name = "YardCrate" };
+        var stone = new Material(new Colour(0.62f, 0.6f, 0.58f)) { Name = "YardWall" };
+        LevelPieces.Block(world, "YardCrate4", new Vector3(-7f, 0.5f, -4f), Vector3.One, Quaternion.Identity, wood, parent);
+        LevelPieces.Block(world, "YardCrate5", new Vector3(7.5f, 0.75f, 7f), new Vector3(1.5f, 1.5f, 1.5f), Rotation.Euler(0f, 20f, 0f), wood, parent);
+        LevelPieces.Block(world, "YardWall", new Vector3(0f, 0.6f, 2.5f), new Vector3(6f, 1.2f, 0.4f), Quaternion.Identity, stone, parent);
+    }
+
+    private static void BuildGarden(GameWorld world, Node parent, Vector3 o)
+    {
+        var l = Levels[1];
+        Ground(world, parent, "Garden", o, 13f, l.FloorA, l.FloorB, new Colour(0.22f, 0.42f, 0.2f));
+        var hedge = new Material(new Colour(0.2f, 0.45f, 0.22f)) { Name = "Hedge" };
+        (Vector3 Centre, Vector3 Size)[] hedges =
+        [
+            (new(-4f, 0.8f, 8f), new(10f, 1.6f, 0.8f)),
+            (new(6f, 0.8f, -2f), new(0.8f, 1.6f, 10f)),
+            (new(-6f, 0.8f, -6f), new(8f, 1.6f, 0.8f)),
+            (new(-1f, 0.8f, 2f), new(0.8f, 1.6f, 6f)),
+        ];
+        for (int i = 0; i < hedges.Length; i++) LevelPieces.Block(world, "Hedge" + i, o + hedges[i].Centre, hedges[i].Size, Quaternion.Identity, hedge, parent);
+        var flower = new Material(new Colour(0.95f, 0.5f, 0.65f)) { Name = "Flowers" };
+        LevelPieces.Block(world, "FlowerBed", o + new Vector3(9f, 0.2f, 8f), new Vector3(3f, 0.4f, 2f), Quaternion.Identity, flower, parent);
+    }
+
+    private static void BuildStoreroom(GameWorld world, Node parent, Vector3 o)
+    {
+        var l = Levels[2];
+        Ground(world, parent, "Store", o, 13f, l.FloorA, l.FloorB, new Colour(0.5f, 0.46f, 0.42f));
+        var shelf = new Material(new Colour(0.45f, 0.32f, 0.2f)) { Name = "Shelf" };
+        var box = new Material(new Colour(0.8f, 0.66f, 0.42f)) { Name = "StoreBox" };
+        for (int row = 0; row < 3; row++)
+        {
+            float z = -6f + row * 6f;
+            LevelPieces.Block(world, "ShelfL" + row, o + new Vector3(-6f, 1.1f, z), new Vector3(6f, 2.2f, 1f), Quaternion.Identity, shelf, parent);
+            LevelPieces.Block(world, "ShelfR" + row, o + new Vector3(6f, 1.1f, z), new Vector3(6f, 2.2f, 1f), Quaternion.Identity, shelf, parent);
+        }
+        LevelPieces.Block(world, "Boxes1", o + new Vector3(0f, 0.4f, 7f), new Vector3(1.6f, 0.8f, 1.2f), Rotation.Euler(0f, 15f, 0f), box, parent);
+        LevelPieces.Block(world, "Boxes2", o + new Vector3(-2f, 0.4f, -9f), new Vector3(1.2f, 0.8f, 1.2f), Quaternion.Identity, box, parent);
+    }
+
+    private static void Ground(GameWorld world, Node parent, string prefix, Vector3 o, float half, Colour a, Colour b, Colour wall)
+    {
+        var tiles = LevelPieces.Tiles(prefix + "Floor", 256, 16, a, b, new Colour(a.R * 0.75f, a.G * 0.75f, a.B * 0.75f));
+        var floor = new Material(Colour.White, tiles) { Name = prefix + "Floor" };
+        var walls = new Material(wall) { Name = prefix + "Wall" };
+        float outer = half + 0.5f, mid = half + 0.25f, h = SceneBasics.WallHeight;
+        LevelPieces.Block(world, prefix + "Floor", o + new Vector3(0f, -0.5f, 0f), new Vector3(2f * outer, 1f, 2f * outer), Quaternion.Identity, floor, parent);
+        LevelPieces.Block(world, prefix + "WallN", o + new Vector3(0f, h * 0.5f, mid), new Vector3(2f * outer, h, 0.5f), Quaternion.Identity, walls, parent);
+        LevelPieces.Block(world, prefix + "WallS", o + new Vector3(0f, h * 0.5f, -mid), new Vector3(2f * outer, h, 0.5f), Quaternion.Identity, walls, parent);
+        LevelPieces.Block(world, prefix + "WallE", o + new Vector3(mid, h * 0.5f, 0f), new Vector3(0.5f, h, 2f * half), Quaternion.Identity, walls, parent);
+        LevelPieces.Block(world, prefix + "WallW", o + new Vector3(-mid, h * 0.5f, 0f), new Vector3(0.5f, h, 2f * half), Quaternion.Identity, walls, parent);
+    }
+
+    /// <summary>A thumbnail of level <paramref name="level"/> for its preview: its floor's tiles.</summary>
+    internal static Picture Thumbnail(int level)
+    {
+        var l = Levels[level];
+        return LevelPieces.Tiles("HuntPreview" + level, 128, 8, l.FloorA, l.FloorB, new Colour(l.FloorA.R * 0.7f, l.FloorA.G * 0.7f, l.FloorA.B * 0.7f));
+    }
+}

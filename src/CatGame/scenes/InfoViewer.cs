@@ -1,0 +1,67 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// The privacy information of a scene's canvas: a small panel with the links to the three lists, and the
+/// full-screen viewer (<see cref="ShowInfo"/>) they open. The lists are text files in English and Chinese
+/// (assets/text/privacy-lists/en and cn); the language in force when the scene is built picks the files.
+/// </summary>
+public static class InfoViewer
+{
+    public const string LinksName = "PrivacyLinks";
+    public static readonly string ListsFolder = Path.Combine(AppContext.BaseDirectory, "assets", "text", "privacy-lists");
+
+    private static readonly (string Id, string TitleKey, string File)[] Lists =
+    [
+        (ShowInfo.PersonalId, "info.personal", "personal-information.txt"),
+        (ShowInfo.ThirdPartyId, "info.thirdparty", "third-party-sharing.txt"),
+        (ShowInfo.PermissionsId, "info.permissions", "permissions.txt"),
+    ];
+
+    public static ShowInfo Build(GameWorld world, Node parent)
+    {
+        var links = ProgressCanvas.Modal(world, parent, LinksName);
+        var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 330f), ProgressCanvas.BoxFace);
+        WidgetKit.Label(world, box.Node, "LinksTitle", "menu.privacy", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(480f, 50f), 32f);
+        var link = links.AddComponent<InfoLink>();
+        for (int i = 0; i < Lists.Length; i++)
+        {
+            string id = Lists[i].Id;
+            WidgetKit.Button(world, box.Node, "Link" + i, Lists[i].TitleKey, WidgetKit.Top, new Vector2(0f, -80f - 62f * i), new Vector2(440f, 52f), () => link.OnclickLink(id));
+        }
+        WidgetKit.Button(world, box.Node, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => links.SetActive(false));
+        links.SetActive(false);
+
+        // The viewer's component stays on an active object; its root is the part it shows and hides.
+        var holder = world.CreateObject("InfoViewer", parent);
+        var root = ProgressCanvas.Modal(world, holder.Node, "InfoRoot");
+        var page = ProgressCanvas.Card(world, root.Node, "Page", WidgetKit.Centre, Vector2.Zero, new Vector2(960f, 620f), ProgressCanvas.BoxFace);
+        var title = ProgressCanvas.Value(world, page.Node, "Title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(700f, 54f), 34f);
+        var scroll = WidgetKit.Place<ScrollViewWidget>(world, page.Node, "Scroll", WidgetKit.Top, new Vector2(0f, -80f), new Vector2(900f, 450f));
+        var body = ProgressCanvas.Value(world, scroll.SceneObject.Node, "Body", WidgetKit.Top, Vector2.Zero, new Vector2(880f, 450f), 22f, TextAlignment.TopLeft);
+        body.Wrap = true;
+        body.FitHeight = true;
+        scroll.Content = body;
+
+        var viewer = holder.AddComponent<ShowInfo>();
+        viewer.global = false;
+        viewer.root = root;
+        viewer._Scroll = scroll;
+        viewer.title = title;
+        WidgetKit.Button(world, page.Node, "CloseInfo", "info.close", WidgetKit.Bottom, new Vector2(0f, 18f), new Vector2(200f, 52f), () => viewer.SetInfoAndSetActive(null, false));
+
+        // The texts are taken once every part of the scene is up, the text table among them.
+        var lists = holder.AddComponent<InfoListLoader>();
+        lists.viewer = viewer;
+        for (int i = 0; i < Lists.Length; i++) lists.lists[i] = (Lists[i].TitleKey, Path.Combine(ListsFolder, "{0}", Lists[i].File));
+        return viewer;
+    }
+
+    /// <summary>Shows the panel of links of the scene's canvas.</summary>
+    public static void OpenLinks(GameWorld world)
+    {
+        var links = world.FindObject(LinksName);
+        if (links is not null) links.SetActive(true);
+        else world.Log.Error($"No '{LinksName}' panel in the scene (null reference).");
+    }
+}

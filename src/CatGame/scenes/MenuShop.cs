@@ -1,0 +1,143 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// The menu's own screens: the menu column (item hunt, shop, privacy information, back to the garage), the coin
+/// balance and best hunt time, and the shop window with four items, the list entry the golden bell unlocks, the
+/// purchase dialog and the information viewer. Everything the shop stores lives under its settings keys.
+/// </summary>
+public static class MenuShop
+{
+    public const string HuntScene = "StartScene";
+
+    /// <summary>The shop's items: text key, picture index, price, maximum; item 2 unlocks the list entry.</summary>
+    private static readonly (string Key, int Picture, int Price, int Max)[] Items =
+    [
+        ("shop.item0", 0, 2, 9),
+        ("shop.item1", 1, 4, 3),
+        ("shop.item2", 2, 8, 1),
+        ("shop.item3", 4, 6, 5),
+    ];
+
+    public static ShopController Build(GameWorld world)
+    {
+        var root = ProgressCanvas.Canvas(world, "MenuCanvas");
+        var shopObject = world.CreateObject("Shop", root.Node);
+        var shop = shopObject.AddComponent<ShopController>();
+        shop.successSound = world.Audio.Sounds.Load("Sounds/buy");
+        shop.denySound = world.Audio.Sounds.Load("Sounds/deny");
+
+        BuildColumn(world, root.Node, shop);
+        shop.shopUI = BuildShopWindow(world, root.Node, shop);
+        shop.dialogUI = BuildDialog(world, root.Node, shop);
+        InfoViewer.Build(world, root.Node);
+
+        // The balance stays on top of the shop window.
+        var coins = ProgressCanvas.Card(world, root.Node, "Coins", WidgetKit.TopRight, new Vector2(-24f, -24f), new Vector2(340f, 56f));
+        WidgetKit.Label(world, coins.Node, "CoinsCaption", "menu.coins", WidgetKit.BottomLeft, new Vector2(16f, 8f), new Vector2(160f, 40f), 26f, TextAlignment.Left);
+        shop.currencyLabel = ProgressCanvas.Value(world, coins.Node, "CoinsValue", WidgetKit.BottomRight, new Vector2(-16f, 8f), new Vector2(160f, 40f), 30f, TextAlignment.Right, ProgressCanvas.Gold);
+
+        shopObject.AddComponent<ShopDumpSection>().Shop = shop;
+        return shop;
+    }
+
+    private static void BuildColumn(GameWorld world, Node parent, ShopController shop)
+    {
+        var column = ProgressCanvas.Card(world, parent, "MenuColumn", WidgetKit.TopRight, new Vector2(-24f, -96f), new Vector2(340f, 420f));
+        var n = column.Node;
+        WidgetKit.Label(world, n, "MenuTitle", "menu.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(320f, 50f), 34f);
+        var size = new Vector2(300f, 58f);
+        WidgetKit.Button(world, n, "HuntButton", "menu.hunt", WidgetKit.Top, new Vector2(0f, -80f), size, () => LoadHunt(world), WidgetKit.AccentFace, 28f);
+        WidgetKit.Button(world, n, "ShopButton", "menu.shop", WidgetKit.Top, new Vector2(0f, -150f), size, shop.ShowShop);
+        WidgetKit.Button(world, n, "PrivacyButton", "menu.privacy", WidgetKit.Top, new Vector2(0f, -220f), size, () => InfoViewer.OpenLinks(world));
+        WidgetKit.Button(world, n, "GarageButton", "menu.garage", WidgetKit.Top, new Vector2(0f, -290f), size, () => world.FindFirst<UIMyCanvas>()?.BackMenu());
+
+        WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.BottomLeft, new Vector2(20f, 16f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
+        var best = ProgressCanvas.Value(world, n, "BestValue", WidgetKit.BottomRight, new Vector2(-20f, 16f), new Vector2(120f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
+        column.AddComponent<LoadBestScore>().bestScore = best;
+    }
+
+    private static void LoadHunt(GameWorld world)
+    {
+        var canvas = world.FindFirst<UIMyCanvas>();
+        if (canvas is not null) canvas.SetLoadScene(HuntScene, SceneLoadMode.Single);
+        else world.LoadSceneAsync(HuntScene);
+    }
+
+    private static SceneObject BuildShopWindow(GameWorld world, Node parent, ShopController shop)
+    {
+        var window = ProgressCanvas.Modal(world, parent, "ShopWindow");
+        var box = ProgressCanvas.Card(world, window.Node, "ShopBox", WidgetKit.Centre, Vector2.Zero, new Vector2(1000f, 560f), ProgressCanvas.BoxFace);
+        var n = box.Node;
+        WidgetKit.Label(world, n, "ShopTitle", "shop.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(400f, 54f), 38f);
+        WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
+
+        var entry = BuildEntry(world, n, shop);
+        for (int i = 0; i < Items.Length; i++)
+        {
+            var item = BuildItem(world, n, i, new Vector2(30f + i * 240f, -90f));
+            if (i == 2) item.unlockableItem = entry;
+        }
+        window.SetActive(false);
+        return window;
+    }
+
+    private static ShopItem BuildItem(GameWorld world, Node parent, int index, Vector2 topLeft)
+    {
+        var (key, picture, price, max) = Items[index];
+        var card = ProgressCanvas.Card(world, parent, "Item" + index, WidgetKit.TopLeft, topLeft, new Vector2(220f, 300f));
+        var n = card.Node;
+        WidgetKit.Label(world, n, "Name", key, WidgetKit.Top, new Vector2(0f, -10f), new Vector2(210f, 36f), 24f);
+        ProgressCanvas.Picture(world, n, "Picture", HuntPictures.Items[picture], WidgetKit.Top, new Vector2(0f, -52f), new Vector2(96f, 96f));
+        WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.TopLeft, new Vector2(16f, -156f), new Vector2(110f, 30f), 20f, TextAlignment.Left);
+        var priceLabel = ProgressCanvas.Value(world, n, "Price", WidgetKit.TopRight, new Vector2(-16f, -156f), new Vector2(90f, 30f), 22f, TextAlignment.Right, ProgressCanvas.Gold);
+        WidgetKit.Label(world, n, "OwnedCaption", "shop.owned", WidgetKit.TopLeft, new Vector2(16f, -190f), new Vector2(110f, 30f), 20f, TextAlignment.Left);
+        var quantity = ProgressCanvas.Value(world, n, "Quantity", WidgetKit.TopRight, new Vector2(-60f, -190f), new Vector2(50f, 30f), 22f, TextAlignment.Right);
+        ProgressCanvas.Value(world, n, "Max", WidgetKit.TopRight, new Vector2(-16f, -190f), new Vector2(44f, 30f), 22f, TextAlignment.Left).Text = "/" + DecimalText.Of(max);
+
+        ShopItem item = null!;
+        var buy = WidgetKit.Button(world, n, "BuyButton", "shop.buy", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(190f, 52f), () => item.ShowDialog(), WidgetKit.AccentFace);
+        var lockUI = ProgressCanvas.Card(world, n, "SoldOut", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(190f, 52f), new Colour(0.25f, 0.25f, 0.28f, 0.95f));
+        WidgetKit.Label(world, lockUI.Node, "SoldOutText", "shop.soldout", WidgetKit.Centre, Vector2.Zero, new Vector2(190f, 52f), 24f);
+
+        item = card.AddComponent<ShopItem>();
+        item.itemIndex = index;
+        item.price = price;
+        item.maxQuantity = max;
+        item.priceLabel = priceLabel;
+        item.quantityLabel = quantity;
+        item.lockUI = lockUI;
+        item.buyButton = buy;
+        return item;
+    }
+
+    private static ShopListItem BuildEntry(GameWorld world, Node parent, ShopController shop)
+    {
+        var card = ProgressCanvas.Card(world, parent, "Entry0", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(940f, 130f));
+        var n = card.Node;
+        ProgressCanvas.Picture(world, n, "Picture", HuntPictures.Items[2], WidgetKit.Centre, new Vector2(-400f, 0f), new Vector2(90f, 90f));
+        WidgetKit.Label(world, n, "Name", "shop.entry", WidgetKit.Centre, new Vector2(-180f, 0f), new Vector2(300f, 50f), 32f, TextAlignment.Left);
+        WidgetKit.Label(world, n, "Unlocked", "shop.entry.unlocked", WidgetKit.Centre, new Vector2(230f, 0f), new Vector2(440f, 90f), 22f, TextAlignment.Left);
+        var lockUI = ProgressCanvas.Card(world, n, "Locked", WidgetKit.Centre, Vector2.Zero, new Vector2(940f, 130f), new Colour(0.08f, 0.08f, 0.1f, 0.9f));
+        WidgetKit.Label(world, lockUI.Node, "LockedText", "shop.entry.locked", WidgetKit.Centre, Vector2.Zero, new Vector2(900f, 60f), 26f);
+        shop.lockUI = lockUI;
+        var entry = card.AddComponent<ShopListItem>();
+        entry.itemIndex = 0;
+        entry.lockOnStart = true;
+        return entry;
+    }
+
+    private static SceneObject BuildDialog(GameWorld world, Node parent, ShopController shop)
+    {
+        var dialog = ProgressCanvas.Modal(world, parent, "BuyDialog");
+        var box = ProgressCanvas.Card(world, dialog.Node, "DialogBox", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 250f), ProgressCanvas.BoxFace);
+        var n = box.Node;
+        WidgetKit.Label(world, n, "Question", "shop.dialog", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(440f, 50f), 32f);
+        WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.Centre, new Vector2(-80f, 10f), new Vector2(140f, 44f), 26f, TextAlignment.Right);
+        shop.buyPriceLabel = ProgressCanvas.Value(world, n, "Price", WidgetKit.Centre, new Vector2(60f, 10f), new Vector2(100f, 44f), 30f, TextAlignment.Left, ProgressCanvas.Gold);
+        WidgetKit.Button(world, n, "Yes", "shop.yes", WidgetKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 58f), shop.DialogYes, WidgetKit.AccentFace, 26f);
+        WidgetKit.Button(world, n, "No", "shop.no", WidgetKit.BottomRight, new Vector2(-30f, 24f), new Vector2(190f, 58f), shop.CloseDialog, null, 26f);
+        dialog.SetActive(false);
+        return dialog;
+    }
+}
