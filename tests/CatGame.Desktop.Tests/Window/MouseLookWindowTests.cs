@@ -21,6 +21,9 @@ public sealed class MouseLookWindowTests
         Assert.True(File.Exists("/usr/bin/xdotool"), "xdotool is needed to move the pointer (bash .ci/run installs it).");
         string dir = RepoPaths.TempFolder("mouselook");
         string dump = Path.Combine(dir, "dump.json");
+        // A player who agreed to the privacy policy on an earlier run: the garage starts without its dialog.
+        using (var settings = new CatGame.Engine.SqliteSettingsStore(Path.Combine(dir, CatGame.Engine.SqliteSettingsStore.FileName), new CatGame.Engine.Log()))
+            settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
 
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { RepoPaths.DesktopDll, "--scene", "Garage", "--frames", "1500", "--fixed-dt", "0.0166667", "--max-fps", "60", "--dump", dump, "--data-dir", dir })
