@@ -34,7 +34,17 @@ public sealed class ChannelButtonsTests : IDisposable
     {
         _rig.Send("callChannel", """{"moreGames":true,"ysclBtn":true,"showLogout":true,"showExit":true}""");
         _rig.Frame();
-        foreach (var b in new[] { _buttons.moreGames!, _buttons.privacy!, _buttons.logout!, _buttons.exit! }) b.GetComponent<ButtonWidget>()!.Click();
-        Assert.Equal(["ADMoreExciting", "ADYinSiZhengCe", "ADLogout", "ADShowQuit"], _rig.Host.Methods());
+        foreach (var b in new[] { _buttons.moreGames!, _buttons.logout!, _buttons.exit! }) b.GetComponent<ButtonWidget>()!.Click();
+        Assert.Equal(["ADMoreExciting", "ADLogout", "ADShowQuit"], _rig.Host.Methods());
+
+        // Privacy opens the details, which lead on to the host's policy and back.
+        _buttons.privacy!.GetComponent<ButtonWidget>()!.Click();
+        var details = _rig.World.FindFirst<PrivacyDetails>()!;
+        Assert.True(details.View!.ActiveSelf);
+        Assert.Contains("Permissions", details.contetText!.Text);
+        details.show();
+        Assert.Equal("ADYinSiZhengCe", _rig.Host.Methods()[^1]);
+        details.hide();
+        Assert.False(details.View.ActiveSelf);
     }
 }
