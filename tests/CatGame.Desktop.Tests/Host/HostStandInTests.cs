@@ -62,6 +62,24 @@ public sealed class HostStandInTests : IDisposable
         Assert.Single(_host.Sent, m => m.Operation == operation);
     }
 
+    /// <summary>Stands for an in-world button that needs a video: the host's reward loads its scene.</summary>
+    private sealed class SceneButton : Component
+    {
+        [HostCallable]
+        public void ChangeScene() => World.FindFirst<UIMyCanvas>()!.SetLoadScene("Menu", SceneLoadMode.Single);
+    }
+
+    [Fact]
+    public void The_video_asked_for_by_an_in_world_button_loads_its_scene_once_watched()
+    {
+        _world.CreateObject("SceneButton").AddComponent<SceneButton>();
+        AdvertisingSystem.ADShowAward("SceneButton");
+        Assert.Equal("video", Screens.Open);
+        Frames(55, 0.1f);
+        Frames(240);
+        Assert.Equal("Menu", _world.ActiveScene!.Name);
+    }
+
     [Fact]
     public void A_video_closed_early_pays_nothing()
     {
