@@ -107,7 +107,7 @@ public sealed class AnimationClip
 
     public AnimationClip AddEvent(float time, string operation, bool argument) => AddEvent(new ClipEvent(time, operation, EventArgumentKind.Bool, 0, 0f, null, argument));
 
-    public override string ToString() => $"{Name} ({Length}s{(Loop ? ", loop" : "")})";
+    public override string ToString() => FormattableString.Invariant($"{Name} ({Length}s{(Loop ? ", loop" : "")})");
 
     /// <summary>Clip time (0..length) of a playback time: wrapped for looping clips, held at the ends otherwise.</summary>
     internal static float LocalTime(double time, float length, bool loop)

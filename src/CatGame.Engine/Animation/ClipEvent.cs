@@ -42,6 +42,6 @@ public sealed class ClipEvent
     };
 
     public override string ToString() => ArgumentKind == EventArgumentKind.None
-        ? $"{Operation}() at {Time}s"
-        : $"{Operation}({ArgumentType!.Name}) at {Time}s";
+        ? FormattableString.Invariant($"{Operation}() at {Time}s")
+        : FormattableString.Invariant($"{Operation}({ArgumentType!.Name}) at {Time}s");
 }

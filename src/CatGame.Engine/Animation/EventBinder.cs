@@ -31,7 +31,7 @@ internal static class EventBinder
             if (found.Count == 0)
             {
                 string wants = e.ArgumentType is null ? "no argument" : $"a {e.ArgumentType.Name} (or no argument)";
-                log.Error($"{who}: event '{e.Operation}' of clip '{clip.Name}' at {e.Time}s has no receiver: no component on '{owner.Name}' has a public operation '{e.Operation}' taking {wants}.");
+                log.Error(FormattableString.Invariant($"{who}: event '{e.Operation}' of clip '{clip.Name}' at {e.Time}s has no receiver: no component on '{owner.Name}' has a public operation '{e.Operation}' taking {wants}."));
             }
             calls[i] = found.ToArray();
         }

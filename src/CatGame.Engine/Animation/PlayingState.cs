@@ -28,5 +28,5 @@ public readonly struct PlayingState
 
     public bool Is(string name) => State is not null && State.Name == name;
 
-    public override string ToString() => State is null ? "(none)" : $"{Name} @ {NormalizedTime:0.###}";
+    public override string ToString() => State is null ? "(none)" : FormattableString.Invariant($"{Name} @ {NormalizedTime:0.###}");
 }

@@ -16,5 +16,5 @@ public readonly struct TransitionCondition
 
     public float Threshold { get; }
 
-    public override string ToString() => $"{Parameter.Name} {Test} {Threshold}";
+    public override string ToString() => FormattableString.Invariant($"{Parameter.Name} {Test} {Threshold}");
 }

@@ -59,5 +59,5 @@ public sealed class SoundClip
     internal static SoundClip FromFile(string name, string path, SoundFileInfo info) =>
         new(name, info.Length, info.SampleRate, info.Channels, path, null, false);
 
-    public override string ToString() => IsSilent ? $"{Name} (silent)" : $"{Name} ({Length:0.###}s)";
+    public override string ToString() => IsSilent ? FormattableString.Invariant($"{Name} (silent)") : $"{Name} ({Length:0.###}s)";
 }

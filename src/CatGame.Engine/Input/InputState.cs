@@ -13,14 +13,14 @@ public sealed class InputState
     /// <summary>Key codes run from 0 to this value − 1 (the last gamepad button is 349).</summary>
     public const int KeyCodeLimit = 350;
 
-    private static readonly DeviceAxis[] DeviceAxes = Enum.GetValues<DeviceAxis>();
+    private static readonly GamepadAxis[] PadAxes = Enum.GetValues<GamepadAxis>();
 
     private readonly IInputDevice _device;
     private readonly InputNameTable _names;
     private readonly KeyCode[] _keyCodes;
     private bool[] _keyHeld = new bool[KeyCodeLimit];
     private bool[] _keyWasHeld = new bool[KeyCodeLimit];
-    private readonly float[] _deviceAxes = new float[DeviceAxes.Length];
+    private readonly float[] _deviceAxes = new float[AxisSource.PointerSlots + PadAxes.Length];
 
     // Bindings, flattened per index.
     private readonly KeyCode[][] _positiveKeys;
@@ -69,7 +69,7 @@ public sealed class InputState
             _negativeKeys[i] = CheckedKeys(b, b.NegativeKeys);
             _sources[i] = b.Sources.ToArray();
             foreach (AxisSource s in _sources[i])
-                if (!Enum.IsDefined(s.Axis)) throw new ArgumentException($"Input \"{b.Name}\" reads an unknown device axis {s.Axis}.", nameof(bindings));
+                if (s.Pointer is null && s.Pad is null) throw new ArgumentException($"Input \"{b.Name}\" has an axis source with no device axis.", nameof(bindings));
             _keyRate[i] = b.KeyRate > 0f ? b.KeyRate : float.PositiveInfinity;
             _bounded[i] = b.Bounded;
         }
@@ -214,9 +214,6 @@ public sealed class InputState
 
     public bool ButtonWentUp(InputId id) => ButtonWentUpAt(_names.IndexOf(id));
 
-    /// <summary>A device value as sampled this frame, before bindings (mouse Y already turned to + up).</summary>
-    public float DeviceAxisValue(DeviceAxis axis) => (uint)axis < (uint)_deviceAxes.Length ? _deviceAxes[(int)axis] : 0f;
-
     private float AxisAt(int index, bool smoothed)
     {
         if (index < 0) return 0f;
@@ -233,26 +230,12 @@ public sealed class InputState
     private void SampleDeviceAxes()
     {
         Vector2 delta = PointerMovesAxes ? PointerDelta : Vector2.Zero;
-        for (int i = 0; i < DeviceAxes.Length; i++)
-        {
-            DeviceAxis axis = DeviceAxes[i];
-            _deviceAxes[(int)axis] = axis switch
-            {
-                DeviceAxis.MouseX => delta.X,
-                // The pointer counts +Y down; look axes count up as +.
-                DeviceAxis.MouseY => -delta.Y,
-                DeviceAxis.MouseWheel => WheelDelta,
-                DeviceAxis.LeftStickHorizontal => _device.GetGamepadAxis(GamepadAxis.LeftStickHorizontal),
-                DeviceAxis.LeftStickVertical => _device.GetGamepadAxis(GamepadAxis.LeftStickVertical),
-                DeviceAxis.RightStickHorizontal => _device.GetGamepadAxis(GamepadAxis.RightStickHorizontal),
-                DeviceAxis.RightStickVertical => _device.GetGamepadAxis(GamepadAxis.RightStickVertical),
-                DeviceAxis.DPadHorizontal => _device.GetGamepadAxis(GamepadAxis.DPadHorizontal),
-                DeviceAxis.DPadVertical => _device.GetGamepadAxis(GamepadAxis.DPadVertical),
-                DeviceAxis.LeftTrigger => _device.GetGamepadAxis(GamepadAxis.LeftTrigger),
-                DeviceAxis.RightTrigger => _device.GetGamepadAxis(GamepadAxis.RightTrigger),
-                _ => 0f,
-            };
-        }
+        _deviceAxes[(int)DeviceAxis.MouseX] = delta.X;
+        // The pointer counts +Y down; look axes count up as +.
+        _deviceAxes[(int)DeviceAxis.MouseY] = -delta.Y;
+        _deviceAxes[(int)DeviceAxis.MouseWheel] = WheelDelta;
+        for (int i = 0; i < PadAxes.Length; i++)
+            _deviceAxes[AxisSource.PointerSlots + (int)PadAxes[i]] = _device.GetGamepadAxis(PadAxes[i]);
     }
 
     private float AnalogValue(AxisSource[] sources)
@@ -261,7 +244,7 @@ public sealed class InputState
         for (int i = 0; i < sources.Length; i++)
         {
             AxisSource s = sources[i];
-            sum += ApplyDeadZone(_deviceAxes[(int)s.Axis], s.DeadZone) * s.Scale;
+            sum += ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale;
         }
         return sum;
     }

@@ -74,8 +74,6 @@ public static class Rotation
 
     public static Vector3 ForwardOf(Quaternion q) => Vector3.Transform(VectorMath.Forward, q);
 
-    public static Vector3 RightOf(Quaternion q) => Vector3.Transform(VectorMath.Right, q);
-
     public static Vector3 UpOf(Quaternion q) => Vector3.Transform(VectorMath.Up, q);
 
     /// <summary><paramref name="q"/> scaled to unit length; identity when it has no length.</summary>
@@ -142,15 +140,6 @@ public static class Rotation
     {
         if (Quaternion.Dot(a, b) < 0f) b = Quaternion.Negate(b);
         return Normalize(LerpComponents(a, b, t));
-    }
-
-    /// <summary>Turns <paramref name="from"/> toward <paramref name="to"/> by at most <paramref name="maxDegrees"/>.</summary>
-    public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        float angle = Angle(from, to);
-        if (angle <= maxDegrees || angle == 0f) return to;
-        if (maxDegrees <= 0f) return from;
-        return SlerpUnclamped(from, to, maxDegrees / angle);
     }
 
     private static Quaternion LerpComponents(Quaternion a, Quaternion b, float t) =>

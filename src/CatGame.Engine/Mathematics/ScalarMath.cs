@@ -41,29 +41,11 @@ public static class ScalarMath
         return r >= length || r < 0f ? 0f : r;
     }
 
-    /// <summary>Goes 0 → length → 0 as t grows by 2 × length, and so on.</summary>
-    public static float PingPong(float t, float length)
-    {
-        float r = Repeat(t, length * 2f);
-        return length - MathF.Abs(r - length);
-    }
-
     /// <summary>The shortest turn from <paramref name="current"/> to <paramref name="target"/>, in (−180, 180].</summary>
     public static float DeltaAngle(float current, float target)
     {
         float d = Repeat(target - current, 360f);
         return d > 180f ? d - 360f : d;
-    }
-
-    /// <summary>Interpolates angles the short way round; t is clamped to 0..1.</summary>
-    public static float LerpAngle(float a, float b, float t) => a + DeltaAngle(a, b) * Clamp01(t);
-
-    /// <summary>Turns toward the target angle the short way by at most <paramref name="maxDelta"/> degrees.</summary>
-    public static float MoveTowardsAngle(float current, float target, float maxDelta)
-    {
-        float d = DeltaAngle(current, target);
-        if (MathF.Abs(d) <= maxDelta) return current + d;
-        return current + MathF.CopySign(maxDelta, d);
     }
 
     /// <summary>Equal within a relative tolerance of 1e-6 (and a few float epsilons near zero).</summary>
@@ -75,36 +57,4 @@ public static class ScalarMath
     /// clamp01(1 − e^(−speed × deltaTime)). Chaining steps gives the same result however time is cut.
     /// </summary>
     public static float SmoothingFactor(float speed, float deltaTime) => Clamp01(1f - MathF.Exp(-speed * deltaTime));
-
-    /// <summary>
-    /// A critically damped spring toward <paramref name="target"/> that reaches it in about
-    /// <paramref name="smoothTime"/> seconds without overshooting. <paramref name="velocity"/> carries the spring's
-    /// speed between calls. A zero or negative <paramref name="deltaTime"/> leaves everything unchanged.
-    /// </summary>
-    public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime,
-        float maxSpeed = float.PositiveInfinity)
-    {
-        if (!(deltaTime > 0f)) return current;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        // Polynomial fit of e^-x, good to a fraction of a percent over the useful range.
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-
-        float originalTarget = target;
-        float maxChange = maxSpeed * smoothTime;
-        float change = Math.Clamp(current - target, -maxChange, maxChange);
-        target = current - change;
-
-        float temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        float result = target + (change + temp) * decay;
-
-        if (originalTarget - current > 0f == result > originalTarget)
-        {
-            result = originalTarget;
-            velocity = 0f;
-        }
-        return result;
-    }
 }

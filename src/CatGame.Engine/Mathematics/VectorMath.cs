@@ -83,27 +83,6 @@ public static class VectorMath
         return current + diff * (maxDistance / distance);
     }
 
-    /// <summary>
-    /// Turns <paramref name="current"/> toward <paramref name="target"/> by at most <paramref name="maxDegrees"/>
-    /// and changes its length toward the target's by at most <paramref name="maxLengthDelta"/>.
-    /// With a zero vector on either side it moves in a straight line instead.
-    /// </summary>
-    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxDegrees, float maxLengthDelta)
-    {
-        float currentLength = current.Length();
-        float targetLength = target.Length();
-        if (currentLength <= ZeroLength || targetLength <= ZeroLength)
-            return MoveTowards(current, target, maxLengthDelta);
-
-        Vector3 from = current / currentLength;
-        Vector3 to = target / targetLength;
-        float angle = Angle(from, to);
-        Vector3 direction = angle <= maxDegrees
-            ? to
-            : Vector3.Transform(from, Quaternion.CreateFromAxisAngle(TurnAxis(from, to), MathF.Max(0f, maxDegrees) * ScalarMath.DegreesToRadians));
-        return direction * ScalarMath.MoveTowards(currentLength, targetLength, maxLengthDelta);
-    }
-
     /// <summary>Spherical interpolation of direction and linear of length, t clamped to 0..1.</summary>
     public static Vector3 Slerp(Vector3 a, Vector3 b, float t) => SlerpUnclamped(a, b, ScalarMath.Clamp01(t));
 
@@ -122,35 +101,6 @@ public static class VectorMath
         float angle = Angle(from, to) * t;
         Vector3 direction = Vector3.Transform(from, Quaternion.CreateFromAxisAngle(TurnAxis(from, to), angle * ScalarMath.DegreesToRadians));
         return direction * ScalarMath.LerpUnclamped(lengthA, lengthB, t);
-    }
-
-    /// <summary>
-    /// A critically damped spring toward <paramref name="target"/> (see <see cref="ScalarMath.SmoothDamp"/>),
-    /// with the speed limit applied to the vector's length.
-    /// </summary>
-    public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime,
-        float deltaTime, float maxSpeed = float.PositiveInfinity)
-    {
-        if (!(deltaTime > 0f)) return current;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        float omega = 2f / smoothTime;
-        float x = omega * deltaTime;
-        float decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
-
-        Vector3 originalTarget = target;
-        Vector3 change = ClampMagnitude(current - target, maxSpeed * smoothTime);
-        target = current - change;
-
-        Vector3 temp = (velocity + omega * change) * deltaTime;
-        velocity = (velocity - omega * temp) * decay;
-        Vector3 result = target + (change + temp) * decay;
-
-        if (Vector3.Dot(originalTarget - current, result - originalTarget) > 0f)
-        {
-            result = originalTarget;
-            velocity = Vector3.Zero;
-        }
-        return result;
     }
 
     /// <summary>A unit vector perpendicular to <paramref name="v"/> (v need not be normalised).</summary>

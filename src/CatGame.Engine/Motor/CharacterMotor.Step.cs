@@ -43,13 +43,13 @@ public sealed partial class CharacterMotor
             {
                 var rotation = CallUpdateRotation(controller, _workingRotation, dt);
                 if (PhysicsChecks.Finite(rotation)) _workingRotation = PhysicsChecks.Unit(rotation);
-                else RefuseLater("rotation from the controller", rotation.ToString());
+                else RefuseLater("rotation from the controller", PhysicsChecks.Text(rotation));
 
                 var velocity = CallUpdateVelocity(controller, _velocity, dt);
                 if (PhysicsChecks.Finite(velocity)) _velocity = velocity;
                 else
                 {
-                    RefuseLater("velocity from the controller", velocity.ToString());
+                    RefuseLater("velocity from the controller", PhysicsChecks.Text(velocity));
                     _velocity = Vector3.Zero;
                 }
             }

@@ -80,7 +80,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
         }
         if (height < 2f * radius)
         {
-            (world ?? GameWorld.Current)?.Log.Warning($"CharacterMotor on '{Name}': capsule height {height} is below twice the radius {radius}; using {2f * radius} (a sphere).");
+            (world ?? GameWorld.Current)?.Log.Warning(FormattableString.Invariant($"CharacterMotor on '{Name}': capsule height {height} is below twice the radius {radius}; using {2f * radius} (a sphere)."));
             height = 2f * radius;
         }
         _radius = radius;
@@ -105,7 +105,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
         get => _workingPosition;
         set
         {
-            if (!PhysicsChecks.Finite(value)) { RefuseLater("working position", value.ToString()); return; }
+            if (!PhysicsChecks.Finite(value)) { RefuseLater("working position", PhysicsChecks.Text(value)); return; }
             if (_inUpdate) _workingPosition = value;
             else TeleportPosition(value);
         }
@@ -116,7 +116,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
         get => _workingRotation;
         set
         {
-            if (!PhysicsChecks.Finite(value)) { RefuseLater("working rotation", value.ToString()); return; }
+            if (!PhysicsChecks.Finite(value)) { RefuseLater("working rotation", PhysicsChecks.Text(value)); return; }
             if (_inUpdate) _workingRotation = PhysicsChecks.Unit(value);
             else TeleportRotation(value);
         }
@@ -152,7 +152,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
         get => _velocity;
         set
         {
-            if (!PhysicsChecks.Finite(value)) { RefuseLater("velocity", value.ToString()); return; }
+            if (!PhysicsChecks.Finite(value)) { RefuseLater("velocity", PhysicsChecks.Text(value)); return; }
             _velocity = value;
         }
     }
@@ -161,7 +161,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     /// position. A position that is not a number is refused and logged; returns whether it moved.</summary>
     public bool TeleportPosition(Vector3 position)
     {
-        if (!PhysicsChecks.Finite(position)) { RefuseLater("teleport position", position.ToString()); return false; }
+        if (!PhysicsChecks.Finite(position)) { RefuseLater("teleport position", PhysicsChecks.Text(position)); return false; }
         _workingPosition = position;
         if (_inUpdate) _teleportedInUpdate = true;
         else Place(position, _workingRotation);
@@ -171,7 +171,7 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
     /// <summary>Turns the character at once, bypassing interpolation.</summary>
     public bool TeleportRotation(Quaternion rotation)
     {
-        if (!PhysicsChecks.Finite(rotation)) { RefuseLater("teleport rotation", rotation.ToString()); return false; }
+        if (!PhysicsChecks.Finite(rotation)) { RefuseLater("teleport rotation", PhysicsChecks.Text(rotation)); return false; }
         _workingRotation = PhysicsChecks.Unit(rotation);
         if (_inUpdate) _teleportedInUpdate = true;
         else Place(_workingPosition, _workingRotation);
@@ -180,8 +180,8 @@ public sealed partial class CharacterMotor : Component, IBodyOwner
 
     public bool Teleport(Vector3 position, Quaternion rotation)
     {
-        if (!PhysicsChecks.Finite(position)) { RefuseLater("teleport position", position.ToString()); return false; }
-        if (!PhysicsChecks.Finite(rotation)) { RefuseLater("teleport rotation", rotation.ToString()); return false; }
+        if (!PhysicsChecks.Finite(position)) { RefuseLater("teleport position", PhysicsChecks.Text(position)); return false; }
+        if (!PhysicsChecks.Finite(rotation)) { RefuseLater("teleport rotation", PhysicsChecks.Text(rotation)); return false; }
         _workingPosition = position;
         _workingRotation = PhysicsChecks.Unit(rotation);
         if (_inUpdate) _teleportedInUpdate = true;

@@ -160,7 +160,7 @@ public sealed class PlatformMover : Component
             else if (!_refusedGoal)
             {
                 _refusedGoal = true;
-                World.Log.Error($"PlatformMover on '{Name}': goal {goal} / {turn} refused (not finite values); the body stays.");
+                World.Log.Error(FormattableString.Invariant($"PlatformMover on '{Name}': goal {goal} / {PhysicsChecks.Text(turn)} refused (not finite values); the body stays."));
             }
         }
         Velocity = (GoalPosition - body.Position) / dt;

@@ -56,5 +56,5 @@ public readonly struct BoundingBox : IEquatable<BoundingBox>
 
     public static bool operator !=(BoundingBox a, BoundingBox b) => !a.Equals(b);
 
-    public override string ToString() => $"[{Min} .. {Max}]";
+    public override string ToString() => FormattableString.Invariant($"[{Min} .. {Max}]");
 }

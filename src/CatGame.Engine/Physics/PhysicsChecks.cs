@@ -16,14 +16,14 @@ internal static class PhysicsChecks
     public static bool Finite(Vector3 v, GameWorld? world, Component owner, string what)
     {
         if (Finite(v)) return true;
-        Refuse(world, owner, what, v.ToString());
+        Refuse(world, owner, what, Text(v));
         return false;
     }
 
     public static bool Finite(Quaternion q, GameWorld? world, Component owner, string what)
     {
         if (Finite(q)) return true;
-        Refuse(world, owner, what, q.ToString());
+        Refuse(world, owner, what, Text(q));
         return false;
     }
 
@@ -33,6 +33,11 @@ internal static class PhysicsChecks
         Refuse(world, owner, what, f.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return false;
     }
+
+    /// <summary>A value as the log writes it, the same on every machine.</summary>
+    public static string Text(Vector3 v) => v.ToString(null, System.Globalization.CultureInfo.InvariantCulture);
+
+    public static string Text(Quaternion q) => FormattableString.Invariant($"{{X:{q.X} Y:{q.Y} Z:{q.Z} W:{q.W}}}");
 
     /// <summary>The rotation at unit length, left exactly as given when it already is (as nodes keep it).</summary>
     public static Quaternion Unit(Quaternion q)
@@ -44,7 +49,7 @@ internal static class PhysicsChecks
     public static void Refuse(GameWorld? world, Component owner, string what, string value)
     {
         var log = world?.Log ?? GameWorld.Current?.Log;
-        log?.Error($"{owner.GetType().Name} on '{owner.Name}': {what} {value} refused (not a finite value); kept the previous one.");
+        log?.Error(FormattableString.Invariant($"{owner.GetType().Name} on '{owner.Name}': {what} {value} refused (not a finite value); kept the previous one."));
     }
 
     /// <summary>A size component raised to the smallest the physics can hold.</summary>

@@ -28,5 +28,5 @@ public readonly struct PhysicsHit
 
     public Node Node => Collider.Node;
 
-    public override string ToString() => $"{Collider} at {Point} ({Distance:F3})";
+    public override string ToString() => FormattableString.Invariant($"{Collider} at {Point} ({Distance:F3})");
 }

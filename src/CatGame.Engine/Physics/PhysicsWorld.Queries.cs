@@ -205,7 +205,7 @@ public sealed partial class PhysicsWorld
         max = 0f;
         if (!PhysicsChecks.Finite(origin) || !PhysicsChecks.Finite(direction) || float.IsNaN(maxDistance))
         {
-            Log.Error($"Physics query refused: origin {origin}, direction {direction}, distance {maxDistance} (not finite values).");
+            Log.Error(FormattableString.Invariant($"Physics query refused: origin {origin}, direction {direction}, distance {maxDistance} (not finite values)."));
             return false;
         }
         float len = direction.Length();
@@ -226,7 +226,7 @@ public sealed partial class PhysicsWorld
     {
         if (!PhysicsChecks.Finite(p1) || !PhysicsChecks.Finite(p2) || !float.IsFinite(radius))
         {
-            Log.Error($"Physics query refused: points {p1}, {p2}, radius {radius} (not finite values).");
+            Log.Error(FormattableString.Invariant($"Physics query refused: points {p1}, {p2}, radius {radius} (not finite values)."));
             return false;
         }
         return radius >= 0f;

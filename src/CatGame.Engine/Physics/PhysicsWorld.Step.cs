@@ -27,7 +27,7 @@ public sealed partial class PhysicsWorld
             }
             var position = node.Position;
             if (PhysicsChecks.Finite(position)) body.SetPose(position, node.Rotation, resetDrawn: true);
-            else Log.Error($"The node of '{node.SceneObject.Name}' was moved to {position}; refused (not a finite value), its collider stays where it was.");
+            else Log.Error(FormattableString.Invariant($"The node of '{node.SceneObject.Name}' was moved to {position}; refused (not a finite value), its collider stays where it was."));
             body.NodeVersion = node.Version;
         }
 
@@ -59,7 +59,7 @@ public sealed partial class PhysicsWorld
         var rotation = node.Rotation;
         if (!PhysicsChecks.Finite(position))
         {
-            Log.Error($"The node of '{node.SceneObject.Name}' was moved to {position}; refused (not a finite value), the physics put it back.");
+            Log.Error(FormattableString.Invariant($"The node of '{node.SceneObject.Name}' was moved to {position}; refused (not a finite value), the physics put it back."));
             body.WriteNode();
             return;
         }

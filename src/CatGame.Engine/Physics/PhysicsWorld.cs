@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld : IDisposable
         {
             if (!PhysicsChecks.Finite(value))
             {
-                Log.Error($"Physics gravity {value} refused (not a finite value); kept the previous one.");
+                Log.Error(FormattableString.Invariant($"Physics gravity {value} refused (not a finite value); kept the previous one."));
                 return;
             }
             Jitter.Gravity = value;

@@ -55,7 +55,7 @@ public sealed class HttpDownloader : IDownloader, IDisposable
             if (cancellationToken.IsCancellationRequested) return DownloadResult.Failure($"Download of '{uri}' was cancelled.");
             if (timeoutSource.IsCancellationRequested)
             {
-                return DownloadResult.Failure($"Download of '{uri}' timed out after {timeout.TotalSeconds:0.###} s.");
+                return DownloadResult.Failure(FormattableString.Invariant($"Download of '{uri}' timed out after {timeout.TotalSeconds:0.###} s."));
             }
             return DownloadResult.Failure($"Download of '{uri}' failed: {e.Message}");
         }

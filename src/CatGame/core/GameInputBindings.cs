@@ -47,22 +47,22 @@ public static class GameInputBindings
         {
             PositiveKeys = [KeyCode.D, KeyCode.ArrowRight],
             NegativeKeys = [KeyCode.A, KeyCode.ArrowLeft],
-            Sources = [new AxisSource(DeviceAxis.LeftStickHorizontal, 1f, StickDeadZone)],
+            Sources = [new AxisSource(GamepadAxis.LeftStickHorizontal, 1f, StickDeadZone)],
         });
         b.Add(new InputBinding(InputNames.Vertical)
         {
             PositiveKeys = [KeyCode.W, KeyCode.ArrowUp],
             NegativeKeys = [KeyCode.S, KeyCode.ArrowDown],
-            Sources = [new AxisSource(DeviceAxis.LeftStickVertical, 1f, StickDeadZone)],
+            Sources = [new AxisSource(GamepadAxis.LeftStickVertical, 1f, StickDeadZone)],
         });
         b.Add(new InputBinding(InputNames.MouseX)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(DeviceAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(GamepadAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseY)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(DeviceAxis.RightStickVertical, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(GamepadAxis.RightStickVertical, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseScrollWheel)
@@ -83,20 +83,20 @@ public static class GameInputBindings
         AddButton(b, InputNames.LockTarget, KeyCode.Tab, KeyCode.MouseMiddle, KeyCode.GamepadButton9);
         AddButton(b, InputNames.UseItem, KeyCode.F);
         AddButton(b, InputNames.Cancel, KeyCode.Escape, KeyCode.GamepadButton7);
-        AddAxis(b, InputNames.DPadHorizontal, DeviceAxis.DPadHorizontal, 0f);
-        AddAxis(b, InputNames.DPadVertical, DeviceAxis.DPadVertical, 0f);
-        AddAxis(b, InputNames.LeftStickHorizontal, DeviceAxis.LeftStickHorizontal, StickDeadZone);
-        AddAxis(b, InputNames.LeftStickVertical, DeviceAxis.LeftStickVertical, StickDeadZone);
-        AddAxis(b, InputNames.RightStickHorizontal, DeviceAxis.RightStickHorizontal, StickDeadZone);
-        AddAxis(b, InputNames.RightStickVertical, DeviceAxis.RightStickVertical, StickDeadZone);
-        AddAxis(b, InputNames.LT, DeviceAxis.LeftTrigger, 0f);
-        AddAxis(b, InputNames.RT, DeviceAxis.RightTrigger, 0f);
+        AddAxis(b, InputNames.DPadHorizontal, GamepadAxis.DPadHorizontal, 0f);
+        AddAxis(b, InputNames.DPadVertical, GamepadAxis.DPadVertical, 0f);
+        AddAxis(b, InputNames.LeftStickHorizontal, GamepadAxis.LeftStickHorizontal, StickDeadZone);
+        AddAxis(b, InputNames.LeftStickVertical, GamepadAxis.LeftStickVertical, StickDeadZone);
+        AddAxis(b, InputNames.RightStickHorizontal, GamepadAxis.RightStickHorizontal, StickDeadZone);
+        AddAxis(b, InputNames.RightStickVertical, GamepadAxis.RightStickVertical, StickDeadZone);
+        AddAxis(b, InputNames.LT, GamepadAxis.LeftTrigger, 0f);
+        AddAxis(b, InputNames.RT, GamepadAxis.RightTrigger, 0f);
         return b;
     }
 
     private static void AddButton(InputBindings b, string name, params KeyCode[] keys) =>
         b.Add(new InputBinding(name) { PositiveKeys = keys });
 
-    private static void AddAxis(InputBindings b, string name, DeviceAxis axis, float deadZone) =>
+    private static void AddAxis(InputBindings b, string name, GamepadAxis axis, float deadZone) =>
         b.Add(new InputBinding(name) { Sources = [new AxisSource(axis, 1f, deadZone)] });
 }

@@ -105,9 +105,6 @@ public partial class InputHandler : Component
     public void TickInput(float delta)
     {
         if (!InputSwitch || playerManager!.IsDie()) return;
-        // The cache window is open while the base layer plays an interacting animation: an early press is
-        // remembered for that animation to consume.
-        isReceiveCache = playerManager.isInteracting_Base;
         HandlerInputCache();
         MoveInput(delta);
         HandleRollInput(delta);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using CatGame.Engine;
 
@@ -47,7 +48,7 @@ public partial class ZiriZuroTestCharacterController
         float v = currPlayerInputCache.MoveVertical;
         float h = currPlayerInputCache.MoveHorizontal;
         string name = ChooseDodgeAniName(MoveAmount, isLockOnTarget, v, h);
-        World.Log.Info(string.Format("v:{0},h:{1}:{2}", v, h, name));
+        World.Log.Info(string.Format(CultureInfo.InvariantCulture, "v:{0},h:{1}:{2}", v, h, name));
         handler.PlayTargetAnimation(name, true);
 
         _RollRequested = false;

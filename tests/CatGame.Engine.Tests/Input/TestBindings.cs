@@ -13,19 +13,19 @@ internal static class TestBindings
         {
             PositiveKeys = [KeyCode.D, KeyCode.ArrowRight],
             NegativeKeys = [KeyCode.A, KeyCode.ArrowLeft],
-            Sources = [new AxisSource(DeviceAxis.LeftStickHorizontal, 1f, StickDeadZone)],
+            Sources = [new AxisSource(GamepadAxis.LeftStickHorizontal, 1f, StickDeadZone)],
         });
         b.Add(new InputBinding("Vertical")
         {
             PositiveKeys = [KeyCode.W, KeyCode.ArrowUp],
             NegativeKeys = [KeyCode.S, KeyCode.ArrowDown],
-            Sources = [new AxisSource(DeviceAxis.LeftStickVertical, 1f, StickDeadZone)],
+            Sources = [new AxisSource(GamepadAxis.LeftStickVertical, 1f, StickDeadZone)],
         });
-        b.Add(new InputBinding("Mouse X") { Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(DeviceAxis.RightStickHorizontal, 2.5f, StickDeadZone)], Bounded = false });
-        b.Add(new InputBinding("Mouse Y") { Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(DeviceAxis.RightStickVertical, 2.5f, StickDeadZone)], Bounded = false });
+        b.Add(new InputBinding("Mouse X") { Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(GamepadAxis.RightStickHorizontal, 2.5f, StickDeadZone)], Bounded = false });
+        b.Add(new InputBinding("Mouse Y") { Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(GamepadAxis.RightStickVertical, 2.5f, StickDeadZone)], Bounded = false });
         b.Add(new InputBinding("Mouse ScrollWheel") { Sources = [new AxisSource(DeviceAxis.MouseWheel, 0.1f)], Bounded = false });
-        b.Add(new InputBinding("DPadHorizontal") { Sources = [new AxisSource(DeviceAxis.DPadHorizontal)] });
-        b.Add(new InputBinding("DPadVertical") { Sources = [new AxisSource(DeviceAxis.DPadVertical)] });
+        b.Add(new InputBinding("DPadHorizontal") { Sources = [new AxisSource(GamepadAxis.DPadHorizontal)] });
+        b.Add(new InputBinding("DPadVertical") { Sources = [new AxisSource(GamepadAxis.DPadVertical)] });
         b.Add(new InputBinding("Jump") { PositiveKeys = [KeyCode.Space, KeyCode.GamepadButton0] });
         return b;
     }

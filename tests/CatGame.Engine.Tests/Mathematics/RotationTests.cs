@@ -112,13 +112,4 @@ public class RotationTests
         MathAssert.SameRotation(Rotation.Euler(0, 45, 0), Rotation.Slerp(a, Quaternion.Negate(b), 0.5f));
         MathAssert.SameRotation(Rotation.Euler(0, 45, 0), Rotation.Nlerp(a, Quaternion.Negate(b), 0.5f));
     }
-
-    [Fact]
-    public void RotateTowards_steps_by_at_most_the_given_degrees()
-    {
-        Quaternion b = Rotation.Euler(0, 90, 0);
-        MathAssert.SameRotation(Rotation.Euler(0, 30, 0), Rotation.RotateTowards(Quaternion.Identity, b, 30));
-        MathAssert.SameRotation(b, Rotation.RotateTowards(Quaternion.Identity, b, 120));
-        MathAssert.SameRotation(Quaternion.Identity, Rotation.RotateTowards(Quaternion.Identity, b, 0));
-    }
 }

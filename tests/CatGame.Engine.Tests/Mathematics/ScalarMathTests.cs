@@ -19,18 +19,17 @@ public class ScalarMathTests
         MathAssert.Near(expected, ScalarMath.DeltaAngle(current, target));
     }
 
-    // t; length; Repeat; PingPong.
+    // t; length; Repeat.
     [Theory]
-    [InlineData(0, 3, 0, 0)]
-    [InlineData(4, 3, 1, 2)]
-    [InlineData(-1, 3, 2, 1)]
-    [InlineData(7.5, 3, 1.5, 1.5)]
-    [InlineData(-1e-8, 360, 0, 0)]  // rounding would give exactly the length
-    [InlineData(5, 0, 0, 0)]        // no length: 0, not NaN
-    public void Repeat_and_PingPong(float t, float length, float repeat, float pingPong)
+    [InlineData(0, 3, 0)]
+    [InlineData(4, 3, 1)]
+    [InlineData(-1, 3, 2)]
+    [InlineData(7.5, 3, 1.5)]
+    [InlineData(-1e-8, 360, 0)]  // rounding would give exactly the length
+    [InlineData(5, 0, 0)]        // no length: 0, not NaN
+    public void Repeat_wraps_into_the_length(float t, float length, float repeat)
     {
         MathAssert.Near(repeat, ScalarMath.Repeat(t, length));
-        MathAssert.Near(pingPong, ScalarMath.PingPong(t, length));
     }
 
     [Fact]
@@ -46,9 +45,6 @@ public class ScalarMathTests
         Assert.Equal(3f, ScalarMath.MoveTowards(0, 10, 3));
         Assert.Equal(10f, ScalarMath.MoveTowards(9, 10, 3));
         Assert.Equal(-3f, ScalarMath.MoveTowards(0, -10, 3));
-        MathAssert.Near(360f, ScalarMath.LerpAngle(350, 10, 0.5f));
-        MathAssert.Near(355f, ScalarMath.MoveTowardsAngle(350, 10, 5));
-        MathAssert.Near(370f, ScalarMath.MoveTowardsAngle(350, 10, 50));
         Assert.True(ScalarMath.Approximately(1f, 1f + 1e-7f));
         Assert.True(ScalarMath.Approximately(0f, 0f));
         Assert.False(ScalarMath.Approximately(1f, 1.001f));
@@ -64,40 +60,5 @@ public class ScalarMathTests
         Assert.Equal(0f, ScalarMath.SmoothingFactor(-5, 0.1f));
         Assert.Equal(0f, ScalarMath.SmoothingFactor(0, 0.1f));
         Assert.Equal(1f, ScalarMath.SmoothingFactor(float.PositiveInfinity, 0.1f));
-    }
-
-    // start; target; smooth time.
-    [Theory]
-    [InlineData(0, 10, 0.3)]
-    [InlineData(10, -5, 0.1)]
-    [InlineData(0, 1, 2)]
-    public void SmoothDamp_converges_without_overshoot(float start, float target, float smoothTime)
-    {
-        float current = start, velocity = 0f;
-        float direction = MathF.Sign(target - start);
-        for (int frame = 0; frame < 60 * 20; frame++)
-        {
-            current = ScalarMath.SmoothDamp(current, target, ref velocity, smoothTime, 1f / 60f);
-            Assert.True((target - current) * direction >= 0f, $"overshot at frame {frame}: {current}");
-        }
-        MathAssert.Near(target, current, 1e-3f);
-    }
-
-    [Fact]
-    public void SmoothDamp_keeps_its_state_on_a_zero_delta_and_honours_the_speed_cap()
-    {
-        float velocity = 0f;
-        Assert.Equal(3f, ScalarMath.SmoothDamp(3, 3, ref velocity, 0.2f, 0f));
-        Assert.Equal(0f, velocity);
-        Assert.Equal(1f, ScalarMath.SmoothDamp(1, 5, ref velocity, 0.2f, 0f));
-
-        float current = 0f;
-        velocity = 0f;
-        for (int frame = 0; frame < 20; frame++)
-        {
-            float next = ScalarMath.SmoothDamp(current, 1000, ref velocity, 0.5f, 0.1f, maxSpeed: 4f);
-            Assert.True(next - current <= 0.4f + 1e-4f);
-            current = next;
-        }
     }
 }

@@ -63,19 +63,10 @@ public class VectorMathTests
     }
 
     [Fact]
-    public void MoveTowards_and_RotateTowards_never_pass_the_target()
+    public void MoveTowards_never_passes_the_target()
     {
         MathAssert.Near(new Vector3(0, 0, 1), VectorMath.MoveTowards(Vector3.Zero, F * 10, 1));
         Assert.Equal(F * 10, VectorMath.MoveTowards(F * 9.5f, F * 10, 1));
-
-        // 90° apart: 30° of turn and 1 unit of length per step.
-        Vector3 v = VectorMath.RotateTowards(F, R * 3, 30, 1);
-        MathAssert.Near(new Vector3(0.5f, 0, 0.8660254f) * 2, v);
-        MathAssert.Near(R * 3, VectorMath.RotateTowards(F * 3, R * 3, 180, 1));
-        // Opposite directions still turn (about some perpendicular) instead of stalling or going NaN.
-        Vector3 turned = VectorMath.RotateTowards(F, -F, 90, 0);
-        MathAssert.Near(90f, VectorMath.Angle(F, turned));
-        MathAssert.Near(F, VectorMath.RotateTowards(Vector3.Zero, F * 5, 45, 1));
     }
 
     [Fact]
@@ -87,27 +78,5 @@ public class VectorMathTests
         MathAssert.Near(F * 0.5f, VectorMath.Slerp(Vector3.Zero, F, 0.5f));
         Assert.False(float.IsNaN(VectorMath.Slerp(F, -F, 0.5f).X));
         MathAssert.Near(90f, VectorMath.Angle(F, VectorMath.Slerp(F, -F, 0.5f)));
-    }
-
-    [Fact]
-    public void SmoothDamp_of_a_vector_converges_without_overshoot()
-    {
-        Vector3 current = Vector3.Zero, velocity = Vector3.Zero, target = new(3, 0, 4);
-        for (int frame = 0; frame < 300; frame++)
-        {
-            current = VectorMath.SmoothDamp(current, target, ref velocity, 0.3f, 1f / 60f);
-            Assert.True(Vector3.Dot(target - current, target) >= -1e-5f, $"overshot at frame {frame}: {current}");
-        }
-        MathAssert.Near(target, current, 1e-3f);
-
-        // With a speed cap the spring moves no faster than it allows.
-        current = Vector3.Zero;
-        velocity = Vector3.Zero;
-        for (int frame = 0; frame < 10; frame++)
-        {
-            Vector3 next = VectorMath.SmoothDamp(current, target * 100, ref velocity, 0.3f, 0.1f, maxSpeed: 2f);
-            Assert.True((next - current).Length() <= 2f * 0.1f + 1e-4f);
-            current = next;
-        }
     }
 }

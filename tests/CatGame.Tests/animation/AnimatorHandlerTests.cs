@@ -235,12 +235,13 @@ public sealed class AnimatorHandlerTests : IDisposable
     public void A_state_the_layer_lacks_plays_nothing_and_raises_no_flag(string name)
     {
         _cat.Run(1);
+        string before = _cat.Handler.CurrentAniName;
         _cat.Handler.PlayTargetAnimation(name, true);
         _cat.Run(2);
 
         Assert.Equal("Locomotion", _cat.State());
         Assert.False(_cat.Manager.isInteracting_Base);
-        Assert.False(_cat.Handler.CheckIsCurrentAni() && name.Length > 0);
+        Assert.Equal(before, _cat.Handler.CurrentAniName); // the name is not taken up either
     }
 
     [Fact]

@@ -51,6 +51,22 @@ public sealed class CameraCollisionTests : IDisposable
         Assert.Equal(0f, _rig.CameraNode.LocalPosition.Y);
     }
 
+    // Columns: collision offset, shortest boom, distance to the wall's face, expected local z. An offset longer
+    // than the hit distance would put the camera in front of the pivot; it stops at the pivot (or the shortest boom).
+    [Theory]
+    [InlineData(1f, 0.2f, 2f, -1f)]
+    [InlineData(1f, 0.2f, 0.3f, -0.2f)]
+    [InlineData(1f, 0f, 0.3f, 0f)]
+    public void A_collision_offset_longer_than_the_hit_never_puts_the_camera_in_front_of_the_pivot(float offset, float shortest, float d, float expectedZ)
+    {
+        _rig.Handler.cameraCollisionOffset = offset;
+        _rig.Handler.minimumCollisionOffset = shortest;
+        WallBehindPivot(d);
+        _rig.Run();
+
+        Assert.Equal(expectedZ, _rig.CameraNode.LocalPosition.Z, 3);
+    }
+
     [Fact]
     public void The_boom_jumps_back_to_its_rest_length_in_the_frame_the_wall_goes()
     {
@@ -107,7 +123,7 @@ public sealed class CameraCollisionTests : IDisposable
     public void The_rig_root_closes_the_same_fraction_of_the_gap_every_frame()
     {
         _rig.Handler.followSpeed = 6f;
-        _rig.PlayerNode.Position = new Vector3(10f, 2f, -4f);
+        _rig.MovePlayer(new Vector3(10f, 2f, -4f));
         float k = 1f - MathF.Exp(-6f * CameraFixture.Dt);
 
         _rig.Run();

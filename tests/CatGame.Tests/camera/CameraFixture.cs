@@ -5,9 +5,11 @@ using CatGame.Engine;
 namespace CatGame.Tests.camera;
 
 /// <summary>
-/// A world with the player (capsule on the character layer, player manager, input handler), the camera rig
-/// (rig root with the camera handler, pitch pivot, camera node on the boom) following it, and a driver that
-/// runs the camera after all updates. Enemies and walls are added by the tests.
+/// A world with the player as a scene wires it (motor capsule on the character layer, character controller,
+/// input handler, player manager) and the camera root (root with the camera handler, pitch pivot, camera node on
+/// the boom) that the manager follows and drives after all updates. The character holds still: no gravity, no
+/// steering, no turning, so tests place and turn it. Look and move input go through the input layer; a lock-on is
+/// asked for with the lock button. Enemies and walls are added by the tests.
 /// </summary>
 public sealed class CameraFixture : IDisposable
 {
@@ -19,13 +21,14 @@ public sealed class CameraFixture : IDisposable
 
     public readonly GameWorld World;
     public readonly PlayerManager Player;
+    public readonly CharacterMotor Motor;
+    public readonly ZiriZuroTestCharacterController Controller;
     public readonly InputHandler Input;
     public readonly CameraHandler Handler;
     public readonly Node Root;
     public readonly Node Pivot;
     public readonly Node CameraNode;
     public readonly Camera Camera;
-    public readonly CameraDriver Driver;
 
     private static readonly CharacterConfig PlayerSide = new() { CharacterFaction = MyFaction.Player };
     private static readonly CharacterConfig EnemySide = new() { CharacterFaction = MyFaction.Enemy };
@@ -37,9 +40,20 @@ public sealed class CameraFixture : IDisposable
 
         var player = World.CreateObject("Player");
         player.Layer = CharacterLayer;
-        player.AddComponent<CollisionCapsule>().SetDimensions(0.3f, 1f, new Vector3(0f, 0.5f, 0f));
+        Motor = player.AddComponent<CharacterMotor>();
+        Motor.SetCapsule(0.3f, 1f, 0.5f);
+        Motor.ProbesGround = false;
+        Motor.CollidesWhileMoving = false;
+        Controller = player.AddComponent<ZiriZuroTestCharacterController>();
         Input = player.AddComponent<InputHandler>();
         Player = player.AddComponent<PlayerManager>();
+        Controller.Motor = Motor;
+        Controller._CharacterManger = Player;
+        Controller.MeshRoot = World.CreateObject("Mesh", player.Node).Node;
+        Controller.Gravity = Vector3.Zero;
+        Controller.AirAccelerationSpeed = 0f;
+        Controller.RotationSharpness = 0f;
+        Player._ZiriZuroTestCharacterController = Controller;
         Player.inputHandler = Input;
         Player.characterConfig = PlayerSide;
 
@@ -58,16 +72,22 @@ public sealed class CameraFixture : IDisposable
         Handler.cameraPivotTransformX = Pivot;
         Handler.ignoreLayers = PhysicsLayers.MaskOf(TerrainLayer);
         Player.cameraHandler = Handler;
-
-        Driver = World.CreateObject("CameraDriver").AddComponent<CameraDriver>();
-        Driver.Handler = Handler;
         World.EndBatch();
-
-        // The manager's own per-frame drive needs the whole character; the driver stands in for its camera step.
-        Player.Enabled = false;
-        Player._mytransform ??= player.Node;
-        Handler.SetFollow(player.Node);
     }
+
+    /// <summary>The look axes ("Mouse X", "Mouse Y") as the input layer reads them every frame until changed.</summary>
+    public float LookX { set => World.Input.Virtual.SetAxis(InputNames.MouseX, value); }
+
+    public float LookY { set => World.Input.Virtual.SetAxis(InputNames.MouseY, value); }
+
+    /// <summary>How far the stick is pushed forward (the input handler's move amount); the character stays put.</summary>
+    public float MoveAmount { set => World.Input.Virtual.SetAxis(InputNames.Vertical, value); }
+
+    /// <summary>Turns the character to face <paramref name="forward"/>.</summary>
+    public Vector3 CharacterForward { set => Motor.TeleportRotation(Rotation.LookRotation(value)); }
+
+    /// <summary>Places the character (its feet) at once.</summary>
+    public void MovePlayer(Vector3 position) => Motor.TeleportPosition(position);
 
     public Node PlayerNode => Player.Node;
 
@@ -105,16 +125,18 @@ public sealed class CameraFixture : IDisposable
         return o;
     }
 
-    /// <summary>Runs the world; the camera drive runs in each frame's after-update step.</summary>
+    /// <summary>Runs the world; the manager drives the camera in each frame's after-update step.</summary>
     public void Run(int frames = 1) => HeadlessRunner.Run(World, frames, Dt);
 
-    /// <summary>The player asks for a lock-on as its lock-on routine does: clear, search, check, set the flag.</summary>
+    /// <summary>
+    /// Presses the lock button for one frame, which the input handler's tick reads: a press while locked ends the
+    /// lock, otherwise it asks the camera for one. The camera already turns in that frame. True when locked after it.
+    /// </summary>
     public bool RequestLockOn()
     {
-        Input.ClearLockState();
-        Handler.DoLockOn();
-        var check = Handler.CheckTarget();
-        Player.lockOnFlag = check.GetAwaiter().GetResult();
+        World.Input.Virtual.Press(InputNames.LockTarget);
+        Run();
+        World.Input.Virtual.Release(InputNames.LockTarget);
         return Player.lockOnFlag;
     }
 

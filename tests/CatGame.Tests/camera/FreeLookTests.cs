@@ -22,8 +22,8 @@ public sealed class FreeLookTests : IDisposable
 
     private void Look(float x, float y, int frames = 1)
     {
-        _rig.Driver.LookX = x;
-        _rig.Driver.LookY = y;
+        _rig.LookX = x;
+        _rig.LookY = y;
         _rig.Run(frames);
     }
 
@@ -38,8 +38,8 @@ public sealed class FreeLookTests : IDisposable
     public void Look_input_from_0_001_turns_by_hand_and_below_it_only_a_moving_character_turns_the_rig(
         float x, float y, float moveAmount, bool turns)
     {
-        _rig.Driver.CharacterForward = VectorMath.Right;
-        _rig.Driver.MoveAmount = moveAmount;
+        _rig.CharacterForward = VectorMath.Right;
+        _rig.MoveAmount = moveAmount;
         var rigBefore = _rig.Root.LocalRotation;
         var pivotBefore = _rig.Pivot.LocalRotation;
 
@@ -80,8 +80,8 @@ public sealed class FreeLookTests : IDisposable
         Look(0f, -1f, 10);
         float pitch = H.pivotAngle;
         var pivot = _rig.Pivot.LocalRotation;
-        _rig.Driver.CharacterForward = new Vector3(1f, 0.3f, 0f); // any tilt of the forward direction is dropped
-        _rig.Driver.MoveAmount = 1f;
+        _rig.CharacterForward = new Vector3(1f, 0.3f, 0f); // any tilt of the forward direction is dropped
+        _rig.MoveAmount = 1f;
 
         Look(0f, 0f);
 

@@ -37,7 +37,7 @@ public sealed class LockOnTests : IDisposable
     public void The_player_itself_is_never_a_candidate_even_of_another_faction()
     {
         _rig.Player.characterConfig = new CharacterConfig { CharacterFaction = MyFaction.Enemy };
-        _rig.PlayerNode.Position = new Vector3(0f, 0f, 4f); // in front of the camera, in view
+        _rig.MovePlayer(new Vector3(0f, 0f, 4f)); // in front of the camera, in view
         _rig.Player.lockOnTarget = _rig.PlayerNode;
 
         Assert.False(_rig.RequestLockOn());

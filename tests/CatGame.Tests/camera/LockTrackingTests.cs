@@ -65,16 +65,17 @@ public sealed class LockTrackingTests : IDisposable
         H.lookSpeed_Lockon = 4f;
         H.pivotSpeed_Lockon = 4f;
         var enemy = _rig.AddCharacter("Enemy", new Vector3(0f, 0f, 8f));
-        Assert.True(_rig.RequestLockOn());
+        Assert.True(_rig.RequestLockOn()); // its frame already tracks: straight ahead, the pitch blends toward 10
         enemy.Node.Position = new Vector3(8f, -0.5f, 0f); // lock point level with the player, to the right
-        _rig.Driver.LookX = 5f; // look input does nothing while tracking
+        _rig.LookX = 5f; // look input does nothing while tracking
 
         _rig.Run();
 
         float k = 1f - MathF.Exp(-4f * CameraFixture.Dt);
+        var pitch = Rotation.Euler(10f, 0f, 0f);
         Assert.Equal(90f, H.lookAngle, 3);
         FreeLookTests.AssertRotation(Rotation.Nlerp(Quaternion.Identity, Rotation.Euler(0f, 90f, 0f), k), _rig.Root.LocalRotation);
-        FreeLookTests.AssertRotation(Rotation.Nlerp(Quaternion.Identity, Rotation.Euler(10f, 0f, 0f), k), _rig.Pivot.LocalRotation);
+        FreeLookTests.AssertRotation(Rotation.Nlerp(Rotation.Nlerp(Quaternion.Identity, pitch, k), pitch, k), _rig.Pivot.LocalRotation);
 
         _rig.Run(300);
         FreeLookTests.AssertRotation(Rotation.Euler(0f, 90f, 0f), _rig.Root.LocalRotation);
@@ -112,10 +113,10 @@ public sealed class LockTrackingTests : IDisposable
     public void A_request_without_a_target_turns_the_camera_behind_the_character_over_0_3_s(float pitch)
     {
         _rig.Pivot.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
-        _rig.PlayerNode.Rotation = Rotation.Euler(0f, 120f, 0f);
+        _rig.Motor.TeleportRotation(Rotation.Euler(0f, 120f, 0f));
         Assert.False(_rig.RequestLockOn());
-        _rig.Driver.LookX = 3f;
-        _rig.Driver.LookY = 1f;
+        _rig.LookX = 3f;
+        _rig.LookY = 1f;
 
         int frames = 0;
         float widest = 0f;
@@ -128,8 +129,8 @@ public sealed class LockTrackingTests : IDisposable
         }
         while (_rig.World.Tweens.Count > 0 && frames < 100);
 
-        // One frame starts the turn, 18 frames of 1/60 s run it; the look input waited all along.
-        Assert.Equal(19, frames);
+        // The request's frame starts the turn, 18 frames of 1/60 s run it; the look input waited all along.
+        Assert.Equal(18, frames);
         Assert.True(widest <= MathF.Abs(pitch) + 0.01f, $"the pitch swung out to {widest}");
         // In the frame the turn ends free look continues from the angles it reached.
         Assert.Equal(120f + 120f * 3f * CameraFixture.Dt, H.lookAngle, 2);
@@ -140,7 +141,7 @@ public sealed class LockTrackingTests : IDisposable
     [Fact]
     public void A_second_request_during_the_turn_does_not_restart_it()
     {
-        _rig.PlayerNode.Rotation = Rotation.Euler(0f, 90f, 0f);
+        _rig.Motor.TeleportRotation(Rotation.Euler(0f, 90f, 0f));
         Assert.False(_rig.RequestLockOn());
         _rig.Run(5);
         Assert.Equal(2, _rig.World.Tweens.Count);
@@ -177,5 +178,20 @@ public sealed class LockTrackingTests : IDisposable
         Assert.False(_rig.Player.lockOnFlag);
         Assert.Null(H.curLockOnTarget);
         Assert.Equal(0, _rig.World.Log.ErrorCount);
+    }
+    [Fact]
+    public void A_lock_point_that_goes_while_its_character_stays_moves_the_lock_to_another_character()
+    {
+        var near = _rig.AddCharacter("Near", new Vector3(0f, 0f, 5f));
+        var other = _rig.AddCharacter("Other", new Vector3(4f, 0f, 9f));
+        Assert.True(_rig.RequestLockOn());
+        Assert.Same(near.lockOnTarget, H.curLockOnTarget);
+
+        // The character is still there, nearest of all, but its lock point is not.
+        near.lockOnTarget!.SceneObject.SetActive(false);
+        _rig.Run();
+
+        Assert.True(_rig.Player.lockOnFlag);
+        Assert.Same(other.lockOnTarget, H.curLockOnTarget);
     }
 }

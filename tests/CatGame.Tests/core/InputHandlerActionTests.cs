@@ -37,6 +37,28 @@ public sealed class InputHandlerActionTests : IDisposable
         Assert.Equal(timer, _rig.Input.sprintInputTimer, 5);
     }
 
+    // columns: delta of the second held frame (the first is 0.1), sprinting after it, rolling on the release.
+    // 0.1 + 0.1 is exactly 0.2: held that long still rolls and does not sprint.
+    [Theory]
+    [InlineData(0.1f, false, true)]
+    [InlineData(0.1000001f, true, false)]
+    public void Held_exactly_two_tenths_rolls_and_a_hair_longer_sprints(float second, bool sprints, bool rolls)
+    {
+        var virtualInput = _rig.World.Input.Virtual;
+        virtualInput.SetAxis("Vertical", 1f);
+        _rig.Device.SetHeld(KeyCode.LeftShift, true);
+        _rig.Delta = 0.1f;
+        _rig.Frame();
+        _rig.Delta = second;
+        _rig.Frame();
+        Assert.Equal(sprints, _rig.Input.sprintFlag);
+
+        _rig.Device.SetHeld(KeyCode.LeftShift, false);
+        _rig.Delta = 0.1f;
+        _rig.Frame();
+        Assert.Equal(rolls, _rig.Input.rollFlag);
+    }
+
     [Fact]
     public void The_pads_roll_button_acts_like_the_named_button_and_the_roll_stays_asked_for()
     {

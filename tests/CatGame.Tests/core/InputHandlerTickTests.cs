@@ -148,6 +148,35 @@ public sealed class InputHandlerTickTests : IDisposable
         Assert.False(input.rollFlag || input.sprintFlag || input.comboFlag || input.backStabFlag || input.executeFlag || input.preParryFlag);
     }
 
+    [Theory]
+    [InlineData("x_Input")]
+    [InlineData("y_Input")]
+    [InlineData("lt_Input_Up")]
+    [InlineData("d_Pad_Up")]
+    [InlineData("d_Pad_Down")]
+    [InlineData("d_Pad_Left")]
+    [InlineData("d_Pad_Right")]
+    [InlineData("a_Input")]
+    [InlineData("a_Input_Down")]
+    [InlineData("b_Input")]
+    [InlineData("rb_Input")]
+    [InlineData("rb_InputUp")]
+    [InlineData("rt_Input")]
+    [InlineData("rt_Input_Up")]
+    [InlineData("lb_Input")]
+    [InlineData("lb_InputUp")]
+    [InlineData("lt_Input")]
+    [InlineData("lt_InputDown")]
+    public void Reset_input_clears_every_one_frame_button(string field)
+    {
+        var button = typeof(InputHandler).GetField(field)!;
+        button.SetValue(_rig.Input, new InputBool { current = true });
+
+        _rig.Input.ResetInput();
+
+        Assert.False(((InputBool)button.GetValue(_rig.Input)!).current);
+    }
+
     private static ref InputBool Field(InputHandler input, InputHandler.InputHandlerCache which)
     {
         switch (which)

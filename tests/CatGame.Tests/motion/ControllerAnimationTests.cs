@@ -100,6 +100,24 @@ public sealed class ControllerAnimationTests
         Assert.Equal(horizontal, animator.GetFloat("Horizontal"), 2);
     }
 
+    // columns: stick forward, whether the drive counts it as standing still (a stick of 0.01 or less is still)
+    [Theory]
+    [InlineData(0.01f, true)]
+    [InlineData(0.0101f, false)]
+    public void A_stick_of_a_hundredth_or_less_counts_as_standing_still(float stick, bool still)
+    {
+        using var rig = new ControllerFixture(withBody: true);
+        rig.Settle();
+        rig.Inputs.MoveVertical = stick;
+        rig.Inputs.MoveAmount = stick;
+        rig.Frame(40);
+
+        Assert.True(rig.Probe.LastVelocity.Length() > 0f, "the cat creeps either way");
+        float vertical = rig.Body!.anim!.GetFloat("Vertical");
+        if (still) Assert.Equal(0f, vertical);
+        else Assert.True(vertical > 0.005f, $"Vertical {vertical}");
+    }
+
     [Fact]
     public void Moving_walks_the_paws_and_letting_go_of_the_stick_idles_them_at_once_while_the_cat_still_slides()
     {

@@ -54,7 +54,7 @@ public sealed class ControllerCrouchTests
     }
 
     [Fact]
-    public void Crouching_is_asked_for_only_in_the_default_state_and_a_crouched_character_still_walks()
+    public void A_crouched_character_still_walks()
     {
         using var rig = new ControllerFixture();
         rig.Settle();

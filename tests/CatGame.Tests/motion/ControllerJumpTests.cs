@@ -60,6 +60,26 @@ public sealed class ControllerJumpTests
         Assert.Equal(jumps, rig.Probe.Velocities.Any(v => v.Y > UpwardSpeed));
     }
 
+    // columns: pre-grounding grace, steps after the press step, whether the request is still there. Steps of
+    // 0.02 add up exactly, so 0.04 lands on the boundary: a request as old as the grace is kept.
+    [Theory]
+    [InlineData(0.04f, 1, true)]
+    [InlineData(0.04f, 2, false)]
+    [InlineData(0.0399f, 1, false)]
+    public void A_request_lives_while_its_age_is_at_most_the_pre_grounding_grace(float grace, int steps, bool kept)
+    {
+        using var rig = new ControllerFixture(start: new Vector3(0f, 20f, 0f), configure: r => r.Controller.JumpPreGroundingGraceTime = grace);
+        rig.Frame();
+        rig.Inputs.JumpDown = true;
+        rig.Frame();
+        Assert.True(rig.Controller._jumpRequested);
+
+        rig.Frame(steps);
+
+        Assert.False(rig.Motor.Ground.HasGround);
+        Assert.Equal(kept, rig.Controller._jumpRequested);
+    }
+
     // columns: post-grounding grace in seconds, airborne steps before the press, whether it jumps
     [Theory]
     [InlineData(0f, 0, true)] // the last step on the ground set the timer to 0, so the first step off still jumps

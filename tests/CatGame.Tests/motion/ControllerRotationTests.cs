@@ -112,4 +112,68 @@ public sealed class ControllerRotationTests
 
         Assert.Equal(7f, rig.Controller.RotationSharpness);
     }
+    // columns: up-axis method, standing on a 20° ramp (else in the air under gravity tilted 20° the other way),
+    // where the up axis ends: "world" straight up, "ground" the ramp's normal, "gravity" against gravity.
+    [Theory]
+    [InlineData(BonusOrientationMethod.None, true, "world")]
+    [InlineData(BonusOrientationMethod.TowardsGravity, true, "world")]
+    [InlineData(BonusOrientationMethod.TowardsGroundSlopeAndGravity, true, "ground")]
+    [InlineData(BonusOrientationMethod.None, false, "world")]
+    [InlineData(BonusOrientationMethod.TowardsGravity, false, "gravity")]
+    [InlineData(BonusOrientationMethod.TowardsGroundSlopeAndGravity, false, "gravity")]
+    public void The_up_axis_heads_for_the_world_up_the_ground_or_against_gravity(BonusOrientationMethod method, bool onRamp, string heading)
+    {
+        var ramp = Rotation.Euler(0f, 0f, 20f);
+        var tilted = Rotation.Euler(0f, 0f, -20f);
+        using var rig = new ControllerFixture(start: onRamp ? new Vector3(0f, 1.5f, 0f) : new Vector3(0f, 60f, 0f), configure: r =>
+        {
+            if (onRamp) r.World.CreateObject("Ramp").AddComponent<CollisionBox>().Size = new Vector3(8f, 1f, 8f);
+            if (onRamp) r.World.FindObject("Ramp")!.Node.Rotation = ramp;
+        });
+        if (onRamp) rig.Settle();
+        else rig.Controller.Gravity = Vector3.Transform(new Vector3(0f, -30f, 0f), tilted);
+        rig.Controller._BonusOrientationMethod = method;
+
+        rig.Frame(onRamp ? 60 : 25);
+
+        Vector3 expected = heading switch
+        {
+            "ground" => Rotation.Rotate(ramp, VectorMath.Up),
+            "gravity" => Rotation.Rotate(tilted, VectorMath.Up),
+            _ => VectorMath.Up,
+        };
+        Assert.True(VectorMath.Angle(expected, rig.Motor.Up) < 2f, $"up {rig.Motor.Up}, {VectorMath.Angle(expected, rig.Motor.Up)}° from {expected}");
+    }
+
+    // columns: orientation method, yaw the character ends at while the camera looks along +Z and the stick goes right
+    [Theory]
+    [InlineData(OrientationMethod.TowardsCamera, 0f)]
+    [InlineData(OrientationMethod.TowardsMovement, 90f)]
+    public void The_character_faces_the_camera_or_where_it_moves(OrientationMethod method, float yaw)
+    {
+        using var rig = new ControllerFixture(configure: r => r.Controller._OrientationMethod = method);
+        rig.Settle();
+        rig.Inputs.MoveHorizontal = 1f;
+        rig.Inputs.MoveAmount = 1f;
+        rig.Frame(60);
+
+        Assert.Equal(yaw, Yaw(rig.Motor.Rotation), 1);
+    }
+
+    [Fact]
+    public void A_facing_that_vanishes_keeps_the_rotation_rather_than_snapping_to_identity()
+    {
+        // An unbounded sharpness turns the whole way in one step: toward a target straight above that is nothing.
+        using var rig = new ControllerFixture(configure: r => r.Controller.RotationSharpness = float.PositiveInfinity);
+        rig.Settle();
+        rig.Motor.TeleportRotation(Rotation.Euler(0f, 40f, 0f));
+        rig.Frame();
+        rig.Inputs.isLockOnTarget = true;
+        rig.Inputs.CurLockOnTargetPos = rig.Motor.Position + new Vector3(0f, 3f, 0f);
+        rig.Inputs.MoveAmount = 1f;
+        rig.Frame(3);
+
+        Assert.Equal(Vector3.Zero, rig.Controller._lookInputVector);
+        Assert.Equal(40f, Yaw(rig.Motor.Rotation), 2);
+    }
 }

@@ -221,4 +221,44 @@ public sealed class LadderClimbTests
         Assert.True(rig.Log.Count(LogLevel.Error, "ladder being climbed is missing") >= 3);
         rig.Frame();
     }
+    // columns: whether another interaction volume over the character comes first in the overlap query, whether the press grabs the ladder
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Only_the_first_overlapped_interaction_collider_is_examined_for_a_ladder(bool otherFirst, bool climbs)
+    {
+        using var rig = LadderFixture();
+        if (otherFirst)
+        {
+            var sign = rig.World.CreateObject("Sign");
+            sign.Layer = 7;
+            var volume = sign.AddComponent<CollisionBox>();
+            volume.Size = new Vector3(2f, 2f, 2f);
+            volume.IsTriggerVolume = true;
+            rig.Frame();
+        }
+        var found = new Collider[4];
+        int count = rig.Motor.CollidersOverlapping(rig.Motor.Position, rig.Motor.Rotation, found, 1 << 7, true);
+        Assert.Equal(otherFirst ? 2 : 1, count);
+        Assert.Equal(otherFirst, found[0].SceneObject.GetComponent<Ladder>() is null);
+
+        rig.Inputs.ClimbLadder = true;
+        rig.Frame();
+
+        Assert.Equal(climbs ? CharacterState.Climbing : CharacterState.Default, rig.Controller.CurrentCharacterState);
+    }
+    [Fact]
+    public void Crouching_is_not_asked_for_while_climbing()
+    {
+        using var rig = LadderFixture();
+        rig.Inputs.ClimbLadder = true;
+        rig.Frame(20);
+        Assert.Equal(CharacterState.Climbing, rig.Controller.CurrentCharacterState);
+
+        rig.Inputs.CrouchDown = true;
+        rig.Frame(3);
+
+        Assert.False(rig.Controller._shouldBeCrouching);
+        Assert.False(rig.Controller._isCrouching);
+    }
 }

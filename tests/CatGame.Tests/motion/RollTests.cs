@@ -64,6 +64,35 @@ public sealed class RollTests : IDisposable
     }
 
     [Fact]
+    public void The_roll_line_writes_its_numbers_the_same_on_a_decimal_comma_machine()
+    {
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        System.Globalization.CultureInfo.CurrentCulture = DecimalComma();
+        try
+        {
+            _rig.Frame(5);
+            _rig.World.Input.Virtual.SetAxis("Horizontal", -0.5f);
+            Tap();
+            _rig.Frame(3);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
+
+        Assert.Contains("v:0,h:-0.5:Dodge_", string.Join("\n", _rig.Log.Entries.Select(e => e.Message)));
+    }
+
+    // The builds run without culture data; a copy of the invariant culture with a comma stands in for one.
+    internal static System.Globalization.CultureInfo DecimalComma()
+    {
+        var c = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        c.NumberFormat.NumberDecimalSeparator = ",";
+        c.NumberFormat.NumberGroupSeparator = ".";
+        return c;
+    }
+
+    [Fact]
     public void While_the_first_roll_plays_a_second_request_waits_for_nothing_and_is_dropped()
     {
         _rig.Frame(5);
