@@ -12,6 +12,21 @@ internal readonly record struct ChannelSettings(
 {
     public static bool TryRead(string info, out ChannelSettings settings, out string error)
     {
+        try
+        {
+            return Read(info, out settings, out error);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // Half a surrogate pair, raw or escaped, is no text: the reader gives up on it when the value is read.
+            settings = default;
+            error = "the text is not valid Unicode: " + e.Message;
+            return false;
+        }
+    }
+
+    private static bool Read(string info, out ChannelSettings settings, out string error)
+    {
         settings = default;
         if (info.Length > ClientIdeMessage.MaxMessageLength)
         {

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using CatGame.Engine;
 using MyAd;
 
@@ -217,7 +215,7 @@ public sealed class ClientIdeMessage : MonoSingleton<ClientIdeMessage>
             World.Log.Error($"Native ad refused: the text is {ad.Length} characters long, the limit is {MaxMessageLength}.");
             return false;
         }
-        if (!JsonReader.TryDecode(ad, out data, out string error))
+        if (!Decode(ad, out data, out string error))
         {
             World.Log.Error("Native ad refused: " + error);
             return false;
@@ -233,34 +231,29 @@ public sealed class ClientIdeMessage : MonoSingleton<ClientIdeMessage>
             error = $"the text is {text.Length} characters long, the limit is {MaxMessageLength}.";
             return false;
         }
-        JsonNode? root;
-        try
+        if (!Decode(text, out List<string>? list, out error)) return false;
+        if (list.Contains(null!))
         {
-            root = JsonNode.Parse(text);
-        }
-        catch (JsonException e)
-        {
-            error = "the text is not JSON: " + e.Message;
+            error = "an entry of the array is not a string.";
             return false;
-        }
-        if (root is not JsonArray array)
-        {
-            error = "the text is not a JSON array of strings.";
-            return false;
-        }
-        var list = new List<string>(array.Count);
-        foreach (JsonNode? item in array)
-        {
-            if (item is not JsonValue value || !value.TryGetValue(out string? path))
-            {
-                error = "an entry of the array is not a string.";
-                return false;
-            }
-            list.Add(path);
         }
         paths = list;
-        error = "";
         return true;
+    }
+
+    private static bool Decode<T>(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value, out string error) where T : class
+    {
+        try
+        {
+            return JsonReader.TryDecode(text, out value, out error);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            // Half a surrogate pair is no text; the reader may throw on it rather than refuse.
+            value = null;
+            error = "the text is not valid Unicode: " + e.Message;
+            return false;
+        }
     }
 
     private static string Shorten(string text) => text.Length <= 512 ? text : text.Substring(0, 512) + "...";

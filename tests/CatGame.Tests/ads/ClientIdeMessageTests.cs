@@ -73,6 +73,7 @@ public sealed class ClientIdeMessageTests : IDisposable
         { "a platform in lower case", """{"platform":"pc"}""" },
         { "a bad key after good ones", """{"channelName":"oppo","mail":"x","showAdIcon":"yes"}""" },
         { "a key twice", """{"mail":"a","mail":"b"}""" },
+        { "half a surrogate pair, escaped", """{"mail":"cat\ud800@x"}""" },
         { "deeply nested", "{\"mail\":" + new string('[', 5000) + new string(']', 5000) + "}" },
         { "huge", "{\"mail\":\"" + new string('x', 300_000) + "\"}" },
     };

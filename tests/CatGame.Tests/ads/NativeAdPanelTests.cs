@@ -98,6 +98,7 @@ public sealed class NativeAdPanelTests : IDisposable
         { "wrong types", """{"code":"200","adList":{}}""" },
         { "deeply nested", "{\"adList\":" + new string('[', 3000) + new string(']', 3000) + "}" },
         { "huge", "{\"code\":200,\"x\":\"" + new string('x', 300_000) + "\"}" },
+        { "half a surrogate pair, escaped", """{"code":200,"adList":[{"title":"\ud800","creativeType":5}]}""" },
     };
 
     [Theory]
