@@ -19,6 +19,10 @@ public sealed class RaylibInputDevice : IInputDevice
     private readonly float[] _axes = new float[Enum.GetValues<GamepadAxis>().Length];
     // raylib starts the pointer at (0, 0) until the window first hears where it is; that jump is no movement.
     private bool _pointerKnown;
+    // Polls left whose pointer movement is the window's doing (a resize re-centres the held cursor), not a hand's.
+    private int _pointerSettling;
+    private bool _wasFocused;
+    private bool _wasOnScreen;
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -61,7 +65,16 @@ public sealed class RaylibInputDevice : IInputDevice
         }
 
         PointerPosition = Raylib.GetMousePosition();
-        PointerDelta = _pointerKnown ? Raylib.GetMouseDelta() : Vector2.Zero;
+        var delta = Raylib.GetMouseDelta();
+        // raylib hears where the cursor really is only on some window events; a change of focus or the cursor
+        // crossing the window's edge can bring a jump that no hand made (it turned the view by 30° at times).
+        bool focused = Raylib.IsWindowFocused();
+        bool onScreen = Raylib.IsCursorOnScreen();
+        if (Raylib.IsWindowResized() || focused != _wasFocused || onScreen != _wasOnScreen) ForgetPointerMove(PointerSettlingPolls);
+        _wasFocused = focused;
+        _wasOnScreen = onScreen;
+        PointerDelta = _pointerKnown && _pointerSettling == 0 ? delta : Vector2.Zero;
+        if (_pointerSettling > 0) _pointerSettling--;
         _pointerKnown |= PointerPosition != Vector2.Zero;
         WheelDelta = Raylib.GetMouseWheelMove();
 
@@ -83,8 +96,16 @@ public sealed class RaylibInputDevice : IInputDevice
         }
     }
 
+    /// <summary>Polls after the window moves the cursor (holding or letting it go, a change of the window's size
+    /// or focus, the cursor entering or leaving) that report no pointer movement: the jump reaches raylib a frame
+    /// or two after the change.</summary>
+    public const int PointerSettlingPolls = 3;
+
     /// <summary>The next poll reports no pointer movement (the cursor was moved by the window, not the player).</summary>
     public void ForgetPointerMove() => _pointerKnown = false;
+
+    /// <summary>The next <paramref name="polls"/> polls report no pointer movement (the window moves the cursor).</summary>
+    public void ForgetPointerMove(int polls) => _pointerSettling = Math.Max(_pointerSettling, polls);
 
     public bool IsHeld(KeyCode key) => (uint)key < (uint)_held.Length && _held[(int)key];
 

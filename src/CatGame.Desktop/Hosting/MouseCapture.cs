@@ -31,7 +31,7 @@ internal sealed class MouseCapture
         if (Raylib.IsWindowFocused() && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.UI.IsPointerOverWidget)
         {
             Raylib.DisableCursor();
-            _device.ForgetPointerMove(); // holding the cursor moves it; that is no look input
+            _device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls); // holding the cursor moves it; that is no look input
             _captured = true;
         }
     }
@@ -39,7 +39,7 @@ internal sealed class MouseCapture
     private void Release()
     {
         Raylib.EnableCursor();
-        _device.ForgetPointerMove();
+        _device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls);
         _captured = false;
     }
 }

@@ -78,7 +78,7 @@ public static class WindowHost
             var mouseLook = new MouseCapture(device, live: plan.Replay is null);
             while (!Raylib.WindowShouldClose() && !session.Finished)
             {
-                HandleWindowKeys();
+                HandleWindowKeys(device);
                 mouseLook.Update(session.World);
                 if (options.ScreenshotFile is { } shot && options.Frames is { } n && session.Frames == n - 1) renderer.CaptureNextFrame = shot;
                 session.RunFrame();
@@ -110,11 +110,15 @@ public static class WindowHost
         }
     }
 
-    private static void HandleWindowKeys()
+    private static void HandleWindowKeys(RaylibInputDevice device)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
             Raylib.ToggleBorderlessWindowed();
+            // The held cursor jumps with the window's new size: no look input, never a turn of the view.
+            device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls);
+        }
     }
 
     /// <summary>

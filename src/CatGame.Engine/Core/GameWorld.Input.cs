@@ -35,6 +35,6 @@ public sealed partial class GameWorld
 
     private sealed class InputSampler : IFrameStartSystem
     {
-        public void BeginFrame(GameWorld world) => world._input?.BeginFrame(world.Time.UnscaledDeltaTime);
+        public void BeginFrame(GameWorld world) => world._input?.BeginFrame(world.Time.UnscaledDeltaTime, world.Time.DeltaTime);
     }
 }

@@ -36,6 +36,14 @@ public readonly record struct AxisSource
 
     public float DeadZone { get; }
 
+    /// <summary>
+    /// Above 0 for a value that is a movement since the last frame (the mouse): it is read as the rate that covers
+    /// the same movement in a frame of this many seconds, value × RateOf ÷ the frame's time. A reader that
+    /// multiplies the axis by the frame time, as it does for a stick, then turns by the same amount for the same
+    /// movement at any frame rate. 0: the value is read as it is (a position or a deflection).
+    /// </summary>
+    public float RateOf { get; init; }
+
     // Where the input state keeps this value for the frame: the pointer's three, then the pad's axes.
     internal int Slot { get; }
 }

@@ -21,6 +21,7 @@ public sealed class InputState
     private bool[] _keyHeld = new bool[KeyCodeLimit];
     private bool[] _keyWasHeld = new bool[KeyCodeLimit];
     private readonly float[] _deviceAxes = new float[AxisSource.PointerSlots + PadAxes.Length];
+    private float _rateDeltaTime;
 
     // Bindings, flattened per index.
     private readonly KeyCode[][] _positiveKeys;
@@ -117,10 +118,20 @@ public sealed class InputState
     /// Samples the device once for a new frame and advances the smoothed axes. Pass the unscaled frame time,
     /// so that input keeps easing while the game's time scale is 0.
     /// </summary>
-    public void BeginFrame(float deltaTime)
+    public void BeginFrame(float deltaTime) => BeginFrame(deltaTime, deltaTime);
+
+    /// <summary>
+    /// As <see cref="BeginFrame(float)"/>; <paramref name="rateDeltaTime"/> is the frame time the game's readers
+    /// multiply the axes by (the scaled frame delta), which turns movements since the last frame into rates
+    /// (<see cref="AxisSource.RateOf"/>). A frame of no game time reads no such movement.
+    /// </summary>
+    public void BeginFrame(float deltaTime, float rateDeltaTime)
     {
         if (!(deltaTime >= 0f) || float.IsInfinity(deltaTime))
             throw new ArgumentOutOfRangeException(nameof(deltaTime), deltaTime, "A frame lasts a finite, non-negative time.");
+        if (!(rateDeltaTime >= 0f) || float.IsInfinity(rateDeltaTime))
+            throw new ArgumentOutOfRangeException(nameof(rateDeltaTime), rateDeltaTime, "A frame lasts a finite, non-negative time.");
+        _rateDeltaTime = rateDeltaTime;
 
         _device.Poll();
         FrameCount++;
@@ -244,7 +255,9 @@ public sealed class InputState
         for (int i = 0; i < sources.Length; i++)
         {
             AxisSource s = sources[i];
-            sum += ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale;
+            float value = ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale;
+            if (s.RateOf > 0f) value = _rateDeltaTime > 0f ? value * (s.RateOf / _rateDeltaTime) : 0f;
+            sum += value;
         }
         return sum;
     }

@@ -110,6 +110,9 @@ public sealed partial class CharacterMotor
     private void ResolveOverlaps()
     {
         float r = _radius + ContactOffset;
+        var up = Up;
+        bool grounded = PreviousGround.IsStable;
+        var groundNormal = PreviousGround.Normal;
         for (int pass = 0; pass < MaxOverlapPasses; pass++)
         {
             bool moved = false;
@@ -119,9 +122,19 @@ public sealed partial class CharacterMotor
             {
                 ref var c = ref _candidates[i];
                 if (!c.Bounds.Intersects(bounds)) continue;
-                CapsuleDistance.Measure(bottom, top, r, c.Shape, out float gap, out var normal, out _);
+                CapsuleDistance.Measure(bottom, top, r, c.Shape, out float gap, out var normal, out var point);
                 if (gap >= -0.5f * ContactOffset) continue;
                 var push = normal * -gap;
+                // A steep face or an edge that comes into a character standing on other ground (a platform's
+                // side) pushes it across that ground; lifting it would stand it on the edge and let it be carried.
+                float rise = Vector3.Dot(normal, up);
+                bool edge = Vector3.Dot(c.Shape.SurfaceNormal(point, normal, up), normal) < EdgeCos;
+                if (grounded && rise >= 0f && (rise < _stableSlopeCos || edge))
+                {
+                    var flat = normal - groundNormal * Vector3.Dot(normal, groundNormal);
+                    float along = flat.LengthSquared() > 1e-8f ? Vector3.Dot(Vector3.Normalize(flat), normal) : 0f;
+                    if (along > 0.1f) push = Vector3.Normalize(flat) * (-gap / along);
+                }
                 _workingPosition += push;
                 bottom += push;
                 top += push;
@@ -158,7 +171,8 @@ public sealed partial class CharacterMotor
         float reach = snapping ? MathF.Max(_maxStepHeight, 3f * ContactOffset) : 3f * ContactOffset;
         var delta = -up * reach;
         CapsuleEnds(_workingPosition, _workingRotation, out var bottom, out var top);
-        if (!SweepNearest(bottom, top, delta, out var hit))
+        // Standing on the floor against a ledge's edge, both touch: the floor is the ground.
+        if (!SweepNearest(bottom, top, delta, out var hit, preferFacing: up))
         {
             Ground = GroundReport.None(up);
             return;
@@ -339,7 +353,7 @@ public sealed partial class CharacterMotor
 
     /// <summary>The nearest thing the capsule (grown by the contact offset) meets moving by <paramref name="delta"/>.
     /// Something it already touches counts only when the move goes into it.</summary>
-    private bool SweepNearest(Vector3 bottom, Vector3 top, Vector3 delta, out Contact hit)
+    private bool SweepNearest(Vector3 bottom, Vector3 top, Vector3 delta, out Contact hit, Vector3 preferFacing = default)
     {
         hit = default;
         hit.Fraction = float.PositiveInfinity;
@@ -357,7 +371,9 @@ public sealed partial class CharacterMotor
                 if (-Vector3.Dot(delta, normal) <= minClosing) continue;
                 fraction = 0f;
             }
-            if (fraction >= hit.Fraction) continue;
+            // Of contacts equally near, the one facing most along preferFacing (when given) wins.
+            bool tie = MathF.Abs(fraction - hit.Fraction) <= 1e-4f;
+            if (tie ? Vector3.Dot(normal, preferFacing) <= Vector3.Dot(hit.Normal, preferFacing) : fraction > hit.Fraction) continue;
             hit.Fraction = fraction;
             hit.Normal = normal;
             hit.Point = point;

@@ -119,6 +119,22 @@ public sealed partial class CameraHandler : Component
     // The turn behind the character is running.
     private bool isHanleNoTargetLockOn;
 
+    /// <summary>
+    /// The pivot's height above the rig root as a share of the followed character's capsule height (the eyes
+    /// follow a crouch); 0 keeps the pivot where the scene put it.
+    /// </summary>
+    public float eyeHeightFactor;
+
+    /// <summary>Sharpness of the pivot's move to a new eye height.</summary>
+    public float eyeHeightSpeed = 10f;
+
+    /// <summary>How far below the capsule's top the pivot stays at least, whatever the smoothing: the capsule is the
+    /// one space known to be clear of the level, so the view never starts inside a bench top.</summary>
+    public float eyeHeadroom = 0.15f;
+
+    // The followed character's motor, whose capsule the eye height follows.
+    private CharacterMotor? _followedMotor;
+
     public CameraHandler()
     {
         _readTurnPitch = ReadTurnPitch;
@@ -149,6 +165,8 @@ public sealed partial class CameraHandler : Component
         var followed = noTargetLockOnTransform!;
         CameraRoot.Position = followed.Position;
         _PlayerManager = followed.SceneObject.GetComponent<PlayerManager>();
+        _followedMotor = followed.SceneObject.GetComponent<CharacterMotor>();
+        if (_followedMotor is not null && eyeHeightFactor > 0f) SetEyeHeight(_followedMotor, 1f);
     }
 
     /// <summary>Moves the camera root toward the followed node, then sets the boom against the level.</summary>
@@ -160,7 +178,18 @@ public sealed partial class CameraHandler : Component
         float k = ScalarMath.SmoothingFactor(followSpeed, delta);
         var p = root.Position;
         root.Position = p + (followed.Position - p) * k;
+        if (eyeHeightFactor > 0f && _followedMotor.IsLive()) SetEyeHeight(_followedMotor, ScalarMath.SmoothingFactor(eyeHeightSpeed, delta));
         HandleCamearCollisions(delta);
+    }
+
+    // The pivot moves the fraction k of the way to its eye height, never above the capsule's top less the headroom.
+    private void SetEyeHeight(CharacterMotor motor, float k)
+    {
+        var pivot = cameraPivotTransformX;
+        var local = pivot.LocalPosition;
+        float target = motor.Height * eyeHeightFactor;
+        float y = MathF.Min(local.Y + (target - local.Y) * k, motor.Height - eyeHeadroom);
+        pivot.LocalPosition = new Vector3(local.X, y, local.Z);
     }
 
     // The boom jumps to its length every frame: no smoothing, so the camera never sits inside a wall.

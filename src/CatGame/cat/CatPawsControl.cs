@@ -131,7 +131,7 @@ public class CatPawsControl : Component
         ani = BowPaws!.GetComponent<Animator>();
         CommonPaws!.SetActive(false);
         BowPaws.SetActive(true);
-        ani!.Play(TakeBowAniName, 0);
+        BringOut(TakeBowAniName);
     }
 
     public void ChangeCommonPaws()
@@ -139,7 +139,15 @@ public class CatPawsControl : Component
         ani = CommonPaws!.GetComponent<Animator>();
         CommonPaws.SetActive(true);
         BowPaws!.SetActive(false);
-        ani!.Play(PutBowAwayAniName, 0);
+        BringOut(PutBowAwayAniName);
+    }
+
+    // The set brought out walks on if the paws walk (its flag may be stale from when it was put away), so a
+    // switch while moving never opens the actions.
+    private void BringOut(string raiseState)
+    {
+        ani!.SetBool(IsWalkParameter, currentState == CatPawsState.walk);
+        ani.Play(raiseState, 0);
     }
 
     /// <summary>Spawns a flying arrow at the nocked arrow's pose, pushed along its forward axis.</summary>

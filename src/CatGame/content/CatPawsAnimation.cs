@@ -9,8 +9,8 @@ using static ClipKeys;
 ///
 /// States of layer 0: "idle" (carries <see cref="SetPawIdle"/>: reaching it ends an action), "walk" (on
 /// "isWalk", with the step events), the actions "伸指甲", "拍打", "投篮" (throw event) and "刷墙" (loops until
-/// the paws are sent back to idle), "bow_拿弓" and "bow_收弓" (paws coming up into view; they clear "isWalk",
-/// so a set brought out never walks on a stale flag), "bow_拉弓" → "bow_拉弓_idle" (held drawn) → on the trigger
+/// the paws are sent back to idle), "bow_拿弓" and "bow_收弓" (paws coming up into view; then "walk" if
+/// "isWalk" is set, else "idle"), "bow_拉弓" → "bow_拉弓_idle" (held drawn) → on the trigger
 /// "ShootArrow" the shot "bow_射箭" (arrow event) → "idle".
 /// </summary>
 public static class CatPawsAnimation
@@ -52,9 +52,10 @@ public static class CatPawsAnimation
         ExitToIdle(layer.AddState(CatPawsControl.ShootingAniName, ThrowClip()), idle);
         layer.AddState(CatPawsControl.wallBrushesAniName, BrushClip());
 
-        var clearWalk = new SetBool { boolName = IsWalk, state = false };
-        ExitToIdle(layer.AddState(CatPawsControl.TakeBowAniName, RaiseClip("Paws_TakeBow", bow)).AddBehaviour(clearWalk), idle);
-        ExitToIdle(layer.AddState(CatPawsControl.PutBowAwayAniName, RaiseClip("Paws_PutBowAway", bow)).AddBehaviour(clearWalk), idle);
+        // A set brought out while the cat walks goes on walking, never through "idle": passing there would open
+        // the actions for a frame. The paws set "isWalk" on the set they bring out.
+        ExitToWalkOrIdle(layer.AddState(CatPawsControl.TakeBowAniName, RaiseClip("Paws_TakeBow", bow)), walk, idle);
+        ExitToWalkOrIdle(layer.AddState(CatPawsControl.PutBowAwayAniName, RaiseClip("Paws_PutBowAway", bow)), walk, idle);
 
         var draw = layer.AddState(CatPawsControl.OpenBowAniName, DrawClip(bow));
         var drawn = layer.AddState(CatPawsControl.BowDrawnAniName, DrawnClip(bow));
@@ -65,6 +66,14 @@ public static class CatPawsAnimation
         drawn.AddTransition(shot).When(ShootArrow, ConditionTest.IsTrue);
         ExitToIdle(shot, idle);
         return c;
+    }
+
+    private static void ExitToWalkOrIdle(AnimatorState state, AnimatorState walk, AnimatorState idle)
+    {
+        var walking = state.AddTransition(walk).When(IsWalk, ConditionTest.IsTrue);
+        walking.HasExitTime = true;
+        Fade(walking, ActionFadeSeconds);
+        ExitToIdle(state, idle);
     }
 
     private static void ExitToIdle(AnimatorState state, AnimatorState idle)

@@ -3,8 +3,13 @@ using CatGame.Engine;
 /// <summary>The game's key map: every name of <see cref="InputNames"/> bound to keys, buttons and device axes.</summary>
 public static class GameInputBindings
 {
-    /// <summary>Look axis units per pixel of mouse movement.</summary>
+    /// <summary>Look axis units per pixel of mouse movement in a frame of <see cref="MouseRateFrame"/>.</summary>
     public const float MouseScale = 0.1f;
+
+    /// <summary>The frame time at which a pixel of mouse movement reads <see cref="MouseScale"/>: the look axes
+    /// read the mouse as a rate (see <see cref="AxisSource.RateOf"/>), so a look that multiplies by the frame
+    /// time turns by the same angle for the same movement at any frame rate.</summary>
+    public const float MouseRateFrame = 1f / 60f;
 
     /// <summary>Axis units per wheel notch: one notch reaches the ±0.1 step that switches lock-on targets.</summary>
     public const float WheelScale = 0.1f;
@@ -22,7 +27,7 @@ public static class GameInputBindings
     /// <listheader><term>name</term><description>keys (+ / −), pad buttons, device axes</description></listheader>
     /// <item><term>Horizontal</term><description>D, →  /  A, ←; left stick X</description></item>
     /// <item><term>Vertical</term><description>W, ↑  /  S, ↓; left stick Y</description></item>
-    /// <item><term>Mouse X, Mouse Y</term><description>mouse movement × <see cref="MouseScale"/> (Y up is +); right stick</description></item>
+    /// <item><term>Mouse X, Mouse Y</term><description>mouse movement as a rate, <see cref="MouseScale"/> a pixel in a frame of <see cref="MouseRateFrame"/> (Y up is +); right stick</description></item>
     /// <item><term>Mouse ScrollWheel</term><description>wheel × <see cref="WheelScale"/></description></item>
     /// <item><term>Jump</term><description>Space; pad 0 (A)</description></item>
     /// <item><term>RollAndSprint</term><description>Left Shift; pad 1 (B)</description></item>
@@ -57,12 +62,12 @@ public static class GameInputBindings
         });
         b.Add(new InputBinding(InputNames.MouseX)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(GamepadAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale) { RateOf = MouseRateFrame }, new AxisSource(GamepadAxis.RightStickHorizontal, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseY)
         {
-            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(GamepadAxis.RightStickVertical, StickLookScale, StickDeadZone)],
+            Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale) { RateOf = MouseRateFrame }, new AxisSource(GamepadAxis.RightStickVertical, StickLookScale, StickDeadZone)],
             Bounded = false,
         });
         b.Add(new InputBinding(InputNames.MouseScrollWheel)

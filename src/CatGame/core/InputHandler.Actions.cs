@@ -9,6 +9,9 @@ public partial class InputHandler
     /// <summary>Held time past which a press of the roll/sprint button while moving sprints instead of rolling.</summary>
     private const float SprintThreshold = 0.2f;
 
+    // The roll/sprint press under way began on a ladder and counts for nothing.
+    private bool _rollPressVoid;
+
     /// <summary>
     /// Roll or sprint: a press held for at most 0.2 s of movement rolls on release; held longer while moving it
     /// sprints and does not roll. Standing still, the timer does not run, so any press rolls on release.
@@ -19,6 +22,18 @@ public partial class InputHandler
         b_Input.current = input.ButtonHeld(InputNames.RollAndSprint) || input.KeyHeld(XBox.B);
         b_Input_Down.current = input.ButtonWentDown(InputNames.RollAndSprint) || input.KeyWentDown(XBox.B);
         b_Input_Up.current = input.ButtonWentUp(InputNames.RollAndSprint) || input.KeyWentUp(XBox.B);
+
+        // On a ladder the button does nothing, then or afterwards: a press made while climbing stays void until
+        // it is let go, so it neither rolls on release nor sprints once the cat is off the ladder.
+        if (Character is { CurrentCharacterState: CharacterState.Climbing }) _rollPressVoid = b_Input.current || b_Input_Up.current;
+        if (_rollPressVoid)
+        {
+            sprintInputTimer = 0f;
+            sprintFlag = false;
+            rollFlag = false;
+            if (!b_Input.current) _rollPressVoid = false;
+            return;
+        }
 
         if (moveAmount > GameCommon.InputDeadZone)
         {

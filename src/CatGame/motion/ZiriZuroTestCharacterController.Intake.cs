@@ -72,7 +72,10 @@ public partial class ZiriZuroTestCharacterController
 
     private void RequestJump(bool jumpDown)
     {
-        if (!jumpDown || _CharacterManger.isInteracting_Base) return;
+        if (!jumpDown) return;
+        // In the air the jump's and the fall's own hold do not refuse a press: pressed a moment before landing,
+        // it waits for the ground (the pre-grounding grace). On the ground an interacting animation refuses it.
+        if (_CharacterManger.isInteracting_Base && Motor.Ground.IsStable && inAirTimer <= 0f) return;
         _timeSinceJumpRequested = 0f;
         _jumpRequested = true;
     }

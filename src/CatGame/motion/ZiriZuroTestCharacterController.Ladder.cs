@@ -8,6 +8,8 @@ public partial class ZiriZuroTestCharacterController
 {
     /// <summary>How far past an end of the segment the character may go before it glides off there.</summary>
     private const float LadderEndMargin = 0.05f;
+    /// <summary>How far past the margin one step may carry a climber, so that the glide off starts at once.</summary>
+    private const float LadderEndOvershoot = 0.01f;
 
     internal Ladder? _activeLadder;
     internal ClimbingState _internalClimbingState = ClimbingState.Anchoring;
@@ -93,10 +95,28 @@ public partial class ZiriZuroTestCharacterController
         if (_internalClimbingState == ClimbingState.Climbing)
         {
             // Any input climbs at full speed; none holds still.
-            return VectorMath.Normalize(ActiveLadder.Node.Up * _ladderUpDownInput) * ClimbingSpeed;
+            var ladder = ActiveLadder;
+            Vector3 velocity = VectorMath.Normalize(ladder.Node.Up * _ladderUpDownInput) * ClimbingSpeed;
+            return LimitedAtTheEnds(ladder, velocity, deltaTime);
         }
         Vector3 target = _anchoringStartPosition + (_ladderTargetPosition - _anchoringStartPosition) * AnchoringFraction;
         return CharacterMotor.VelocityToReach(Motor.WorkingPosition, target, deltaTime);
+    }
+
+    // A step never carries the climber more than just past the margin beyond an end: with collision off, a fast
+    // climb (or a long step) would otherwise sink the feet into the floor below the ladder's foot.
+    private Vector3 LimitedAtTheEnds(Ladder ladder, Vector3 velocity, float deltaTime)
+    {
+        if (deltaTime <= 0f || velocity == Vector3.Zero) return velocity;
+        Vector3 bottom = ladder.BottomAnchorPoint;
+        Vector3 segment = ladder.TopAnchorPoint - bottom;
+        Vector3 direction = VectorMath.Normalize(segment);
+        float along = Vector3.Dot(Motor.WorkingPosition - bottom, direction);
+        float travel = Vector3.Dot(velocity, direction) * deltaTime;
+        float limit = LadderEndMargin + LadderEndOvershoot;
+        float next = Math.Clamp(along + travel, MathF.Min(along, -limit), MathF.Max(along, segment.Length() + limit));
+        if (next == along + travel) return velocity;
+        return velocity + direction * ((next - along - travel) / deltaTime);
     }
 
     // The climbing part of the after-update: glides end once their time is up; climbing past an end glides off there.

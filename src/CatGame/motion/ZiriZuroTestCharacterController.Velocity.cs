@@ -41,6 +41,12 @@ public partial class ZiriZuroTestCharacterController
             inAirTimer = 0f;
             _AnimatorHandler.PlayTargetAnimation("Land", true, false, true);
         }
+        else if (_AnimatorHandler is not null && inAirTimer > 0f && _jumpConsumed)
+        {
+            // A short hop lands with no "Land": the jump's hold ends here, or its root motion (none) would stop
+            // the cat dead for the frames the clip still plays.
+            _AnimatorHandler.PlayTargetAnimation(GameCommon.LocomotionAniName, false);
+        }
         inAirTimer = 0f;
 
         if (_CharacterManger.isInteracting_Base)
@@ -65,8 +71,9 @@ public partial class ZiriZuroTestCharacterController
 
     private void AirborneVelocity(ref Vector3 v, float deltaTime, Vector3 up, bool foundAnyGround, Vector3 groundNormal)
     {
-        // Frame time of the last player record, once per airborne step (not the step's own time).
-        inAirTimer += currPlayerInputCache.Delta;
+        // The step's own time: the timer measures the time really spent in the air, so a fall plays alike at
+        // every frame rate (a frame's time added once per step ran fast or slow with the steps per frame).
+        inAirTimer += deltaTime;
         if (_AnimatorHandler is not null && inAirTimer >= FallingTime && !_jumpConsumed)
             _AnimatorHandler.PlayTargetAnimation("Falling", true);
 
@@ -102,9 +109,13 @@ public partial class ZiriZuroTestCharacterController
     {
         _jumpedThisFrame = false;
         _timeSinceJumpRequested += deltaTime;
+        var ground = Motor.Ground;
+        // Back on ground that allows a jump (a landing: a jump keeps the motor off the ground for its first
+        // steps), the last jump is over in this step already, so a press made a moment before landing jumps
+        // now rather than after the bookkeeping of this step has aged it past its grace.
+        if (_jumpConsumed && GroundAllowsJump(ground)) _jumpConsumed = false;
         if (!_jumpRequested || _jumpConsumed) return;
 
-        var ground = Motor.Ground;
         if (!GroundAllowsJump(ground) && _timeSinceLastAbleToJump > JumpPostGroundingGraceTime) return;
 
         // Off a steep slope the jump pushes away from it.

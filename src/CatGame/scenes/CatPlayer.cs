@@ -124,9 +124,11 @@ public sealed class CatPlayer
         handler.camera = camera;
         handler.cameraPivotTransformX = pivot.Node;
         handler.ignoreLayers = GameCommon.TerrainLayer;
+        // The eyes follow the capsule: crouched under the bench the view is under its top, not inside it.
+        handler.eyeHeightFactor = EyeHeight / CapsuleHeight;
         handler.lookAngle = yaw;
-        // "Mouse X" is 0.1 per pixel each frame and a full right stick 2.5: about 0.1° a pixel at 60 frames a
-        // second on the mouse, 150 °/s on the stick.
+        // "Mouse X" is 0.1 a pixel in a 1/60 s frame (the mouse is read as a rate) and a full right stick 2.5:
+        // 0.1° a pixel on the mouse at any frame rate, 150 °/s on the stick.
         handler.lookSpeed = 60f;
         handler.pivotSpeed = 45f;
         handler.minimumPivot = -40f;

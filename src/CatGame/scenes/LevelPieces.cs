@@ -91,9 +91,18 @@ public static class LevelPieces
         grab.Center = new Vector3(0f, height * 0.5f, -standOff);
         grab.Size = new Vector3(1.4f, height, 1.3f);
 
+        // From the top too: a second zone over the edge above, where the cat stands before climbing down.
+        var fromTop = o.AddComponent<CollisionBox>();
+        fromTop.IsTriggerVolume = true;
+        fromTop.Center = new Vector3(0f, height + 0.6f, 0.6f);
+        fromTop.Size = new Vector3(1.4f, 1.2f, 1.6f);
+
+        // The segment starts high enough that climbing down past its foot (the controller lets a step go a little
+        // more than its end margin of 0.05 beyond) leaves the feet above the floor.
+        const float bottom = 0.08f;
         var ladder = o.AddComponent<Ladder>();
-        ladder.LadderSegmentBottom = new Vector3(0f, 0.05f, -standOff);
-        ladder.LadderSegmentLength = height - 0.05f;
+        ladder.LadderSegmentBottom = new Vector3(0f, bottom, -standOff);
+        ladder.LadderSegmentLength = height - bottom;
         ladder.BottomReleasePoint = Point(world, o.Node, "BottomReleasePoint", new Vector3(0f, 0.02f, -(standOff + 0.7f)));
         ladder.TopReleasePoint = Point(world, o.Node, "TopReleasePoint", new Vector3(0f, height + 0.02f, climberRadius + 0.6f));
 

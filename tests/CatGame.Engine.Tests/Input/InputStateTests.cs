@@ -174,20 +174,53 @@ public class InputStateTests
     public void Mouse_movement_reads_as_look_axes_with_up_positive()
     {
         var f = new InputFixture();
+        float perPixel = TestBindings.MouseScale * TestBindings.MouseRateFrame / InputFixture.Frame;
         f.Device.MovePointer(new Vector2(6, -4));
         f.Device.MovePointer(new Vector2(4, -6)); // two moves in one frame add up
         f.Step();
-        Assert.Equal(1f, f.State.Axis("Mouse X"), 5);
-        Assert.Equal(1f, f.State.Axis("Mouse Y"), 5);
+        Assert.Equal(10f * perPixel, f.State.Axis("Mouse X"), 5);
+        Assert.Equal(10f * perPixel, f.State.Axis("Mouse Y"), 5);
         Assert.Equal(new Vector2(10, -10), f.State.PointerDelta);
         Assert.Equal(new Vector2(10, -10), f.State.PointerPosition);
 
-        f.Device.MovePointer(new Vector2(-300, 0));
+        f.Device.MovePointer(new Vector2(-3000, 0));
         f.Step();
-        Assert.Equal(-30f, f.State.Axis("Mouse X"), 4); // look axes are not clamped
+        Assert.Equal(-3000f * perPixel, f.State.Axis("Mouse X"), 3); // look axes are not clamped
         f.Step();
         Assert.Equal(0f, f.State.Axis("Mouse X"));
-        Assert.Equal(new Vector2(-290, -10), f.State.PointerPosition);
+        Assert.Equal(new Vector2(-2990, -10), f.State.PointerPosition);
+    }
+
+    // columns: frame time the readers multiply by
+    [Theory]
+    [InlineData(1f / 30f)]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 144f)]
+    [InlineData(0.3f)]
+    public void A_mouse_movement_read_over_a_frame_adds_up_the_same_at_any_frame_rate(float frame)
+    {
+        var f = new InputFixture();
+        // 120 pixels spread over a tenth of a second of frames.
+        int frames = Math.Max(1, (int)MathF.Round(0.1f / frame));
+        float mouse = 0f;
+        for (int i = 0; i < frames; i++)
+        {
+            f.Device.MovePointer(new Vector2(120f / frames, 0f));
+            f.State.BeginFrame(frame);
+            mouse += f.State.Axis("Mouse X") * frame;
+        }
+        Assert.Equal(120f * TestBindings.MouseScale * TestBindings.MouseRateFrame, mouse, 4);
+
+        // The stick is a rate already: full deflection reads the same in every frame.
+        f.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 1f);
+        f.State.BeginFrame(frame);
+        Assert.Equal(TestBindings.StickLookScale, f.State.Axis("Mouse X"), 5);
+
+        // A frame of no game time (a pause) reads no mouse movement.
+        f.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 0f);
+        f.Device.MovePointer(new Vector2(50f, 0f));
+        f.State.BeginFrame(frame, 0f);
+        Assert.Equal(0f, f.State.Axis("Mouse X"));
     }
 
     [Fact]

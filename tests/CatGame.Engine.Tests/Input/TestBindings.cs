@@ -4,6 +4,9 @@ namespace CatGame.Engine.Tests.Input;
 internal static class TestBindings
 {
     public const float MouseScale = 0.1f;
+    /// <summary>The mouse is read as a rate: <see cref="MouseScale"/> a pixel in a frame of this length.</summary>
+    public const float MouseRateFrame = 1f / 60f;
+    public const float StickLookScale = 2.5f;
     public const float StickDeadZone = 0.15f;
 
     public static InputBindings Create()
@@ -21,8 +24,8 @@ internal static class TestBindings
             NegativeKeys = [KeyCode.S, KeyCode.ArrowDown],
             Sources = [new AxisSource(GamepadAxis.LeftStickVertical, 1f, StickDeadZone)],
         });
-        b.Add(new InputBinding("Mouse X") { Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale), new AxisSource(GamepadAxis.RightStickHorizontal, 2.5f, StickDeadZone)], Bounded = false });
-        b.Add(new InputBinding("Mouse Y") { Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale), new AxisSource(GamepadAxis.RightStickVertical, 2.5f, StickDeadZone)], Bounded = false });
+        b.Add(new InputBinding("Mouse X") { Sources = [new AxisSource(DeviceAxis.MouseX, MouseScale) { RateOf = MouseRateFrame }, new AxisSource(GamepadAxis.RightStickHorizontal, StickLookScale, StickDeadZone)], Bounded = false });
+        b.Add(new InputBinding("Mouse Y") { Sources = [new AxisSource(DeviceAxis.MouseY, MouseScale) { RateOf = MouseRateFrame }, new AxisSource(GamepadAxis.RightStickVertical, StickLookScale, StickDeadZone)], Bounded = false });
         b.Add(new InputBinding("Mouse ScrollWheel") { Sources = [new AxisSource(DeviceAxis.MouseWheel, 0.1f)], Bounded = false });
         b.Add(new InputBinding("DPadHorizontal") { Sources = [new AxisSource(GamepadAxis.DPadHorizontal)] });
         b.Add(new InputBinding("DPadVertical") { Sources = [new AxisSource(GamepadAxis.DPadVertical)] });

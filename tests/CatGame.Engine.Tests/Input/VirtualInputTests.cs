@@ -71,11 +71,12 @@ public class VirtualInputTests
         Assert.Equal(2.5f, f.State.Virtual.GetAxis("Mouse X"));
 
         // The mouse still looks around while the panel writes its axis every frame.
-        f.Device.MovePointer(new System.Numerics.Vector2(10, 0));
+        f.Device.MovePointer(new System.Numerics.Vector2(30, 0));
         f.Step();
-        Assert.Equal(3.5f, f.State.Axis("Mouse X"), 5);
+        float mouse = 30f * TestBindings.MouseScale * TestBindings.MouseRateFrame / InputFixture.Frame;
+        Assert.Equal(2.5f + mouse, f.State.Axis("Mouse X"), 5);
         f.State.Virtual.SetAxis("Mouse X", 0f);
-        Assert.Equal(1f, f.State.Axis("Mouse X"), 5);
+        Assert.Equal(mouse, f.State.Axis("Mouse X"), 5);
 
         // A bounded axis stays within −1..1 however the parts add up.
         f.State.Virtual.SetAxis("Horizontal", 0.7f);

@@ -57,6 +57,43 @@ public class MotorInteractionTests
         Assert.Equal(1.5f, motor.Velocity.X, 2);
     }
 
+    // columns: height of the slab's top above the floor (below and above the capsule's lower centre)
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.8f)]
+    public void A_platforms_side_pushes_a_character_across_the_floor_and_never_carries_it(float top)
+    {
+        using var world = NewWorld();
+        Floor(world);
+        var (mover, conveyor, _) = Platform(world, new Vector3(-2f, top * 0.5f, 0f), new Vector3(2f, top, 2f));
+        var (motor, _) = Character(world, new Vector3(0.2f, 0.01f, 0f));
+        Settle(world, motor);
+        float startX = motor.Position.X;
+
+        // In under the character by 0.4, then all the way back.
+        conveyor.Velocity = new Vector3(1f, 0f, 0f);
+        float highest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            Steps(world, 1);
+            highest = MathF.Max(highest, motor.Position.Y);
+        }
+        Assert.True(motor.Position.X > startX + 0.3f, $"not pushed: {motor.Position}");
+        float pushedTo = motor.Position.X;
+        conveyor.Velocity = new Vector3(-1f, 0f, 0f);
+        for (int i = 0; i < 100; i++)
+        {
+            Steps(world, 1);
+            highest = MathF.Max(highest, motor.Position.Y);
+            Assert.True(motor.Platform is null, $"carried at {motor.Position}, ground {motor.Ground.Normal} stable {motor.Ground.IsStable}");
+        }
+
+        Assert.True(highest < 0.03f, $"lifted to {highest}");
+        Assert.Equal(pushedTo, motor.Position.X, 2);
+        Assert.True(motor.Ground.IsStable);
+        Assert.Equal(-2f + 1.2f - 2f, mover.Position.X, 2);
+    }
+
     [Fact]
     public void A_disabled_mover_is_not_asked_and_a_teleport_inside_its_callback_wins_over_the_goal()
     {

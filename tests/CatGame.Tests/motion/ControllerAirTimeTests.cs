@@ -7,12 +7,11 @@ namespace CatGame.Tests.motion;
 
 public sealed class ControllerAirTimeTests
 {
-    // columns: frame time carried by each record, airborne steps, whether "Falling" has been asked for
+    // columns: frame time carried by each record (not counted), airborne steps of 0.02 s, whether "Falling" has been asked for
     [Theory]
-    [InlineData(0.15f, 1, false)]
-    [InlineData(0.15f, 2, true)] // exactly 0.3 s counts
-    [InlineData(0.0625f, 4, false)]
-    [InlineData(0.0625f, 5, true)]
+    [InlineData(0.15f, 14, false)]
+    [InlineData(0.15f, 16, true)]
+    [InlineData(0.004f, 16, true)]
     public void Falling_is_asked_for_from_three_tenths_of_a_second_in_the_air(float recordDelta, int steps, bool falling)
     {
         using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
@@ -22,18 +21,22 @@ public sealed class ControllerAirTimeTests
         Assert.Equal(falling, rig.Handler!.Played.Contains("Falling"));
     }
 
-    [Fact]
-    public void The_air_timer_counts_the_records_frame_time_once_per_airborne_step()
+    // columns: frame time, frames: the same 0.32 s in the air cut into frames of one, two or half a step
+    [Theory]
+    [InlineData(0.02f, 16)]
+    [InlineData(0.04f, 8)]
+    [InlineData(0.01f, 32)]
+    public void The_air_timer_counts_the_time_really_spent_in_the_air(float frame, int frames)
     {
         using var rig = new ControllerFixture(start: new Vector3(0f, 50f, 0f));
-        rig.Inputs.Delta = 0.04f;
-        rig.World.RunFrame(0.04f); // two physics steps
-        Assert.Equal(0.08f, rig.Controller.inAirTimer, 5);
+        rig.Inputs.Delta = frame;
+        for (int i = 0; i < frames; i++) rig.World.RunFrame(frame);
+        Assert.Equal(0.32f, rig.Controller.inAirTimer, 3);
 
         // The request repeats in every airborne step while it holds.
-        rig.Inputs.Delta = 0.3f;
-        rig.Frame(3);
-        Assert.Equal(3, rig.Handler!.Played.Count(n => n == "Falling"));
+        int before = rig.Handler!.Played.Count(n => n == "Falling");
+        rig.World.RunFrame(0.06f);
+        Assert.Equal(before + 3, rig.Handler.Played.Count(n => n == "Falling"));
     }
 
     [Fact]

@@ -165,6 +165,9 @@ public sealed class LadderClimbTests
         using var rig = LadderFixture();
         rig.Inputs.ClimbLadder = true;
         rig.Frame(14);
+        // Up the ladder a little first, so that climbing down is not stopped at its foot.
+        rig.Inputs.MoveVertical = 1f;
+        rig.Frame(5);
         rig.Inputs.MoveVertical = input;
         rig.Frame();
 

@@ -89,7 +89,7 @@ public class GarageLevelTests
         run.Hold(KeyCode.W);
         run.Seconds(0.3f, Watch);
         if (jump) run.Tap(KeyCode.Space);
-        run.Seconds(1.1f, Watch);
+        run.Seconds(1.3f, Watch);
 
         Assert.Equal(0f, run.Position.Y, 1);
         Assert.True(run.Position.Z > 12.5f);

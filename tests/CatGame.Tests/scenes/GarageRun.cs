@@ -15,6 +15,9 @@ internal sealed class GarageRun : IDisposable
 {
     public const float Dt = 1f / 60f;
 
+    /// <summary>This run's frame time (<see cref="Dt"/> unless asked otherwise).</summary>
+    public readonly float FrameTime;
+
     public readonly GameWorld World;
     public readonly ScriptedInputDevice Device = new();
     public readonly CaptureLogSink Log = new();
@@ -26,8 +29,9 @@ internal sealed class GarageRun : IDisposable
     public readonly CatPawsControl Paws;
     public readonly Animator Animator;
 
-    public GarageRun()
+    public GarageRun(float frameTime = Dt)
     {
+        FrameTime = frameTime;
         World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.UseInput(Device);
@@ -61,12 +65,12 @@ internal sealed class GarageRun : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            World.RunFrame(Dt);
+            World.RunFrame(FrameTime);
             eachFrame?.Invoke();
         }
     }
 
-    public void Seconds(float seconds, Action? eachFrame = null) => Frames((int)MathF.Round(seconds / Dt), eachFrame);
+    public void Seconds(float seconds, Action? eachFrame = null) => Frames((int)MathF.Round(seconds / FrameTime), eachFrame);
 
     public void Hold(KeyCode key) => Device.Press(key);
 
@@ -84,7 +88,7 @@ internal sealed class GarageRun : IDisposable
     /// <summary>Turns the view by <paramref name="degrees"/> of yaw with one frame of mouse movement.</summary>
     public void Turn(float degrees)
     {
-        float pixels = degrees / (Camera.lookSpeed * GameInputBindings.MouseScale * Dt);
+        float pixels = degrees / (Camera.lookSpeed * GameInputBindings.MouseScale * GameInputBindings.MouseRateFrame);
         Device.MovePointer(new Vector2(pixels, 0f));
         Frames(1);
     }
