@@ -64,6 +64,21 @@ public class HostReplayTests
         Assert.Contains("Cell: icon_reportAdShow , parame: desktop-icon-1", log);
     }
 
+    [Fact]
+    public void Leaving_from_the_privacy_dialog_opens_the_hosts_quit_dialog_and_confirming_ends_the_game()
+    {
+        string data = RepoPaths.TempFolder("quit");
+        var stayed = HostRuns.Run(data, 60, $"10 click {HostRuns.Leave}\n20 click {HostRuns.QuitStay}\n");
+        Assert.Equal(60, stayed.Dump.GetProperty("frame").GetInt32());
+        Assert.Equal(["ADShowQuit()"], stayed.Calls());
+
+        var quit = HostRuns.Run(data, 600, $"10 click {HostRuns.Leave}\n20 click {HostRuns.QuitYes}\n");
+        Assert.True(quit.Code == 0, quit.Errors);
+        Assert.Equal(22, quit.Dump.GetProperty("frame").GetInt32()); // the click lands with its release at frame 21, the run ends after it
+        Assert.Contains("Host: quit confirmed.", quit.Output);
+        Assert.False(quit.Settings().TryGetProperty("Agree to the privacy policy", out _));
+    }
+
     [Theory]
     [InlineData("{\"channelName\":\"huawei\",\"showAdIcon\":true}", "huawei", true, null)]
     [InlineData("{\"channelName\":", "Null", false, "callChannel refused")]

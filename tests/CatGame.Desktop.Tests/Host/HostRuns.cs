@@ -13,6 +13,9 @@ internal static class HostRuns
     public const string AdIcon = "1060 220";
     public const string NativePicture = "640 370";
     public const string NativeClose = "955 126";
+    public const string Leave = "450 574";
+    public const string QuitYes = "775 434";
+    public const string QuitStay = "495 434";
 
     public sealed record Result(int Code, string Output, string Errors, JsonElement Dump);
 
