@@ -31,7 +31,7 @@ public abstract class NativeAdPanel : Component
 
     public bool CloseBackgroundCountsAsTap => AdCloseIconBtn;
 
-    /// <summary>Picture downloads that finished with a picture, and that failed (for tests and the dump).</summary>
+    /// <summary>Picture downloads that finished with a picture, and that failed.</summary>
     public int PicturesLoaded { get; private set; }
 
     public int PicturesFailed { get; private set; }

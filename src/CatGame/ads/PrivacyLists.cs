@@ -27,6 +27,13 @@ public static class PrivacyLists
         }
     }
 
+    /// <summary>
+    /// The language the lists are shown in: the player's stored choice, which the canvas puts in force only once
+    /// it is enabled (after the scene is built), else the text table's.
+    /// </summary>
+    public static LocalizationManager.MyLanguage LanguageInForce(GameWorld world) =>
+        world.Settings.HasKey(PlayerPreferences.LanguageKey) ? PlayerPreferences.Language(world.Settings) : LocalizationManager.Instance.currentLanguage;
+
     /// <summary>Gives the dialog its three lists in <paramref name="language"/>.</summary>
     public static void Fill(PrivacyPolicyDialog dialog, LocalizationManager.MyLanguage language, Log log, string? folder = null)
     {

@@ -27,7 +27,7 @@ public static class PrivacyDetailsPanel
         text.Wrap = true;
         text.FitHeight = true;
         text.ReceivesPointer = false;
-        var language = LocalizationManager.Instance.currentLanguage;
+        var language = PrivacyLists.LanguageInForce(world);
         text.Text = PrivacyLists.Read(PrivacyLists.CollectionFile, language, world.Log) + "\n\n"
             + PrivacyLists.Read(PrivacyLists.ThirdPartyFile, language, world.Log) + "\n\n"
             + PrivacyLists.Read(PrivacyLists.PermissionsFile, language, world.Log);

@@ -21,7 +21,7 @@ public static class PrivacyDialogPanel
         root.AddComponent<WidgetCanvas>().SortOrder = SortOrder;
         root.AddComponent<WidgetCanvasScaler>();
         var dialog = root.AddComponent<PrivacyPolicyDialog>();
-        PrivacyLists.Fill(dialog, LocalizationManager.Instance.currentLanguage, world.Log);
+        PrivacyLists.Fill(dialog, PrivacyLists.LanguageInForce(world), world.Log);
 
         // The backdrop takes the pointer, so nothing behind the dialog can be clicked while it is up.
         var back = WidgetKit.Place<WidgetGroup>(world, root.Node, "Backdrop", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);

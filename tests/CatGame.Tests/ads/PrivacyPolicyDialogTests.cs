@@ -58,6 +58,15 @@ public sealed class PrivacyPolicyDialogTests : IDisposable
     }
 
     [Fact]
+    public void The_lists_come_in_the_players_stored_language()
+    {
+        _settings.SetString(PlayerPreferences.LanguageKey, "CN");
+        Restart(new Vector2(1280, 720));
+        PrivacyDialogPanel.OpenList(_dialog, PrivacyPolicyDialog.ShowContent.权限清单);
+        Assert.StartsWith("权限清单", _dialog.content!.Text);
+    }
+
+    [Fact]
     public void A_value_outside_the_lists_leaves_the_text_as_it_was()
     {
         _dialog.ShowInfo(PrivacyPolicyDialog.ShowContent.权限清单);
