@@ -21,7 +21,7 @@ public static class InfoViewer
     public static ShowInfo Build(GameWorld world, Node parent)
     {
         var links = ProgressCanvas.Modal(world, parent, LinksName);
-        var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 330f), ProgressCanvas.BoxFace);
+        var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 392f), ProgressCanvas.BoxFace);
         WidgetKit.Label(world, box.Node, "LinksTitle", "menu.privacy", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(480f, 50f), 32f);
         var link = links.AddComponent<InfoLink>();
         for (int i = 0; i < Lists.Length; i++)
@@ -29,6 +29,11 @@ public static class InfoViewer
             string id = Lists[i].Id;
             WidgetKit.Button(world, box.Node, "Link" + i, Lists[i].TitleKey, WidgetKit.Top, new Vector2(0f, -80f - 62f * i), new Vector2(440f, 52f), () => link.OnclickLink(id));
         }
+        // The full policy is the host's to show.
+        var details = links.AddComponent<PrivacyDetails>();
+        details.View = links;
+        WidgetKit.Button(world, box.Node, "PolicyLink", "privacy.policy", WidgetKit.Top, new Vector2(0f, -80f - 62f * Lists.Length), new Vector2(440f, 52f), details.show,
+            new Colour(0.16f, 0.3f, 0.42f, 0.95f), 22f);
         WidgetKit.Button(world, box.Node, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => links.SetActive(false));
         links.SetActive(false);
 
