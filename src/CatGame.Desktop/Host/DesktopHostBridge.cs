@@ -127,6 +127,8 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
 
     private void Answer(string method, string argument)
     {
+        // Until it is attached to a running game it only records and shows its notices.
+        if (_world is null) return;
         bool windows = _screens.IsLive();
         switch (method)
         {
