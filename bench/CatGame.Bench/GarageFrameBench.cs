@@ -54,7 +54,7 @@ public class GarageFrameBench
         _walking.RunFrame(Dt);
     }
 
-    private static (GameWorld, ScriptedInputDevice) Load()
+    internal static (GameWorld, ScriptedInputDevice) Load()
     {
         var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         var device = new ScriptedInputDevice();

@@ -24,9 +24,27 @@ public sealed class RaylibInputDevice : IInputDevice
     private bool _wasFocused;
     private bool _wasOnScreen;
 
-    public Vector2 PointerPosition { get; private set; }
+    private Vector2 _pointerPosition;
 
-    public Vector2 PointerDelta { get; private set; }
+    /// <summary>The cursor's position; while the cursor is held for mouse look, the middle of the window, where the
+    /// view aims, so the user interface and the scene see the pointer where the player looks.</summary>
+    public Vector2 PointerPosition
+    {
+        get => CursorHeld ? new Vector2(Raylib.GetScreenWidth() * 0.5f, Raylib.GetScreenHeight() * 0.5f) : _pointerPosition;
+        private set => _pointerPosition = value;
+    }
+
+    /// <summary>The window holds the cursor for mouse look. Only then is the mouse's movement reported: a free
+    /// cursor is a pointer for the screens, and moving it to a button must not turn the view.</summary>
+    public bool CursorHeld { get; set; }
+
+    private Vector2 _pointerDelta;
+
+    public Vector2 PointerDelta
+    {
+        get => CursorHeld ? _pointerDelta : Vector2.Zero;
+        private set => _pointerDelta = value;
+    }
 
     public float WheelDelta { get; private set; }
 

@@ -1,27 +1,58 @@
+using System.Numerics;
 using CatGame.Engine;
 
 namespace CatGame.Desktop;
 
 /// <summary>
-/// Short notices of the host stand-in, drawn over the game for a few seconds of real time each, newest at the
-/// bottom. Text is built once, when a notice is shown; drawing allocates nothing.
+/// The host stand-in's notices: a strip at the top middle of the window, over every screen and kept across
+/// scene loads, where each call shows as a line such as "Host: interstitial" for a few seconds of real time
+/// (newest at the bottom, at most <see cref="MaxShown"/>). Text is set once, when a notice is shown.
 /// </summary>
-public sealed class HostNotices : IOverlayDrawer
+public sealed class HostNotices : Component
 {
     public const int MaxShown = 4;
     public const float Seconds = 3f;
-    public const float LineHeight = 30f;
+    public const string ObjectName = "HostNotices";
 
+    // Below the screens' top row of buttons, clear of them in any window shape.
+    private static readonly Vector2 LineSize = new(400f, 36f);
+
+    private readonly SceneObject[] _slots = new SceneObject[MaxShown];
+    private readonly TextLabel[] _labels = new TextLabel[MaxShown];
     private readonly string[] _texts = new string[MaxShown];
     private readonly float[] _left = new float[MaxShown];
     private int _count;
-    private GameWorld? _world;
 
-    /// <summary>Draws the notices over <paramref name="world"/>'s screens and counts their time in its real time.</summary>
-    public void Attach(GameWorld world)
+    /// <summary>Builds the notice strip in <paramref name="world"/>, kept across its scene loads.</summary>
+    public static HostNotices Create(GameWorld world)
     {
-        _world = world;
-        world.UI.AddOverlay(this);
+        var root = world.CreateObject(ObjectName);
+        var canvas = root.AddComponent<WidgetCanvas>();
+        canvas.SortOrder = 1000;
+        root.AddComponent<WidgetCanvasScaler>().ReferenceResolution = new Vector2(1280f, 720f);
+        var notices = root.AddComponent<HostNotices>();
+        for (int i = 0; i < MaxShown; i++)
+        {
+            var slot = world.CreateObject("Notice" + i, root.Node);
+            var group = slot.AddComponent<WidgetGroup>();
+            group.AnchorAt(new Vector2(0.5f, 1f));
+            group.Pivot = new Vector2(0.5f, 1f);
+            group.AnchoredPosition = new Vector2(0f, -84f - i * (LineSize.Y + 4f));
+            group.Size = LineSize;
+            group.Background = new Colour(0.1f, 0.1f, 0.12f, 0.85f);
+            var text = world.CreateObject("Text", slot.Node);
+            var label = text.AddComponent<TextLabel>();
+            label.FillParent();
+            label.FontSize = 22f;
+            label.Alignment = TextAlignment.Center;
+            label.Colour = new Colour(1f, 0.86f, 0.45f);
+            label.ReceivesPointer = false;
+            slot.SetActive(false);
+            notices._slots[i] = slot;
+            notices._labels[i] = label;
+        }
+        world.KeepAcrossLoads(root);
+        return notices;
     }
 
     /// <summary>The notices on screen now, oldest first.</summary>
@@ -35,17 +66,22 @@ public sealed class HostNotices : IOverlayDrawer
         _texts[_count] = "Host: " + text;
         _left[_count] = Seconds;
         _count++;
+        Refresh();
     }
 
-    public void DrawOverlay(OverlayLayout overlay)
+    protected override void OnUpdate()
     {
-        float dt = _world?.Time.UnscaledDeltaTime ?? 0f;
+        if (_count == 0) return;
+        float dt = World.Time.UnscaledDeltaTime;
+        bool dropped = false;
         for (int i = _count - 1; i >= 0; i--)
         {
             _left[i] -= dt;
-            if (_left[i] <= 0f) Drop(i);
+            if (_left[i] > 0f) continue;
+            Drop(i);
+            dropped = true;
         }
-        for (int i = 0; i < _count; i++) overlay.Label(_texts[i], LineHeight);
+        if (dropped) Refresh();
     }
 
     private void Drop(int index)
@@ -57,5 +93,15 @@ public sealed class HostNotices : IOverlayDrawer
         }
         _count--;
         _texts[_count] = null!;
+    }
+
+    private void Refresh()
+    {
+        for (int i = 0; i < MaxShown; i++)
+        {
+            bool shown = i < _count;
+            if (shown) _labels[i].Text = _texts[i];
+            if (_slots[i].ActiveSelf != shown) _slots[i].SetActive(shown);
+        }
     }
 }

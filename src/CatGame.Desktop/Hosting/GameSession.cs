@@ -26,9 +26,7 @@ public sealed class GameSession : IDisposable
         _dump.Add(new LogDumpSection(Log));
         _dump.Add(new SettingsDumpSection(_settings));
         _dump.Add(Input);
-        var notices = new HostNotices();
-        notices.Attach(World);
-        Host = new DesktopHostBridge(notices, plan.Options.HostMode, plan.HostChannel);
+        Host = new DesktopHostBridge(HostNotices.Create(World), plan.Options.HostMode, plan.HostChannel);
         World.Host = Host;
         _dump.Add(new HostDumpSection(Host));
         Stats = new FrameStats();

@@ -33,6 +33,7 @@ internal sealed class MouseCapture
             Raylib.DisableCursor();
             _device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls); // holding the cursor moves it; that is no look input
             _captured = true;
+            _device.CursorHeld = true;
         }
     }
 
@@ -41,5 +42,6 @@ internal sealed class MouseCapture
         Raylib.EnableCursor();
         _device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls);
         _captured = false;
+        _device.CursorHeld = false;
     }
 }

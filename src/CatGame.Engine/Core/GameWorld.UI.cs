@@ -14,6 +14,7 @@ public sealed partial class GameWorld
                 _ui = new WidgetSystem(this);
                 AddSystem((IFrameStartSystem)_ui);
                 AddDrawer(_ui);
+                Input.PointerClaim = _ui;
             }
             return _ui;
         }

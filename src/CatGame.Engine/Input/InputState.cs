@@ -21,6 +21,7 @@ public sealed class InputState
     private bool[] _keyHeld = new bool[KeyCodeLimit];
     private bool[] _keyWasHeld = new bool[KeyCodeLimit];
     private readonly float[] _deviceAxes = new float[AxisSource.PointerSlots + PadAxes.Length];
+    private bool _claimHeld;
     private float _rateDeltaTime;
 
     // Bindings, flattened per index.
@@ -93,6 +94,16 @@ public sealed class InputState
     /// <summary>The device this layer reads.</summary>
     public IInputDevice Device => _device;
 
+    /// <summary>Asked when a mouse button goes down whether the press is the user interface's (a widget under the pointer).</summary>
+    public IPointerClaim? PointerClaim { get; set; }
+
+    /// <summary>
+    /// From a claimed press to the frame of its release, the mouse belongs to the user interface: its buttons and
+    /// movement reach no named button or axis (a click on a button is no attack, a drag on a slider no look).
+    /// Key reads (<see cref="KeyHeld"/>) and the pointer itself are untouched.
+    /// </summary>
+    public bool PointerClaimed { get; private set; }
+
     public bool HasGyroscope => _device.HasGyroscope;
 
     /// <summary>Switches the device's gyroscope sensor on or off.</summary>
@@ -146,6 +157,7 @@ public sealed class InputState
         PointerPosition = _device.PointerPosition;
         PointerDelta = _device.PointerDelta;
         WheelDelta = _device.WheelDelta;
+        UpdatePointerClaim();
         if (_device.HasGyroscope && _device.GyroscopeEnabled)
         {
             GyroscopeAttitude = _device.GyroscopeAttitude;
@@ -240,7 +252,7 @@ public sealed class InputState
 
     private void SampleDeviceAxes()
     {
-        Vector2 delta = PointerMovesAxes ? PointerDelta : Vector2.Zero;
+        Vector2 delta = PointerClaimed || !PointerMovesAxes ? Vector2.Zero : PointerDelta;
         _deviceAxes[(int)DeviceAxis.MouseX] = delta.X;
         // The pointer counts +Y down; look axes count up as +.
         _deviceAxes[(int)DeviceAxis.MouseY] = -delta.Y;
@@ -265,8 +277,25 @@ public sealed class InputState
     private bool AnyHeld(KeyCode[] keys)
     {
         for (int i = 0; i < keys.Length; i++)
+        {
+            if (PointerClaimed && IsMouseButton(keys[i])) continue;
             if (_keyHeld[(int)keys[i]]) return true;
+        }
         return false;
+    }
+
+    private static bool IsMouseButton(KeyCode key) => key is KeyCode.MouseLeft or KeyCode.MouseRight or KeyCode.MouseMiddle;
+
+    private bool AnyMouseButton(bool[] held) =>
+        held[(int)KeyCode.MouseLeft] || held[(int)KeyCode.MouseRight] || held[(int)KeyCode.MouseMiddle];
+
+    private void UpdatePointerClaim()
+    {
+        bool down = AnyMouseButton(_keyHeld);
+        if (down && !AnyMouseButton(_keyWasHeld)) _claimHeld = PointerClaim?.ClaimsPointer(PointerPosition) == true;
+        // The release frame is still the claimer's, so the release is no game input either.
+        PointerClaimed = _claimHeld;
+        if (!down) _claimHeld = false;
     }
 
     // Moves toward the keys' value by at most step; reversing drops to 0 first so a turn-around is crisp.

@@ -8,7 +8,7 @@ namespace CatGame.Engine;
 /// sampled, before any component's update), runs the immediate-mode overlay pass once per frame, and paints
 /// it all when the renderer calls <see cref="Draw"/>. Main thread only.
 /// </summary>
-public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer
+public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClaim
 {
     private readonly GameWorld _world;
     private readonly List<WidgetCanvas> _canvases = new();
@@ -106,6 +106,9 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer
         }
         return null;
     }
+
+    /// <summary>A press on a widget that takes the pointer is the user interface's, not the game's.</summary>
+    public bool ClaimsPointer(Vector2 position) => WidgetAt(position) is not null;
 
     /// <summary>Pointer events for this frame; the world calls it at the start of each frame.</summary>
     public void BeginFrame(GameWorld world)

@@ -1,10 +1,10 @@
 using CatGame.Engine;
 
 /// <summary>
-/// Keyboard keys for the paw actions, standing in for the touch control panel's paw buttons until it exists,
-/// with the same rules: claws (Z), swipe (X), throw (V) and brushing (hold G) only while the paws are not busy
-/// walking; bow paws (B) and common paws (N) at any time; hold R to draw the bow and release it to shoot,
-/// whatever the paws are doing. Sits anywhere; drives <see cref="Paws"/>.
+/// Keyboard keys for the paw buttons of the in-game control panel: claws (Z), swipe (X), throw (V), brushing
+/// (hold G), bow paws (B), common paws (N), and hold R to draw the bow and release it to shoot. Each key calls
+/// the panel's handler for its button, so keys and buttons follow the same rules; without an in-game panel on
+/// screen (the start screen, the loading screen) the keys do nothing.
 /// </summary>
 public sealed class CatPawsKeys : Component
 {
@@ -16,24 +16,35 @@ public sealed class CatPawsKeys : Component
     public const KeyCode CommonPaws = KeyCode.N;
     public const KeyCode Bow = KeyCode.R;
 
-    public CatPawsControl? Paws;
+    /// <summary>The panel the keys act on; found in the scene when a key is pressed.</summary>
+    public UIMyPanel? Panel;
 
     protected override void OnUpdate()
     {
-        var paws = Paws;
-        if (paws is null) return;
         var input = World.Input;
-        if (!paws.isHandlerAni)
-        {
-            if (input.KeyWentDown(Claws)) paws.ChangeState(CatPawsControl.CatPawsState.Showfingernail);
-            if (input.KeyWentDown(Swipe)) paws.ChangeState(CatPawsControl.CatPawsState.Push);
-            if (input.KeyWentDown(Throw)) paws.ChangeState(CatPawsControl.CatPawsState.Shooting);
-            if (input.KeyWentDown(Brush)) paws.ChangeState(CatPawsControl.CatPawsState.WallBrushes);
-            if (input.KeyWentUp(Brush)) paws.ChangeState(CatPawsControl.CatPawsState.Idle);
-        }
-        if (input.KeyWentDown(BowPaws)) paws.ChangeBowPaws();
-        if (input.KeyWentDown(CommonPaws)) paws.ChangeCommonPaws();
-        if (input.KeyWentDown(Bow)) paws.ChangeState(CatPawsControl.CatPawsState.OpenBow);
-        if (input.KeyWentUp(Bow)) paws.ChangeState(CatPawsControl.CatPawsState.ShotArrow);
+        if (!AnyKeyChanged(input)) return;
+        var panel = Current();
+        if (panel is null) return;
+        if (input.KeyWentDown(Claws)) panel.ShowfingernailClick();
+        if (input.KeyWentDown(Swipe)) panel.PushClick();
+        if (input.KeyWentDown(Throw)) panel.ShootClick();
+        if (input.KeyWentDown(Brush)) panel.OnWallBrushesBtnDown();
+        if (input.KeyWentUp(Brush)) panel.OnWallBrushesBtnUp();
+        if (input.KeyWentDown(BowPaws)) panel.OnBowBtnClick();
+        if (input.KeyWentDown(CommonPaws)) panel.OnCommonBtnClick();
+        if (input.KeyWentDown(Bow)) panel.OnShotBowBtnDown();
+        if (input.KeyWentUp(Bow)) panel.OnShotBowBtnUp();
     }
+
+    private UIMyPanel? Current()
+    {
+        if (!Panel.IsLive() || !Panel.IsActiveAndEnabled) Panel = World.FindFirst<UIMyPanel>();
+        return Panel;
+    }
+
+    private static bool AnyKeyChanged(InputState input) =>
+        Changed(input, Claws) || Changed(input, Swipe) || Changed(input, Throw) || Changed(input, Brush) ||
+        Changed(input, BowPaws) || Changed(input, CommonPaws) || Changed(input, Bow);
+
+    private static bool Changed(InputState input, KeyCode key) => input.KeyWentDown(key) || input.KeyWentUp(key);
 }

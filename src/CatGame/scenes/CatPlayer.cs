@@ -147,7 +147,7 @@ public sealed class CatPlayer
     private void BuildPaws(GameWorld world)
     {
         var paws = CatPawsBuilder.Build(world, View.Node);
-        paws.SceneObject.AddComponent<CatPawsKeys>().Paws = paws;
+        paws.SceneObject.AddComponent<CatPawsKeys>();
         Controller._catPawsControl = paws;
         Paws = paws;
     }

@@ -11,7 +11,15 @@ public static class GameCanvas
 {
     public const string ObjectName = "Canvas";
 
-    public static UIMyCanvas Build(GameWorld world)
+    public const KeyCode StartKey = KeyCode.Return;
+    public const KeyCode MenuKey = KeyCode.M;
+    /// <summary>Opens and closes the settings; it also lets the held cursor go.</summary>
+    public const KeyCode SettingsKey = KeyCode.Escape;
+    public const KeyCode NextLevelKey = KeyCode.L;
+    public const KeyCode TouchKey = KeyCode.T;
+
+    /// <summary>The canvas; without <paramref name="controls"/> the in-game screen has only the menu and settings buttons (a menu room).</summary>
+    public static UIMyCanvas Build(GameWorld world, bool controls = true)
     {
         var root = world.CreateObject(ObjectName);
         root.AddComponent<WidgetCanvas>();
@@ -22,11 +30,12 @@ public static class GameCanvas
         var canvas = root.AddComponent<UIMyCanvas>();
 
         canvas.UIStart = BuildStart(world, root.Node, canvas);
-        canvas.UIMain = BuildMain(world, root.Node, canvas);
-        canvas.UISetting = WidgetKit.Panel(world, root.Node, "UISetting", new Colour(0f, 0f, 0f, 0.45f));
+        canvas.UIMain = BuildMain(world, root.Node, canvas, controls);
         canvas.UIMole = WidgetKit.Panel(world, root.Node, "UIMole");
-        canvas.UILoading = BuildLoading(world, root.Node);
+        // Drawn in this order: the Chinese-only notice under the settings and the loading screen.
         canvas.ExpandUIPanel = BuildExpand(world, root.Node);
+        canvas.UISetting = BuildSettings(world, root.Node, canvas);
+        canvas.UILoading = BuildLoading(world, root.Node);
         canvas.UIStart.SetActive(false);
         canvas.UIMain.SetActive(false);
         canvas.UISetting.SetActive(false);
@@ -39,18 +48,102 @@ public static class GameCanvas
     private static SceneObject BuildStart(GameWorld world, Node parent, UIMyCanvas canvas)
     {
         var panel = WidgetKit.Panel(world, parent, "UIStart", new Colour(0.05f, 0.06f, 0.1f, 0.55f));
+        // A click beside the button is the start screen's, not a click into the scene behind it.
+        panel.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
         WidgetKit.Label(world, panel.Node, "Title", "start.title", WidgetKit.Centre, new Vector2(0f, 140f), new Vector2(900f, 110f), 84f);
         WidgetKit.Label(world, panel.Node, "Subtitle", "start.subtitle", WidgetKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 40f), 26f);
-        WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f);
+        WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f).Key(StartKey);
         return panel;
     }
 
-    private static SceneObject BuildMain(GameWorld world, Node parent, UIMyCanvas canvas)
+    private static SceneObject BuildMain(GameWorld world, Node parent, UIMyCanvas canvas, bool controls)
     {
-        var panel = WidgetKit.Panel(world, parent, "UIMain");
-        WidgetKit.Button(world, panel.Node, "MenuButton", "main.menu", WidgetKit.TopLeft, new Vector2(16f, -16f), new Vector2(150f, 52f), canvas.BackMenu);
-        return panel;
+        var main = WidgetKit.Panel(world, parent, "UIMain");
+        var n = main.Node;
+        WidgetKit.Button(world, n, "MenuButton", "main.menu", WidgetKit.TopLeft, new Vector2(16f, -16f), new Vector2(200f, 52f), canvas.BackMenu).Key(MenuKey);
+        WidgetKit.Button(world, n, "SettingsButton", "main.settings", WidgetKit.TopLeft, new Vector2(228f, -16f), new Vector2(190f, 52f), () => OpenSettings(canvas)).Key(SettingsKey);
+        if (controls) BuildControls(world, main);
+        return main;
     }
+
+    /// <summary>The touch control panel: look pad, paw buttons, jump, touch and the next-level button.</summary>
+    private static void BuildControls(GameWorld world, SceneObject main)
+    {
+        var panel = main.AddComponent<UIMyPanel>();
+        var n = main.Node;
+
+        // The look pad, bottom left: a drag on it turns the view (the keyboard walks, so the corner is free).
+        var pad = WidgetKit.Place<ImageWidget>(world, n, "LookArea", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(340f, 230f));
+        pad.Colour = new Colour(1f, 1f, 1f, 0.12f);
+        pad.SceneObject.AddComponent<DragMouseByImage>();
+        WidgetKit.Label(world, pad.Node, "LookHint", "main.look", WidgetKit.Centre, Vector2.Zero, new Vector2(320f, 60f), 22f);
+
+        // Top right: the next level, once its count-down has run out; the count-down beside it until then.
+        var next = WidgetKit.Button(world, n, "NextLevelButton", "main.next", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(250f, 60f), panel.LoadNextLevel, WidgetKit.AccentFace, 26f).Key(NextLevelKey);
+        next.SceneObject.SetActive(false);
+        panel.countDownButton = next.SceneObject;
+        var count = WidgetKit.Place<TextLabel>(world, n, "NextLevelCountDown", WidgetKit.TopRight, new Vector2(-16f, -24f), new Vector2(330f, 40f));
+        count.FontSize = 22f;
+        count.Alignment = TextAlignment.Right;
+        count.Colour = WidgetKit.Ink;
+        count.ReceivesPointer = false;
+        count.SceneObject.AddComponent<CountDownLabel>().panel = panel;
+
+        // Bottom right: the paws and the jump, the thumb's reach on a phone.
+        var size = new Vector2(150f, 64f);
+        const float column = 160f, row = 74f;
+        Vector2 At(int c, int r) => new(-24f - c * column, 24f + r * row);
+        WidgetKit.Hold(world, n, "JumpButton", "main.jump", WidgetKit.BottomRight, At(0, 0), new Vector2(150f, 138f), panel.OnJumpBtnDown, panel.OnJumpBtnUp, WidgetKit.AccentFace, 26f);
+        WidgetKit.Button(world, n, "ClawsButton", "main.claws", WidgetKit.BottomRight, At(1, 0), size, panel.ShowfingernailClick);
+        var push = WidgetKit.Button(world, n, "PushButton", "main.push", WidgetKit.BottomRight, At(1, 1), size, panel.PushClick);
+        var brush = WidgetKit.Hold(world, n, "WallBrushesButton", "main.brush", WidgetKit.BottomRight, At(1, 1), size, panel.OnWallBrushesBtnDown, panel.OnWallBrushesBtnUp);
+        brush.SceneObject.SetActive(false);
+        panel.PushBtn = push.SceneObject;
+        panel.WallBrushesBtn = brush.SceneObject;
+        WidgetKit.Button(world, n, "ShootButton", "main.shoot", WidgetKit.BottomRight, At(2, 0), size, panel.ShootClick);
+        WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick).Key(TouchKey);
+        WidgetKit.Button(world, n, "BowPawsButton", "main.bowPaws", WidgetKit.BottomRight, At(0, 2), size, panel.OnBowBtnClick);
+        WidgetKit.Button(world, n, "CommonPawsButton", "main.commonPaws", WidgetKit.BottomRight, At(1, 2), size, panel.OnCommonBtnClick);
+        WidgetKit.Hold(world, n, "DrawBowButton", "main.drawBow", WidgetKit.BottomRight, At(2, 2), size, panel.OnShotBowBtnDown, panel.OnShotBowBtnUp);
+    }
+
+    private static void OpenSettings(UIMyCanvas canvas)
+    {
+        if (canvas.UISetting.IsLive()) canvas.UISetting.SetActive(!canvas.UISetting.ActiveSelf);
+    }
+
+    private static SceneObject BuildSettings(GameWorld world, Node parent, UIMyCanvas canvas)
+    {
+        var shade = WidgetKit.Panel(world, parent, "UISetting", new Colour(0f, 0f, 0f, 0.5f));
+        // The shade takes the pointer, so nothing behind the open panel is clicked or dragged.
+        shade.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
+        var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(620f, 470f));
+        box.Background = WidgetKit.PanelFace;
+        var b = box.Node;
+        WidgetKit.Label(world, b, "Title", "settings.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(560f, 56f), 38f);
+
+        WidgetKit.Label(world, b, "LookLabel", "settings.look", WidgetKit.TopLeft, new Vector2(40f, -110f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
+        var look = WidgetKit.Place<SliderWidget>(world, b, "LookSlider", WidgetKit.TopRight, new Vector2(-40f, -118f), new Vector2(320f, 26f));
+        var setting = shade.AddComponent<UISetting>();
+        setting.lensSpeedSlider = look;
+
+        WidgetKit.Label(world, b, "VolumeLabel", "settings.volume", WidgetKit.TopLeft, new Vector2(40f, -180f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
+        var volume = WidgetKit.Place<SliderWidget>(world, b, "VolumeSlider", WidgetKit.TopRight, new Vector2(-40f, -188f), new Vector2(320f, 26f));
+
+        WidgetKit.Label(world, b, "LanguageLabel", "settings.language", WidgetKit.TopLeft, new Vector2(40f, -250f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
+        var english = WidgetKit.Button(world, b, "EnglishButton", "settings.english", WidgetKit.TopRight, new Vector2(-200f, -244f), new Vector2(150f, 52f), Nothing);
+        var chinese = WidgetKit.Button(world, b, "ChineseButton", "settings.chinese", WidgetKit.TopRight, new Vector2(-40f, -244f), new Vector2(150f, 52f), Nothing);
+        var prefs = shade.AddComponent<PreferencesPanel>();
+        prefs.volumeSlider = volume;
+        prefs.englishButton = english;
+        prefs.chineseButton = chinese;
+        prefs.canvasRoot = canvas.SceneObject;
+
+        WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace).Key(SettingsKey);
+        return shade;
+    }
+
+    private static void Nothing() { }
 
     private static SceneObject BuildLoading(GameWorld world, Node parent)
     {
@@ -82,12 +175,13 @@ public static class GameCanvas
     {
         var panel = world.CreateObject("ExpandUIPanel", parent);
         var group = panel.AddComponent<WidgetGroup>();
-        group.AnchorAt(WidgetKit.Bottom);
-        group.Pivot = WidgetKit.Bottom;
-        group.AnchoredPosition = new Vector2(0f, 6f);
-        group.Size = new Vector2(900f, 54f);
+        // Beside the look pad, narrow enough to stay clear of the paw buttons down to a 4:3 window.
+        group.AnchorAt(WidgetKit.BottomLeft);
+        group.Pivot = WidgetKit.BottomLeft;
+        group.AnchoredPosition = new Vector2(372f, 24f);
+        group.Size = new Vector2(236f, 92f);
         group.Background = new Colour(0f, 0f, 0f, 0.35f);
-        var label = WidgetKit.Label(world, panel.Node, "Advice", "expand.advice", WidgetKit.Centre, Vector2.Zero, new Vector2(880f, 50f), 16f);
+        var label = WidgetKit.Label(world, panel.Node, "Advice", "expand.advice", WidgetKit.Centre, Vector2.Zero, new Vector2(226f, 88f), 14f);
         label.Wrap = true;
         panel.SetActive(false);
         return panel;

@@ -54,7 +54,7 @@ public static class GarageScene
             EnemyFigure.Build(world, EnemyNames[i], EnemyPositions[i], 180f + 20f * (i - 1), EnemySide, EnemyCoat(i));
 
         var cat = CatPlayer.Build(world, StartPosition, 0f);
-        BuildDump(world, cat);
+        PlayerDump.Build(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);
         GarageAds.Build(world, canvas);
@@ -186,16 +186,4 @@ public static class GarageScene
         1 => new Colour(0.3f, 0.5f, 0.36f),
         _ => new Colour(0.55f, 0.38f, 0.28f),
     };
-
-    private static void BuildDump(GameWorld world, CatPlayer cat)
-    {
-        var dump = world.CreateObject("StateDump");
-        var player = dump.AddComponent<PlayerDumpSection>();
-        player.Controller = cat.Controller;
-        player.Manager = cat.Manager;
-        dump.AddComponent<CameraDumpSection>().Handler = cat.Camera;
-        dump.AddComponent<PawsDumpSection>().Paws = cat.Paws;
-        dump.AddComponent<InputDumpSection>().Handler = cat.Input;
-        dump.AddComponent<AnimatorDumpSection>().Animator = cat.Animation.anim;
-    }
 }

@@ -76,7 +76,7 @@ public static class HuntScreens
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-16f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
 
-        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 58f), () => BackToMenu(world));
+        WidgetKit.Button(world, n, "Back", "hunt.screen.back", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 58f), () => BackToMenu(world));
         return panel;
     }
 
@@ -147,7 +147,7 @@ public static class HuntScreens
         box.AddComponent<LoadBestScore>().bestScore = best;
         WidgetKit.Label(world, n, "CoinsCaption", "menu.coins", WidgetKit.Centre, new Vector2(-120f, -40f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         shop.currencyLabel = ProgressCanvas.Value(world, n, "Coins", WidgetKit.Centre, new Vector2(90f, -40f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
-        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), () => BackToMenu(world), WidgetKit.AccentFace, 26f);
+        WidgetKit.Button(world, n, "Back", "hunt.screen.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), () => BackToMenu(world), WidgetKit.AccentFace, 26f);
         WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), () => world.LoadScene(HuntLevels.SceneName), null, 26f);
         return panel;
     }

@@ -22,7 +22,7 @@ public static class InfoViewer
     {
         var links = ProgressCanvas.Modal(world, parent, LinksName);
         var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 392f), ProgressCanvas.BoxFace);
-        WidgetKit.Label(world, box.Node, "LinksTitle", "menu.privacy", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(480f, 50f), 32f);
+        WidgetKit.Label(world, box.Node, "LinksTitle", "menu.shop.privacy", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(480f, 50f), 32f);
         var link = links.AddComponent<InfoLink>();
         for (int i = 0; i < Lists.Length; i++)
         {

@@ -45,12 +45,12 @@ public static class MenuShop
     {
         var column = ProgressCanvas.Card(world, parent, "MenuColumn", WidgetKit.TopRight, new Vector2(-24f, -96f), new Vector2(340f, 420f));
         var n = column.Node;
-        WidgetKit.Label(world, n, "MenuTitle", "menu.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(320f, 50f), 34f);
+        WidgetKit.Label(world, n, "MenuTitle", "menu.shop.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(320f, 50f), 34f);
         var size = new Vector2(300f, 58f);
-        WidgetKit.Button(world, n, "HuntButton", "menu.hunt", WidgetKit.Top, new Vector2(0f, -80f), size, () => LoadHunt(world), WidgetKit.AccentFace, 28f);
+        WidgetKit.Button(world, n, "HuntButton", "menu.shop.hunt", WidgetKit.Top, new Vector2(0f, -80f), size, () => LoadHunt(world), WidgetKit.AccentFace, 28f);
         WidgetKit.Button(world, n, "ShopButton", "menu.shop", WidgetKit.Top, new Vector2(0f, -150f), size, shop.ShowShop);
-        WidgetKit.Button(world, n, "PrivacyButton", "menu.privacy", WidgetKit.Top, new Vector2(0f, -220f), size, () => InfoViewer.OpenLinks(world));
-        WidgetKit.Button(world, n, "GarageButton", "menu.garage", WidgetKit.Top, new Vector2(0f, -290f), size, () => world.FindFirst<UIMyCanvas>()?.BackMenu());
+        WidgetKit.Button(world, n, "PrivacyButton", "menu.shop.privacy", WidgetKit.Top, new Vector2(0f, -220f), size, () => InfoViewer.OpenLinks(world));
+        WidgetKit.Button(world, n, "GarageButton", "menu.shop.garage", WidgetKit.Top, new Vector2(0f, -290f), size, () => world.FindFirst<UIMyCanvas>()?.BackMenu());
 
         WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.BottomLeft, new Vector2(20f, 16f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
         var best = ProgressCanvas.Value(world, n, "BestValue", WidgetKit.BottomRight, new Vector2(-20f, 16f), new Vector2(120f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);

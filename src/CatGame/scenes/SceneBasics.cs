@@ -30,11 +30,11 @@ public static class SceneBasics
         LevelPieces.Block(world, "WallWest", new Vector3(-mid, y, 0f), new Vector3(0.5f, WallHeight, 2f * halfSize), walls);
     }
 
-    /// <summary>The player, the root canvas, the developer key and the dump sections.</summary>
-    public static CatPlayer PlayerAndCanvas(GameWorld world, Vector3 start, float yaw)
+    /// <summary>The player, the root canvas (with the control panel unless <paramref name="controls"/> is false), the developer key and the dump sections.</summary>
+    public static CatPlayer PlayerAndCanvas(GameWorld world, Vector3 start, float yaw, bool controls = true)
     {
         var rig = CatPlayer.Build(world, start, yaw);
-        GameCanvas.Build(world);
+        GameCanvas.Build(world, controls);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         PlayerDump.Build(world, rig);
         MissionBoard.Build(world);

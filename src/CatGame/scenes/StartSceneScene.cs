@@ -20,5 +20,15 @@ public static class StartSceneScene
         LevelPieces.Block(world, "Crate3", new Vector3(6f, 0.5f, -3f), Vector3.One, wood);
         var rig = SceneBasics.PlayerAndCanvas(world, StartPosition, 0f);
         HuntLevels.Build(world, rig);
+        BuildBack(world, world.FindFirst<UIMyCanvas>(includeInactive: true)!);
     }
+
+    /// <summary>The hunt's way back to the menu room, beside the canvas's own buttons.</summary>
+    private static void BuildBack(GameWorld world, UIMyCanvas canvas)
+    {
+        var back = canvas.UIMain!.AddComponent<loading>();
+        WidgetKit.Button(world, canvas.UIMain.Node, "BackToMenuButton", "hunt.back", WidgetKit.TopLeft, new Vector2(432f, -16f), new Vector2(250f, 52f), back.Back).Key(BackKey);
+    }
+
+    public const KeyCode BackKey = KeyCode.Backspace;
 }

@@ -72,4 +72,23 @@ public static class WidgetKit
         text.AddComponent<LocalizationManagerHelp>().key = key;
         return button;
     }
+
+    /// <summary>A button acted on while held (<see cref="HoldButton"/>): <paramref name="down"/> on press, <paramref name="up"/> on release.</summary>
+    public static ButtonWidget Hold(GameWorld world, Node parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size, Action down, Action up, Colour? face = null, float fontSize = 22f)
+    {
+        var button = Button(world, parent, name, key, anchor, offset, size, Nothing, face, fontSize);
+        var hold = button.SceneObject.AddComponent<HoldButton>();
+        hold.Pressed.AddListener(down);
+        hold.Released.AddListener(up);
+        return button;
+    }
+
+    /// <summary>Gives the button on <paramref name="widget"/>'s object a keyboard key.</summary>
+    public static T Key<T>(this T widget, KeyCode key) where T : Widget
+    {
+        widget.SceneObject.AddComponent<KeyShortcut>().key = key;
+        return widget;
+    }
+
+    private static void Nothing() { }
 }

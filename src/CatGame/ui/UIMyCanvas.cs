@@ -75,7 +75,7 @@ public class UIMyCanvas : Component
         {
             // Without its loading panel the canvas would wait in Loading for ever.
             ReportMissing(nameof(UILoadingPanel));
-            World.LoadSceneAsync(NextSceneName, currentLoadSceneMode);
+            if (World.LoadSceneAsync(NextSceneName, currentLoadSceneMode) is null) LeaveLoading();
             return;
         }
         panel.StartLoading(NextSceneName, currentLoadSceneMode);

@@ -125,6 +125,21 @@ public class UIMyPanel : Component
 
     private CatPawsControl Paws() => _catPawsControl.IsLive() ? _catPawsControl : throw new NullReferenceException("The control panel finds no paws on the player.");
 
-    // The panel's own object first, then its active children.
-    private DragMouseByImage? FindLookArea() => SceneObject.GetComponentInDescendants<DragMouseByImage>();
+    // The panel's own object first, then its children switched on, depth first. Switched on, not active in the
+    // hierarchy: while a scene wakes, the children's hierarchy state is not settled when the panel is enabled.
+    private DragMouseByImage? FindLookArea() => FindLookArea(Node);
+
+    private static DragMouseByImage? FindLookArea(Node node)
+    {
+        var own = node.SceneObject.GetComponent<DragMouseByImage>();
+        if (own is not null) return own;
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            var child = node.GetChild(i);
+            if (!child.SceneObject.ActiveSelf) continue;
+            var found = FindLookArea(child);
+            if (found is not null) return found;
+        }
+        return null;
+    }
 }

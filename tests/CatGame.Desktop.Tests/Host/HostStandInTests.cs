@@ -13,9 +13,9 @@ public sealed class HostStandInTests : IDisposable
     {
         _world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         _world.Log.AddSink(_log);
-        _host = new DesktopHostBridge(new HostNotices(), HostMode.Interactive);
-        _world.Host = _host;
         _world.LoadScene(0);
+        _host = new DesktopHostBridge(HostNotices.Create(_world), HostMode.Interactive);
+        _world.Host = _host;
         _host.Attach(_world);
         Frames(2);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace CatGame.Desktop.Tests.Window;
@@ -19,11 +18,11 @@ public sealed class MouseLookWindowTests
     {
         string dir = RepoPaths.TempFolder("mouselook");
         string dump = Path.Combine(dir, "dump.json");
-        await PlayTheGarage(dir, ["--dump", dump], 1280, 720, () =>
+        await PlayTheGarage(dir, ["--dump", dump], 1280, 720, display =>
         {
             for (int i = 0; i < 15; i++)
             {
-                XDoTool("mousemove_relative", "--", "100", "0");
+                XDoTool.Run(display, "mousemove_relative", "--", "100", "0");
                 Thread.Sleep(100);
             }
         });
@@ -40,19 +39,19 @@ public sealed class MouseLookWindowTests
         string dir = RepoPaths.TempFolder("fullscreen");
         string dump = Path.Combine(dir, "dump.json");
         // Smaller than the screen, so that full screen changes the window's size.
-        await PlayTheGarage(dir, ["--dump", dump, "--dump-every", "1"], 960, 540, () =>
+        await PlayTheGarage(dir, ["--dump", dump, "--dump-every", "1"], 960, 540, display =>
         {
             for (int i = 0; i < 4; i++)
             {
                 // Held across frames, so the tally of the dump sees each press.
-                XDoTool("keydown", "F11");
+                XDoTool.Run(display, "keydown", "F11");
                 Thread.Sleep(120);
-                XDoTool("keyup", "F11");
+                XDoTool.Run(display, "keyup", "F11");
                 Thread.Sleep(700);
             }
             for (int i = 0; i < 3; i++)
             {
-                XDoTool("mousemove_relative", "--", "100", "0");
+                XDoTool.Run(display, "mousemove_relative", "--", "100", "0");
                 Thread.Sleep(150);
             }
         });
@@ -76,57 +75,33 @@ public sealed class MouseLookWindowTests
         Assert.InRange(last!.Value - toggled.Value, 25f, 35f);
     }
 
-    // Runs 1,500 frames of the garage in a window of the given size; once it draws, clicks into its middle (which
-    // holds the cursor) and plays the rest by xdotool. A pixel of look is 0.1° at the garage's look speed.
-    private async Task PlayTheGarage(string dir, string[] options, int width, int height, Action play)
+    // Runs 1,500 frames of the garage in a window of the given size; once it draws, starts the game from the start
+    // screen (Enter), clicks into its middle (which holds the cursor) and plays the rest by xdotool. A pixel of
+    // look is 0.1° at the garage's look speed.
+    private async Task PlayTheGarage(string dir, string[] options, int width, int height, Action<string> play)
     {
         Assert.True(_display.Display is not null, _display.Problem);
-        Assert.True(File.Exists("/usr/bin/xdotool"), "xdotool is needed to drive the window (bash .ci/run installs it).");
-        // A player who agreed to the privacy policy on an earlier run: the garage starts without its dialog.
-        using (var settings = new CatGame.Engine.SqliteSettingsStore(Path.Combine(dir, CatGame.Engine.SqliteSettingsStore.FileName), new CatGame.Engine.Log()))
-            settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        string[] common = [RepoPaths.DesktopDll, "--scene", "Garage", "--frames", "1500", "--fixed-dt", "0.0166667", "--max-fps", "60",
-            "--width", width.ToString(), "--height", height.ToString(), "--data-dir", dir];
-        foreach (var a in common.Concat(options)) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = _display.Display;
-        using var game = Process.Start(start)!;
-        var output = game.StandardOutput.ReadToEndAsync();
-        var errors = game.StandardError.ReadToEndAsync();
-        try
+        Assert.True(File.Exists(XDoTool.Path), "xdotool is needed to drive the window (bash .ci/run installs it).");
+        string display = _display.Display!;
+        // A returning player, and a host that answers at once: no dialog or ad card takes the click into the scene.
+        PlayerData.AgreedToPrivacy(dir);
+        string[] args = ["--host", "auto", "--scene", "Garage", "--frames", "1500", "--fixed-dt", "0.0166667", "--max-fps", "60",
+            "--width", width.ToString(), "--height", height.ToString(), "--data-dir", dir, .. options];
+        await XDoTool.Play(display, args, window =>
         {
-            string window = XDoTool("search", "--sync", "--name", "CatGame").Split('\n')[0].Trim();
-            Thread.Sleep(1500); // the first frames draw
-            XDoTool("windowfocus", window);
-            XDoTool("mousemove", "--window", window, (width / 2).ToString(), (height / 2).ToString());
+            // Past the start screen first: a click on it is the screen's, not a click into the scene.
+            XDoTool.Run(display, "keydown", "Return");
+            Thread.Sleep(150);
+            XDoTool.Run(display, "keyup", "Return");
+            Thread.Sleep(300);
+            XDoTool.Run(display, "mousemove", "--window", window, (width / 2).ToString(), (height / 2).ToString());
             Thread.Sleep(200);
             // Held across frames, so the press is seen.
-            XDoTool("mousedown", "1");
+            XDoTool.Run(display, "mousedown", "1");
             Thread.Sleep(150);
-            XDoTool("mouseup", "1");
+            XDoTool.Run(display, "mouseup", "1");
             Thread.Sleep(400);
-            play();
-            Assert.True(game.WaitForExit(120_000), "The game did not finish.");
-        }
-        finally
-        {
-            if (!game.HasExited) game.Kill(entireProcessTree: true);
-        }
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}\n{await output}\n{await errors}");
-    }
-
-    private string XDoTool(params string[] args)
-    {
-        var start = new ProcessStartInfo("/usr/bin/xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = _display.Display;
-        using var p = Process.Start(start)!;
-        var text = p.StandardOutput.ReadToEndAsync();
-        if (!p.WaitForExit(30_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail($"xdotool {string.Join(' ', args)} did not finish (did the window open?)");
-        }
-        return text.GetAwaiter().GetResult();
+            play(display);
+        });
     }
 }

@@ -6,7 +6,7 @@ namespace CatGame.Tests.ads;
 
 public class MyADManagerTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
     private readonly RecordingHostBridge _host = new();
     private readonly CaptureLogSink _log = new();
 
@@ -100,7 +100,7 @@ public class MyADManagerTests : IDisposable
             var view = w.CreateObject("View");
             w.CreateObject("Mask").AddComponent<AdMask>().View = view;
         });
-        using var world = new GameWorld(list);
+        using var world = GameSetup.CreateWorld(list);
         world.LoadScene("S");
         var view = world.FindObject("View")!;
         Assert.True(view.ActiveSelf);
@@ -123,7 +123,8 @@ public class MyADManagerTests : IDisposable
             hidden = w.CreateObject("Hidden");
             hidden.AddComponent<OpenUrl>().android = false;
         });
-        using var world = new GameWorld(list) { UrlOpener = opener };
+        using var world = GameSetup.CreateWorld(list);
+        world.UrlOpener = opener;
         world.LoadScene("S");
         world.RunFrame(1 / 60f);
         world.FindObject("Link")!.GetComponent<OpenUrl>()!.OnClick();

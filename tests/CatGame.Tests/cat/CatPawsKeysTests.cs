@@ -1,71 +1,62 @@
 using CatGame.Engine;
+using CatGame.Tests.scenes;
 using Xunit;
 using static CatPawsControl;
 
 namespace CatGame.Tests.cat;
 
+/// <summary>The paw keys in the garage (started: the in-game screen) go through the panel's handlers, with its rules.</summary>
 public sealed class CatPawsKeysTests : IDisposable
 {
-    private readonly PawsFixture _f = new();
-    private readonly ScriptedInputDevice _keys = new();
+    private readonly GarageRun _run = new();
 
-    public CatPawsKeysTests()
-    {
-        _f.World.UseInput(_keys);
-        _f.World.CreateObject("Keys").AddComponent<CatPawsKeys>().Paws = _f.Paws;
-        _f.Run(1);
-    }
+    public void Dispose() => _run.Dispose();
 
-    public void Dispose() => _f.Dispose();
-
-    private void Tap(KeyCode key)
-    {
-        _keys.Press(key);
-        _f.Run(1);
-        _keys.Release(key);
-        _f.Run(1);
-    }
+    private CatPawsControl Paws => _run.Paws;
 
     [Fact]
-    public void Action_keys_wait_for_the_walk_to_end_and_the_bow_keys_do_not()
+    public void Action_keys_wait_for_the_walk_to_end_and_the_bow_key_draws()
     {
-        _f.Paws.ChangeState(CatPawsState.walk);
-        Tap(CatPawsKeys.Swipe);
-        Assert.Equal(CatPawsState.walk, _f.Paws.currentState);
+        _run.Hold(KeyCode.W);
+        _run.Seconds(0.5f);
+        Assert.Equal(CatPawsState.walk, Paws.currentState);
+        _run.Tap(CatPawsKeys.Swipe);
+        Assert.Equal(CatPawsState.walk, Paws.currentState);
 
-        _keys.Press(CatPawsKeys.Bow);
-        _f.Run(1);
-        Assert.Equal(CatPawsState.walk, _f.Paws.currentState); // drawing is blocked by the walk itself
-        Assert.False(_f.ArrowShown);
-        _keys.Release(CatPawsKeys.Bow);
-        _f.Run(1);
-        // The release went through: the walk stopped and the arrow shows (the paws are back to idle already).
-        Assert.True(_f.ArrowShown);
-        Assert.False(_f.Paws.isHandlerAni);
+        _run.Release(KeyCode.W);
+        _run.Seconds(1f);
+        _run.Tap(CatPawsKeys.Swipe);
+        Assert.Equal(CatPawsState.Push, Paws.currentState);
 
-        _f.RunSeconds(0.5f);
-        Tap(CatPawsKeys.Swipe);
-        Assert.Equal(CatPawsState.Push, _f.Paws.currentState);
+        _run.Seconds(1f);
+        _run.Tap(CatPawsKeys.BowPaws);
+        _run.Hold(CatPawsKeys.Bow);
+        _run.Frames(1);
+        Assert.Equal(CatPawsState.OpenBow, Paws.currentState);
     }
 
     [Fact]
     public void Holding_the_brush_key_brushes_until_it_is_released()
     {
-        _keys.Press(CatPawsKeys.Brush);
-        _f.RunSeconds(1f);
-        Assert.Equal(CatPawsState.WallBrushes, _f.Paws.currentState);
-        _keys.Release(CatPawsKeys.Brush);
-        _f.Run(1);
-        Assert.Equal(CatPawsState.Idle, _f.Paws.currentState);
+        _run.Hold(CatPawsKeys.Brush);
+        _run.Seconds(1f);
+        Assert.Equal(CatPawsState.WallBrushes, Paws.currentState);
+        _run.Release(CatPawsKeys.Brush);
+        _run.Frames(1);
+        Assert.Equal(CatPawsState.Idle, Paws.currentState);
     }
 
     [Fact]
-    public void The_paw_set_keys_switch_the_paws()
+    public void The_paw_set_keys_switch_the_paws_and_do_nothing_on_the_start_screen()
     {
-        Tap(CatPawsKeys.BowPaws);
-        Assert.True(_f.Paws.BowPaws!.ActiveSelf);
-        Tap(CatPawsKeys.CommonPaws);
-        Assert.True(_f.Paws.CommonPaws!.ActiveSelf);
-        Assert.False(_f.Paws.BowPaws.ActiveSelf);
+        _run.Tap(CatPawsKeys.BowPaws);
+        Assert.True(Paws.BowPaws!.ActiveSelf);
+        _run.Tap(CatPawsKeys.CommonPaws);
+        Assert.True(Paws.CommonPaws!.ActiveSelf);
+        Assert.False(Paws.BowPaws.ActiveSelf);
+
+        _run.World.FindFirst<UIMyCanvas>()!.ChangeState(UIMyCanvas.UIState.Start);
+        _run.Tap(CatPawsKeys.BowPaws);
+        Assert.False(Paws.BowPaws.ActiveSelf);
     }
 }

@@ -6,7 +6,7 @@ namespace CatGame.Tests.progress;
 
 public class LocalizationTests : IDisposable
 {
-    private readonly GameWorld _world = new();
+    private readonly GameWorld _world = GameSetup.CreateWorld();
     private readonly CaptureLogSink _log = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("texts").FullName;
 

@@ -43,6 +43,8 @@ internal sealed class GarageRun : IDisposable
         Camera = Manager.cameraHandler!;
         Paws = Controller._catPawsControl!;
         Animator = Manager._AnimatiorHandler!.anim!;
+        // Play happens on the in-game screen, past the start screen (whose keys and panel are not the game's).
+        World.FindFirst<UIMyCanvas>()!.StartGame();
         Frames(2);
     }
 
@@ -115,5 +117,9 @@ internal sealed class GarageRun : IDisposable
         return childPath is null ? node : node.Find(childPath)!;
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        UIMyCanvas.IsStartGame = false;
+    }
 }

@@ -19,10 +19,13 @@ internal sealed class CanvasFixture : IDisposable
     public CanvasFixture(string scene = GarageScene.Name, bool started = false, BuildList? buildList = null)
     {
         UIMyCanvas.IsStartGame = started;
-        World = new GameWorld(buildList ?? GameScenes.CreateBuildList());
+        World = GameSetup.CreateWorld(buildList ?? GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.Host = Host;
         World.UseInput(Device);
+        // The pointer rests in the middle of the window; getting it there is no movement.
+        Device.SetPointerPosition(new System.Numerics.Vector2(640f, 360f));
+        Device.Poll();
         Assert.True(World.LoadScene(scene));
         Frames(1);
     }

@@ -125,4 +125,50 @@ public class CanvasStateTests
         Assert.Equal(UIState.Main, canvas.currentState);
         Assert.False(canvas.UILoading!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_missing_panel_is_an_error_once_by_name_and_the_other_panels_still_switch()
+    {
+        using var f = new CanvasFixture(MenuScene.Name);
+        var c = f.Canvas;
+        c.UIMole = null;
+        c.ChangeState(UIState.Mole);
+        c.ChangeState(UIState.Main);
+        c.ChangeState(UIState.Mole);
+        Assert.Equal(1, f.Log.Count(LogLevel.Error, "no UIMole"));
+        Assert.False(c.UIMain!.ActiveSelf);
+        Assert.Equal(UIState.Mole, c.currentState);
+    }
+
+    [Fact]
+    public void A_loading_panel_without_its_animator_still_loads()
+    {
+        using var f = new CanvasFixture(MenuScene.Name);
+        f.Loading.loadingPanel = null;
+        f.Canvas.SetLoadScene(BossArenaScene.Name, SceneLoadMode.Single);
+        f.FramesUntilScene(BossArenaScene.Name, limit: 30);
+        Assert.Equal(1, f.Log.Count(LogLevel.Error, "no loadingPanel animator"));
+    }
+
+    [Fact]
+    public void The_restart_trigger_raises_its_event_with_whatever_enters()
+    {
+        var seen = new List<SceneObject>();
+        var list = new BuildList().Add("S", (w, s) =>
+        {
+            SceneBasics.Room(w, "T", 6f, Colour.Grey, Colour.White, Colour.Grey);
+            var volume = w.CreateObject("Restart");
+            volume.Node.Position = new System.Numerics.Vector3(0f, 0.5f, 0f);
+            volume.Node.LocalScale = new System.Numerics.Vector3(3f, 1f, 3f);
+            volume.AddComponent<CollisionBox>().IsTriggerVolume = true;
+            var restart = volume.AddComponent<ReStartGame>();
+            restart.triggerEnterEvent = new SceneEvent<SceneObject>();
+            restart.triggerEnterEvent.AddListener(seen.Add);
+            CatPlayer.Build(w, new System.Numerics.Vector3(0f, 0f, -3f), 0f);
+        });
+        using var f = new CanvasFixture("S", buildList: list);
+        f.Device.Press(KeyCode.W);
+        f.Frames(90);
+        Assert.Contains(seen, o => o.Name == "Player");
+    }
 }

@@ -22,6 +22,9 @@ public sealed class CanvasDumpSection : SceneDumpSection<UIMyCanvas>
         else w.WriteNull("progress");
         w.WriteBoolean("isLoading", loading is not null && loading.isLoading);
         w.WriteString("nextScene", canvas.NextSceneName);
+        var panel = canvas.UIMain.IsLive() ? canvas.UIMain.GetComponent<UIMyPanel>() : null;
+        if (panel is not null) DumpValues.Number(w, "countDown", panel.currentNextLevelCountDown);
+        else w.WriteNull("countDown");
         w.WriteString("language", LocalizationManager.Instance.currentLanguage.ToString());
     }
 }

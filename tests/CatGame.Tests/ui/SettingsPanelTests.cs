@@ -1,0 +1,131 @@
+using CatGame.Engine;
+using Xunit;
+
+namespace CatGame.Tests.ui;
+
+/// <summary>The settings panel of the in-game screen: look speed kept within its bounds, volume and language stored.</summary>
+public sealed class SettingsPanelTests : IDisposable
+{
+    private readonly CanvasFixture _f = new(BossArenaScene.Name);
+
+    public void Dispose()
+    {
+        _f.Dispose();
+        UISetting.minLensSpeed = 0f;
+        UISetting.maxLensSpeed = 1f;
+    }
+
+    private SceneObject Panel => _f.Canvas.UISetting!;
+
+    private UISetting Setting => Panel.GetComponent<UISetting>()!;
+
+    private void Open() => Panel.SetActive(true);
+
+    private void Close() => Panel.SetActive(false);
+
+    // columns: the stored "lens" (NaN: none), the value shown and stored again on closing
+    [Theory]
+    [InlineData(float.NaN, 0.5f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(2.5f, 1f)]
+    public void The_slider_opens_at_the_stored_lens_clamped_and_closing_stores_what_it_shows(float stored, float shown)
+    {
+        if (!float.IsNaN(stored)) _f.World.Settings.SetFloat(UISetting.LensKey, stored);
+        Open();
+        Assert.Equal(shown, Setting.lensSpeedSlider!.Value);
+        Assert.Equal(shown, Setting.currentLensSpeed);
+        Close();
+        Assert.Equal(shown, _f.World.Settings.GetFloat(UISetting.LensKey, -9f));
+    }
+
+    [Fact]
+    public void Moving_the_slider_sets_the_look_speed_at_once_and_the_lens_on_closing()
+    {
+        Open();
+        Setting.lensSpeedSlider!.Value = 0.8f;
+        Assert.Equal(0.8f, _f.World.Settings.GetFloat(UIMyPanel.SensitivityKey));
+        Assert.Equal(0.5f, _f.World.Settings.GetFloat(UISetting.LensKey, 0.5f));
+        Setting.UpdateLenSlider(7f);
+        Assert.Equal(1f, Setting.currentLensSpeed);
+        Close();
+        Assert.Equal(1f, _f.World.Settings.GetFloat(UISetting.LensKey));
+    }
+
+    [Fact]
+    public void Set_slider_takes_the_bounds_it_is_given()
+    {
+        Open();
+        UISetting.minLensSpeed = 0.2f;
+        UISetting.maxLensSpeed = 0.6f;
+        Setting.UpdateLenSlider(0.1f);
+        Assert.Equal(0.2f, Setting.currentLensSpeed);
+        Assert.Equal(0.2f, Setting.lensSpeedSlider!.Min);
+        Assert.Equal(0.6f, Setting.lensSpeedSlider.Max);
+    }
+
+    [Fact]
+    public void Any_change_of_screen_closes_the_panel_and_stores_the_lens()
+    {
+        Open();
+        Setting.UpdateLenSlider(0.7f);
+        _f.Canvas.ChangeState(UIMyCanvas.UIState.Mole);
+        Assert.False(Panel.ActiveSelf);
+        Assert.Equal(0.7f, _f.World.Settings.GetFloat(UISetting.LensKey));
+    }
+
+    [Fact]
+    public void The_settings_key_opens_and_closes_the_panel_and_the_keys_behind_it_wait()
+    {
+        Tap(GameCanvas.SettingsKey);
+        Assert.True(Panel.ActiveSelf);
+        Tap(GameCanvas.MenuKey);
+        Assert.Equal(UIMyCanvas.UIState.Main, _f.Canvas.currentState);
+        Tap(GameCanvas.SettingsKey);
+        Assert.False(Panel.ActiveSelf);
+        Tap(GameCanvas.MenuKey);
+        Assert.Equal(UIMyCanvas.UIState.Loading, _f.Canvas.currentState);
+    }
+
+    private void Tap(KeyCode key)
+    {
+        _f.Device.Press(key);
+        _f.Frames(1);
+        _f.Device.Release(key);
+        _f.Frames(1);
+    }
+
+    [Fact]
+    public void Volume_is_heard_at_once_and_stored_and_the_language_is_stored_and_shown()
+    {
+        Open();
+        var prefs = Panel.GetComponent<PreferencesPanel>()!;
+        prefs.volumeSlider!.Value = 0.25f;
+        Assert.Equal(0.25f, _f.World.Settings.GetFloat(PlayerPreferences.VolumeKey));
+        Assert.Equal(0.25f, _f.World.Audio.MasterVolume);
+
+        var title = _f.World.FindObject("Box")!.Node.Find("Title")!.SceneObject.GetComponent<TextLabel>()!;
+        Assert.Equal("Settings", title.Text);
+        prefs.chineseButton!.Click();
+        Assert.Equal("CN", _f.World.Settings.GetString(PlayerPreferences.LanguageKey));
+        Assert.Equal(LocalizationManager.MyLanguage.CN, LocalizationManager.Instance.currentLanguage);
+        Assert.Equal("设置", title.Text);
+        // The Chinese-only panel follows when a canvas is next enabled.
+        Assert.False(_f.Canvas.ExpandUIPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_stored_language_and_volume_are_in_force_in_the_next_scene()
+    {
+        _f.World.Settings.SetString(PlayerPreferences.LanguageKey, "CN");
+        _f.World.Settings.SetFloat(PlayerPreferences.VolumeKey, 0.4f);
+        _f.Canvas.SetLoadScene(MenuScene.Name, SceneLoadMode.Single);
+        _f.FramesUntilScene(MenuScene.Name);
+        _f.Frames(1);
+        Assert.Equal(LocalizationManager.MyLanguage.CN, LocalizationManager.Instance.currentLanguage);
+        Assert.Equal(0.4f, _f.World.Audio.MasterVolume);
+        Assert.True(_f.Canvas.ExpandUIPanel!.ActiveSelf);
+        var menuButton = _f.World.FindObject("MenuButton")!.Node.GetChild(0).SceneObject.GetComponent<TextLabel>()!;
+        Assert.Equal("开始界面  [M]", menuButton.Text);
+    }
+}
