@@ -24,12 +24,14 @@ public sealed class ChannelButtons : Component
     {
         if (!_receiver.IsLive()) _receiver = World.FindFirst<ClientIdeMessage>();
         var r = _receiver;
-        Show(moreGames, r is not null && r.moreGames);
-        Show(privacy, r is not null && r.ysclBtn);
-        Show(mail, r is not null && r.showMail && r.mail.Length > 0);
-        Show(logout, r is not null && r.showLogout);
-        Show(exit, r is not null && r.showExit);
-        if (mailLabel != null && r is not null && !ReferenceEquals(_shownMail, r.mail))
+        // With no host to hear from, the buttons stay as the scene made them.
+        if (r is null) return;
+        Show(moreGames, r.moreGames);
+        Show(privacy, r.ysclBtn);
+        Show(mail, r.showMail && r.mail.Length > 0);
+        Show(logout, r.showLogout);
+        Show(exit, r.showExit);
+        if (mailLabel != null && !ReferenceEquals(_shownMail, r.mail))
         {
             // The address is the host's text; it is only shown, never opened.
             _shownMail = r.mail;

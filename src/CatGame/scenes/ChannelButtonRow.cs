@@ -3,7 +3,7 @@ using CatGame.Engine;
 
 /// <summary>
 /// The start screen's row of host buttons (more games, privacy, the channel's mail address, logout and exit),
-/// each shown only when the host's channel settings ask for it.
+/// each shown only when the host's channel settings ask for it; and the same for a menu's own host buttons.
 /// </summary>
 public static class ChannelButtonRow
 {
@@ -31,6 +31,17 @@ public static class ChannelButtonRow
         x += 260f;
         buttons.logout = events.ShowLogout = Button(world, row.Node, "Logout", "channel.logout", ref x, events.Logout);
         buttons.exit = Button(world, row.Node, "Exit", "channel.exit", ref x, events.Quit);
+        return buttons;
+    }
+
+    /// <summary>Makes a menu's existing host buttons follow the channel settings too.</summary>
+    public static ChannelButtons Follow(SceneObject holder, SceneObject? moreGames, SceneObject? privacy, SceneObject? logout, SceneObject? exit)
+    {
+        var buttons = holder.AddComponent<ChannelButtons>();
+        buttons.moreGames = moreGames;
+        buttons.privacy = privacy;
+        buttons.logout = logout;
+        buttons.exit = exit;
         return buttons;
     }
 

@@ -24,4 +24,23 @@ public sealed class MenuPrivacyTests
         details.hide();
         Assert.False(details.View.ActiveSelf);
     }
+
+    [Fact]
+    public void The_menus_host_buttons_follow_the_channel_settings_once_a_host_is_heard()
+    {
+        using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
+        world.Host = new RecordingHostBridge();
+        Assert.True(world.LoadScene("Menu"));
+        world.RunFrame(1 / 60f);
+        var buttons = world.FindFirst<ChannelButtons>(includeInactive: true)!;
+        // No receiver yet: the board stays as built.
+        Assert.True(buttons.privacy!.ActiveSelf && buttons.logout!.ActiveSelf);
+
+        world.CreateObject("ClientIdeMessage").AddComponent<ClientIdeMessage>();
+        world.HostMessages.Post("ClientIdeMessage", "callChannel", """{"ysclBtn":true,"showExit":true}""");
+        world.RunFrame(1 / 60f);
+        world.RunFrame(1 / 60f);
+        Assert.Equal([false, true, false, true],
+            new[] { buttons.moreGames!.ActiveSelf, buttons.privacy.ActiveSelf, buttons.logout.ActiveSelf, buttons.exit!.ActiveSelf });
+    }
 }
