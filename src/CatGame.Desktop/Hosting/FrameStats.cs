@@ -13,9 +13,13 @@ public sealed class FrameStats
 
     public int Count => _count;
 
+    /// <summary>The last recorded frame time, seconds (0 before any).</summary>
+    public double LastSeconds { get; private set; }
+
     public void Record(double seconds)
     {
         _total += seconds;
+        LastSeconds = seconds;
         // Past the buffer, keep every other sample: the percentiles stay representative and the buffer stays fixed.
         if (_count == _times.Length)
         {

@@ -39,7 +39,10 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         bool software = SoftwareOpenGl();
-        var antialias = options.Antialiasing == AntialiasMode.Auto ? (software ? AntialiasMode.Off : AntialiasMode.Msaa) : options.Antialiasing;
+        var antialias = options.Antialiasing == AntialiasMode.Auto ? (software ? AntialiasMode.Fxaa : AntialiasMode.Msaa) : options.Antialiasing;
+        // Chosen for a software renderer, the post filter stays only where it costs the frame little.
+        var guard = options.Antialiasing == AntialiasMode.Auto && antialias == AntialiasMode.Fxaa ? new AntialiasGuard() : null;
+        bool guardReported = false;
         bool shadows = options.Shadows ?? !software;
         if (antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -82,6 +85,13 @@ public static class WindowHost
                 mouseLook.Update(session.World);
                 if (options.ScreenshotFile is { } shot && options.Frames is { } n && session.Frames == n - 1) renderer.CaptureNextFrame = shot;
                 session.RunFrame();
+                if (guard is not null && session.Frames > 1 && guard.Observe(session.Stats.LastSeconds) is { } filter)
+                    renderer.PostAntialiasing = filter;
+                if (guard is { Decided: true, Kept: false } && !guardReported)
+                {
+                    guardReported = true;
+                    log.Info(FormattableString.Invariant($"Antialiasing is off: the post filter made the median frame {guard.MedianWith * 1000:F1} ms against {guard.MedianWithout * 1000:F1} ms without it (at most {AntialiasGuard.MaxCostRatio:F1}× and {AntialiasGuard.BudgetSeconds * 1000:F1} ms allowed); --antialias fxaa keeps it."));
+                }
             }
             if (options.ScreenshotFile is { } path && renderer.LastCaptureSucceeded is null)
             {

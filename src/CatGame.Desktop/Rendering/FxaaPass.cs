@@ -20,6 +20,8 @@ internal sealed unsafe class FxaaPass : IDisposable
         const float reduceMin = 1.0 / 128.0;
         const float reduceMul = 1.0 / 8.0;
         const float spanMax = 8.0;
+        const float edgeThreshold = 1.0 / 8.0;
+        const float edgeThresholdMin = 1.0 / 24.0;
         void main()
         {
             vec2 texel = 1.0 / resolution;
@@ -32,6 +34,12 @@ internal sealed unsafe class FxaaPass : IDisposable
             float lnw = dot(nw, luma), lne = dot(ne, luma), lsw = dot(sw, luma), lse = dot(se, luma), lm = dot(m, luma);
             float lmin = min(lm, min(min(lnw, lne), min(lsw, lse)));
             float lmax = max(lm, max(max(lnw, lne), max(lsw, lse)));
+            // Flat areas (most of the screen) keep their colour and skip the four samples along the edge.
+            if (lmax - lmin < max(edgeThresholdMin, lmax * edgeThreshold))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
             // The edge runs across the steepest change of brightness; blur along it, not across.
             vec2 dir = vec2(-((lnw + lne) - (lsw + lse)), (lnw + lsw) - (lne + lse));
             float reduce = max((lnw + lne + lsw + lse) * 0.25 * reduceMul, reduceMin);

@@ -60,6 +60,11 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         _owned.Clear();
     }
 
+    private const int GlTextureMinFilter = 0x2801;
+    private const int GlLinearMipmapNearest = 0x2701;
+
+    private static bool IsPowerOfTwo(int n) => n > 0 && (n & (n - 1)) == 0;
+
     private Texture2D Load(Picture picture, out bool owned)
     {
         owned = false;
@@ -70,9 +75,18 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             {
                 var image = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 var texture = Raylib.LoadTextureFromImage(image);
-                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
                 owned = texture.Id != 0;
-                return owned ? texture : _white;
+                if (!owned) return _white;
+                // Mipmapped, so a tiled floor seen at a glancing angle neither shimmers nor blurs into a grid.
+                if (IsPowerOfTwo(picture.Width) && IsPowerOfTwo(picture.Height))
+                {
+                    Raylib.GenTextureMipmaps(&texture);
+                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                    // Bilinear within the nearer mip level: a software renderer pays twice for blending two levels.
+                    Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
+                }
+                else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                return texture;
             }
         }
         string path = Path.Combine(_assetsRoot, picture.Name);

@@ -5,7 +5,9 @@ namespace CatGame.Desktop;
 
 /// <summary>
 /// The shader of every mesh: instanced, one directional light with a small highlight, a sky/ground ambient,
-/// distance fog towards the horizon colour, a texture times the material colour, and a switch for unlit surfaces.
+/// distance fog towards the horizon colour, a texture times the material colour (laid on by the mesh's texture
+/// coordinates or by world position), a darker band along a box's edges, a switch for unlit surfaces, and a
+/// dither against banding.
 /// Works in render space.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -21,11 +23,17 @@ internal sealed unsafe class LitShader : IDisposable
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec3 fragLocal;
+        flat out vec3 fragHalfSize;
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
+            // The mesh's local position in world units, and half the box's size: a box's faces are at ±half.
+            vec3 scale = vec3(length(instanceTransform[0].xyz), length(instanceTransform[1].xyz), length(instanceTransform[2].xyz));
+            fragLocal = vertexPosition * scale;
+            fragHalfSize = 0.5 * scale;
             // Normals go through the inverse transpose, which keeps them right under non-uniform scale; the
             // cofactor matrix is that times the determinant, so three cross products and the determinant's sign
             // (negative: every model matrix holds the mirror) do it without an inverse per vertex.
@@ -42,6 +50,8 @@ internal sealed unsafe class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec3 fragLocal;
+        flat in vec3 fragHalfSize;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -52,6 +62,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform float fogDensity;
         uniform float lit;
+        uniform float worldTiling;
+        uniform float edgeWidth;
         uniform mat4 lightViewProjection;
         uniform sampler2D shadowMap;
         uniform float shadowStrength;
@@ -76,10 +88,25 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         }
 
+        // The distance, in world units, from this point of a box's face to the face's nearest edge: of the three
+        // distances to the box's sides, the smallest is the face's own (about 0); the next one is the edge's.
+        float EdgeDistance()
+        {
+            vec3 d = fragHalfSize - abs(fragLocal);
+            return max(min(d.x, d.y), min(max(d.x, d.y), d.z));
+        }
+
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
             vec3 n = normalize(fragNormal);
+            vec2 uv = fragTexCoord;
+            if (worldTiling > 0.0)
+            {
+                vec3 an = abs(n);
+                uv = (an.y >= an.x && an.y >= an.z ? fragPosition.xz : an.x >= an.z ? fragPosition.zy : fragPosition.xy) / worldTiling;
+            }
+            vec4 base = texture(texture0, uv) * colDiffuse;
+            if (edgeWidth > 0.0) base.rgb *= mix(0.62, 1.0, smoothstep(0.0, edgeWidth, EdgeDistance()));
             vec3 toLight = -normalize(lightDirection);
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -90,14 +117,16 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 color = mix(base.rgb, shaded, lit);
             float distance = length(viewPosition - fragPosition);
             float fog = 1.0 - exp(-fogDensity * distance * distance);
-            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)), base.a);
+            // Half a step of 8-bit noise keeps slow gradients on large walls from showing bands.
+            float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
+            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)) + dither / 255.0, base.a);
         }
         """;
 
     /// <summary>The texture unit of the shadow map, clear of the units raylib's materials use.</summary>
     public const int ShadowSlot = 10;
 
-    private readonly int _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity, _lit;
+    private readonly int _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity, _lit, _worldTiling, _edgeWidth;
     private readonly int _lightViewProjection, _shadowMap, _shadowStrength, _shadowTexel;
 
     /// <param name="shadows">Compile the shadow lookups in; without them a software renderer saves their cost on every pixel.</param>
@@ -116,6 +145,8 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
         _lit = Raylib.GetShaderLocation(Shader, "lit");
+        _worldTiling = Raylib.GetShaderLocation(Shader, "worldTiling");
+        _edgeWidth = Raylib.GetShaderLocation(Shader, "edgeWidth");
         _lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
@@ -148,10 +179,13 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _shadowTexel, &texel, ShaderUniformDataType.Float);
     }
 
-    public void SetLit(bool lit)
+    /// <summary>The material's own switches: lit or flat, the picture laid on by world position, the edge band.</summary>
+    public void SetSurface(bool lit, float worldTiling, float edgeWidth)
     {
         float v = lit ? 1f : 0f;
         Raylib.SetShaderValue(Shader, _lit, &v, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _worldTiling, &worldTiling, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _edgeWidth, &edgeWidth, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

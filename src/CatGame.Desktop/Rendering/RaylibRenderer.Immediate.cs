@@ -10,7 +10,7 @@ public sealed partial class RaylibRenderer
     /// <summary>The background gradient: the sky colour seen at the top of the screen, the horizon, the ground below.</summary>
     private void DrawSky(EngineCamera? camera, int width, int height)
     {
-        var sky = _sky;
+        var sky = _frame.Sky;
         var horizon = sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
         Raylib.ClearBackground(RenderSpace.ToColor(horizon));
         // Without a sky the clear colour is the background: a full-screen gradient costs a software renderer a millisecond.
@@ -37,19 +37,19 @@ public sealed partial class RaylibRenderer
     /// <summary>Lines, sprites and particles: built as quads in render space each frame, drawn double-sided.</summary>
     private void DrawImmediate(EngineCamera camera)
     {
-        if (_lines.Count == 0 && _sprites.Count == 0 && _emitters.Count == 0) return;
+        if (_frame.Lines.Count == 0 && _frame.Sprites.Count == 0 && _frame.Emitters.Count == 0) return;
         var eye = camera.Node.Position;
         var cameraRight = camera.Node.Right;
         var cameraUp = camera.Node.Up;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
 
-        for (int i = 0; i < _lines.Count; i++) DrawLine(_lines[i], eye);
+        for (int i = 0; i < _frame.Lines.Count; i++) DrawLine(_frame.Lines[i], eye);
         Rlgl.DrawRenderBatchActive();
 
         Rlgl.DisableDepthMask();
-        for (int i = 0; i < _sprites.Count; i++) DrawSprite(_sprites[i], eye, cameraUp);
-        for (int i = 0; i < _emitters.Count; i++) DrawParticles(_emitters[i], cameraRight, cameraUp);
+        for (int i = 0; i < _frame.Sprites.Count; i++) DrawSprite(_frame.Sprites[i], eye, cameraUp);
+        for (int i = 0; i < _frame.Emitters.Count; i++) DrawParticles(_frame.Emitters[i], cameraRight, cameraUp);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 

@@ -20,6 +20,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     private readonly LitShader _plainShader;
     private LitShader? _shadowShader;
     private LitShader _shader;
+    private readonly FrameCollector _frame = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly GpuTextureCache _textures;
     private readonly GameFonts _fonts;
@@ -51,6 +52,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     public RaylibWidgetPainter Painter => _painter;
 
     public GameFonts Fonts => _fonts;
+
+    /// <summary>Mesh renderers left out of the last frame because they were wholly outside the view.</summary>
+    public int CulledLastFrame => _frame.CulledLastFrame;
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -93,7 +97,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = world.MainCamera;
-        Collect(world, camera, width, height);
+        _frame.Collect(world, camera, width, height);
 
         Raylib.BeginDrawing();
         // The depth map is drawn first: off-screen passes cannot nest inside the antialiasing target.
@@ -142,14 +146,14 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
             Rlgl.ActiveTextureSlot(LitShader.ShadowSlot);
             Rlgl.EnableTexture(_shadows!.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
-            _shader.SetShadows(_shadows.LightViewProjection, Math.Clamp(_light!.ShadowStrength, 0f, 1f), ShadowPass.Size);
+            _shader.SetShadows(_shadows.LightViewProjection, Math.Clamp(_frame.Light!.ShadowStrength, 0f, 1f), ShadowPass.Size);
         }
 
-        DrawBatches(_opaque);
+        DrawBatches(_frame.Opaque);
         DrawImmediate(camera);
-        DrawTransparentBatches(_transparent);
+        DrawTransparentBatches(_frame.Transparent);
 
-        if (_firstPersonOpaque.Count > 0 || _firstPersonTransparent.Count > 0)
+        if (_frame.FirstPersonOpaque.Count > 0 || _frame.FirstPersonTransparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             if (!GlNative.ClearDepth() && !_depthClearWarned)
@@ -157,8 +161,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
                 _depthClearWarned = true;
                 _log.Warning("OpenGL's depth clear was not found; first-person objects may be cut by walls near the camera.");
             }
-            DrawBatches(_firstPersonOpaque);
-            DrawTransparentBatches(_firstPersonTransparent);
+            DrawBatches(_frame.FirstPersonOpaque);
+            DrawTransparentBatches(_frame.FirstPersonTransparent);
         }
         Raylib.EndMode3D();
     }
@@ -166,7 +170,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     /// <summary>Draws the sun's depth map when the light asks for shadows; false when there are none this frame.</summary>
     private bool RenderShadows(EngineCamera camera)
     {
-        if (!Shadows || _light is not { Shadows: true } light || light.ShadowStrength <= 0f || _shadowsUnavailable) return false;
+        if (!Shadows || _frame.Light is not { Shadows: true } light || light.ShadowStrength <= 0f || _shadowsUnavailable) return false;
         if (_shadows is null)
         {
             _shadows = ShadowPass.TryCreate(_log);
@@ -178,26 +182,26 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         }
         float extent = MathF.Max(1f, light.ShadowDistance);
         var focus = camera.Node.Position + camera.Node.Forward * (extent * 0.4f);
-        _shadows.Render(focus, light.Direction, extent, _opaque, _meshes);
+        _shadows.Render(focus, light.Direction, extent, _frame.Opaque, _frame.ShadowOnly, _meshes);
         return true;
     }
 
     private void SetSceneUniforms(EngineCamera camera)
     {
         Vector3 lightDirection = DefaultLightDirection, lightColour = new(0.95f, 0.93f, 0.88f);
-        if (_light is not null)
+        if (_frame.Light is not null)
         {
-            lightDirection = _light.Direction;
-            lightColour = new Vector3(_light.Color.R, _light.Color.G, _light.Color.B) * _light.Intensity;
+            lightDirection = _frame.Light.Direction;
+            lightColour = new Vector3(_frame.Light.Color.R, _frame.Light.Color.G, _frame.Light.Color.B) * _frame.Light.Intensity;
         }
         Vector3 sky = new(0.42f, 0.46f, 0.55f), ground = new(0.28f, 0.26f, 0.24f);
-        if (_ambient is not null)
+        if (_frame.Ambient is not null)
         {
-            sky = new Vector3(_ambient.SkyColor.R, _ambient.SkyColor.G, _ambient.SkyColor.B) * _ambient.Intensity;
-            ground = new Vector3(_ambient.GroundColor.R, _ambient.GroundColor.G, _ambient.GroundColor.B) * _ambient.Intensity;
+            sky = new Vector3(_frame.Ambient.SkyColor.R, _frame.Ambient.SkyColor.G, _frame.Ambient.SkyColor.B) * _frame.Ambient.Intensity;
+            ground = new Vector3(_frame.Ambient.GroundColor.R, _frame.Ambient.GroundColor.G, _frame.Ambient.GroundColor.B) * _frame.Ambient.Intensity;
         }
-        var horizon = _sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
-        float fog = _sky?.FogDensity ?? 0f;
+        var horizon = _frame.Sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f);
+        float fog = _frame.Sky?.FogDensity ?? 0f;
         _shader.SetScene(RenderSpace.ToRender(lightDirection), lightColour, sky, ground, RenderSpace.ToRender(camera.Node.Position),
             new Vector3(horizon.R, horizon.G, horizon.B), fog);
     }
@@ -221,7 +225,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         var material = batch.Material;
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToColor(material.Color);
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
-        _shader.SetLit(material.Lit);
+        _shader.SetSurface(material.Lit, material.WorldTiling, material.EdgeShading);
         var mesh = _meshes.Get(batch.Mesh);
         fixed (Matrix4x4* transforms = batch.Transforms)
             Raylib.DrawMeshInstanced(mesh, _material, transforms, batch.Count);

@@ -79,7 +79,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     }
 
     /// <summary>Draws the casters from the light over <paramref name="extent"/> world units around <paramref name="focus"/>.</summary>
-    public void Render(Vector3 focus, Vector3 lightDirection, float extent, BatchSet casters, GpuMeshCache meshes)
+    public void Render(Vector3 focus, Vector3 lightDirection, float extent, BatchSet casters, BatchSet shadowOnly, GpuMeshCache meshes)
     {
         var d = Vector3.Normalize(lightDirection);
         var up = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -103,6 +103,14 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.SetClipPlanes(0.05, extent * 3.0);
         Raylib.BeginMode3D(light);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
+        DrawCasters(casters, meshes);
+        DrawCasters(shadowOnly, meshes);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawCasters(BatchSet casters, GpuMeshCache meshes)
+    {
         for (int i = 0; i < casters.Count; i++)
         {
             var batch = casters[i];
@@ -110,8 +118,6 @@ internal sealed unsafe class ShadowPass : IDisposable
             fixed (Matrix4x4* transforms = batch.Transforms)
                 Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), _material, transforms, batch.Count);
         }
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
     }
 
     public void Dispose()

@@ -105,13 +105,32 @@ public sealed class ReplayInputDevice : IInputDevice
         return false;
     }
 
-    /// <summary>The replay's pointer starts where the live pointer is, so relative moves make sense.</summary>
+    /// <summary>
+    /// The replay's pointer starts where the live pointer is, so relative moves make sense; with no live pointer
+    /// (headless) it starts where the replay first puts it. Either way placing it is no movement, so a replay
+    /// looks around the same in a window and headless.
+    /// </summary>
     private void PlacePointer()
     {
         _pointerPlaced = true;
-        if (_live is null) return;
+        Vector2 start;
+        if (_live is not null) start = _live.PointerPosition;
+        else if (FirstPlacement() is { } first) start = first;
+        else return;
         // Jump there; the poll drops the jump so it does not count as movement in this frame.
-        _script.MovePointer(_live.PointerPosition - _script.PointerPosition);
+        _script.MovePointer(start - _script.PointerPosition);
         _script.Poll();
+    }
+
+    /// <summary>Where the first pointer event due now puts the pointer, unless it is a relative move.</summary>
+    private Vector2? FirstPlacement()
+    {
+        for (int i = _next; i < _events.Length && _events[i].Frame <= _frame; i++)
+        {
+            var e = _events[i];
+            if (e.Kind is ReplayEventKind.Pointer or ReplayEventKind.Click) return new Vector2(e.X, e.Y);
+            if (e.Kind is ReplayEventKind.Move) return null;
+        }
+        return null;
     }
 }

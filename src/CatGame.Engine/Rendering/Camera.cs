@@ -36,6 +36,12 @@ public sealed class Camera : Component
         set => _far = float.IsFinite(value) ? value : 1000f;
     }
 
+    /// <summary>
+    /// A node whose renderers, and those below it, this camera does not draw: the body of whoever looks through
+    /// it, which would otherwise fill the view from inside. They still cast their shadows.
+    /// </summary>
+    public Node? HiddenRoot { get; set; }
+
     /// <summary>Among enabled cameras, the one with the highest depth is the main camera.</summary>
     public int Depth { get; set; }
 

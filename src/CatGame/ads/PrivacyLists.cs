@@ -29,10 +29,14 @@ public static class PrivacyLists
 
     /// <summary>
     /// The language the lists are shown in: the player's stored choice, which the canvas puts in force only once
-    /// it is enabled (after the scene is built), else the text table's.
+    /// it is enabled (after the scene is built), else that of a text table already up. It never creates the text
+    /// table: one made in the middle of a scene's build would load only after the scene's texts were looked up.
     /// </summary>
-    public static LocalizationManager.MyLanguage LanguageInForce(GameWorld world) =>
-        world.Settings.HasKey(PlayerPreferences.LanguageKey) ? PlayerPreferences.Language(world.Settings) : LocalizationManager.Instance.currentLanguage;
+    public static LocalizationManager.MyLanguage LanguageInForce(GameWorld world)
+    {
+        if (world.Settings.HasKey(PlayerPreferences.LanguageKey)) return PlayerPreferences.Language(world.Settings);
+        return world.FindFirst<LocalizationManager>()?.currentLanguage ?? LocalizationManager.MyLanguage.EN;
+    }
 
     /// <summary>Gives the dialog its three lists in <paramref name="language"/>.</summary>
     public static void Fill(PrivacyPolicyDialog dialog, LocalizationManager.MyLanguage language, Log log, string? folder = null)

@@ -61,6 +61,9 @@ public class CatPawsControl : Component
     /// <summary>Impulse given to a shot arrow.</summary>
     public float shootArrowPower = 20f;
 
+    /// <summary>Raised with each arrow shot, once it is flying (for counters of shots).</summary>
+    public event Action<SceneObject>? ArrowShot;
+
     protected override void OnCreate() => ChangeState(CatPawsState.Idle, currentState);
 
     public void ChangeState(CatPawsState toState) => ChangeState(toState, currentState);
@@ -157,6 +160,7 @@ public class CatPawsControl : Component
         var arrow = ArrowTemplate!.Instantiate(World, origin.Position, origin.Rotation);
         arrow.GetComponent<RigidBody>()!.ApplyImpulse(arrow.Node.Forward * shootArrowPower);
         GameEvents.Report(MissionTarget.射箭);
+        ArrowShot?.Invoke(arrow);
     }
 
     private static string ActionAniName(CatPawsState state) => state switch

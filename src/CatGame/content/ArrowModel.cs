@@ -20,17 +20,22 @@ public static class ArrowModel
     private static readonly Material FeatherMaterial = new(Colour.FromBytes(220, 60, 60)) { Name = "ArrowFeather" };
 
     /// <summary>
-    /// The template of a shot arrow: a light rigid body under gravity, the arrow's look, and the two points
-    /// along the shaft (tail side, tip side) between which its hit test runs. The paws place and push it.
+    /// The template of a shot arrow: a light rigid body under gravity, the arrow's look, its flight and hit test,
+    /// and the two points along the shaft (tail side, tip side) between which the test runs. The paws place and push it.
     /// </summary>
     public static Template CreateTemplate() => new(TemplateName, world =>
     {
         var arrow = world.CreateObject(TemplateName);
         BuildShape(world, arrow.Node);
-        world.CreateObject(RayCheckStart, arrow.Node).Node.LocalPosition = new Vector3(0f, 0f, -0.05f);
-        world.CreateObject(RayCheckEnd, arrow.Node).Node.LocalPosition = new Vector3(0f, 0f, ShaftLength * 0.5f + 0.05f);
+        var start = world.CreateObject(RayCheckStart, arrow.Node).Node;
+        start.LocalPosition = new Vector3(0f, 0f, -0.05f);
+        var end = world.CreateObject(RayCheckEnd, arrow.Node).Node;
+        end.LocalPosition = new Vector3(0f, 0f, ShaftLength * 0.5f + 0.05f);
         var body = arrow.AddComponent<RigidBody>();
         body.Mass = Mass;
+        var flight = arrow.AddComponent<Arrow>();
+        flight.RayCheckStartPos = start;
+        flight.RayCheckEndPos = end;
         return arrow;
     });
 

@@ -93,8 +93,7 @@ public static class CatPawsAnimation
 
     private static string Paw(bool left) => CatPawsModel.Side(left);
 
-    private static Quaternion Shoulder(bool left, float pitch, float yaw = 0f, float roll = 0f) =>
-        global::CatGame.Engine.Rotation.Euler(-35f + pitch, (left ? 6f : -6f) + yaw, roll);
+    private static Quaternion Shoulder(bool left, float pitch, float yaw = 0f, float roll = 0f) => CatPawsModel.ShoulderPose(left, pitch, yaw, roll);
 
     private static Vector3 ShoulderAt(bool left, Vector3 offset) => (left ? CatPawsModel.LeftShoulder : CatPawsModel.RightShoulder) + offset;
 
@@ -196,26 +195,29 @@ public static class CatPawsAnimation
         return clip;
     }
 
-    /// <summary>Paws (and the bow) come up into view from below.</summary>
+    /// <summary>Paws (and the bow in the left one) come up into view from below.</summary>
     private static AnimationClip RaiseClip(string name, bool bow)
     {
         const float length = 0.5f;
         var clip = new AnimationClip(name, length);
         foreach (bool left in new[] { true, false })
             Position(clip, Paw(left), length, p => ShoulderAt(left, new Vector3(0f, -0.3f * (1f - Ease(p)), 0f)), 8);
-        if (bow) Position(clip, CatPawsModel.Bow, length, p => CatPawsModel.BowRest + new Vector3(0f, -0.3f * (1f - Ease(p)), 0f), 8);
         return clip;
     }
+
+    // The right shoulder's turn at full draw: the paw in at the string, behind the grip.
+    private const float DrawPitch = -12f;
+    private const float DrawYaw = -24f;
 
     /// <summary>Drawing: the left paw holds the bow out, the right paw pulls the string back to the cheek.</summary>
     private static AnimationClip DrawClip(bool bow)
     {
         const float length = 0.6f;
         var clip = new AnimationClip("Paws_Draw", length);
-        Rotation(clip, Paw(true), length, p => Shoulder(true, -6f * Ease(p), 4f * Ease(p)), 8);
-        Rotation(clip, Paw(false), length, p => Shoulder(false, -12f * Ease(p), -14f * Ease(p)), 8);
+        Rotation(clip, Paw(true), length, p => Shoulder(true, CatPawsModel.BowHoldPitch * Ease(p), CatPawsModel.BowHoldYaw * Ease(p)), 8);
+        Rotation(clip, Paw(false), length, p => Shoulder(false, DrawPitch * Ease(p), DrawYaw * Ease(p)), 8);
         Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f) * Ease(p)), 8);
-        if (bow) Position(clip, CatPawsModel.Bow + "/" + CatPawsModel.BowString, length, p => Vector3.Lerp(CatPawsModel.StringRest, CatPawsModel.StringDrawn, Ease(p)), 8);
+        if (bow) Position(clip, CatPawsModel.BowPath + "/" + CatPawsModel.BowString, length, p => Vector3.Lerp(CatPawsModel.StringRest, CatPawsModel.StringDrawn, Ease(p)), 8);
         return clip;
     }
 
@@ -224,10 +226,10 @@ public static class CatPawsAnimation
     {
         const float length = 1f;
         var clip = new AnimationClip("Paws_Drawn", length, loop: true);
-        Rotation(clip, Paw(true), length, p => Shoulder(true, -6f + 0.6f * MathF.Sin(3f * Cycle(p)), 4f));
-        Rotation(clip, Paw(false), length, p => Shoulder(false, -12f, -14f + 0.6f * MathF.Sin(2f * Cycle(p))));
+        Rotation(clip, Paw(true), length, p => Shoulder(true, CatPawsModel.BowHoldPitch + 0.6f * MathF.Sin(3f * Cycle(p)), CatPawsModel.BowHoldYaw));
+        Rotation(clip, Paw(false), length, p => Shoulder(false, DrawPitch, DrawYaw + 0.6f * MathF.Sin(2f * Cycle(p))));
         Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f)));
-        if (bow) Position(clip, CatPawsModel.Bow + "/" + CatPawsModel.BowString, length, p => CatPawsModel.StringDrawn);
+        if (bow) Position(clip, CatPawsModel.BowPath + "/" + CatPawsModel.BowString, length, p => CatPawsModel.StringDrawn);
         return clip;
     }
 
@@ -236,12 +238,12 @@ public static class CatPawsAnimation
     {
         const float length = 0.45f;
         var clip = new AnimationClip("Paws_Shot", length);
-        Rotation(clip, Paw(true), length, p => Shoulder(true, -6f * (1f - Ease(p)), 4f * (1f - Ease(p))), 8);
-        Rotation(clip, Paw(false), length, p => Shoulder(false, -12f * (1f - Ease(p)) + 10f * Bump(p), -14f * (1f - Ease(p))), 8);
+        Rotation(clip, Paw(true), length, p => Shoulder(true, CatPawsModel.BowHoldPitch * (1f - Ease(p)), CatPawsModel.BowHoldYaw * (1f - Ease(p))), 8);
+        Rotation(clip, Paw(false), length, p => Shoulder(false, DrawPitch * (1f - Ease(p)) + 10f * Bump(p), DrawYaw * (1f - Ease(p))), 8);
         Position(clip, Paw(false), length, p => ShoulderAt(false, new Vector3(-0.06f, 0.04f, -0.1f) * (1f - Ease(p)) + new Vector3(0.04f, 0f, -0.05f) * Bump(p)), 8);
         if (bow)
         {
-            Position(clip, CatPawsModel.Bow + "/" + CatPawsModel.BowString, length, p => Vector3.Lerp(CatPawsModel.StringDrawn, CatPawsModel.StringRest, Ease(MathF.Min(1f, p * 8f))), 16);
+            Position(clip, CatPawsModel.BowPath + "/" + CatPawsModel.BowString, length, p => Vector3.Lerp(CatPawsModel.StringDrawn, CatPawsModel.StringRest, Ease(MathF.Min(1f, p * 8f))), 16);
             clip.AddEvent(ArrowReleaseTime, ArrowEvent);
         }
         return clip;

@@ -32,7 +32,7 @@ public static class CatPawsBuilder
             paws.ani = commonAnimator;
             paws.CommonPaws = common;
             paws.BowPaws = bow;
-            paws.ArrowOrgin = bow.Node.Find(CatPawsModel.Bow + "/" + CatPawsModel.NockedArrow)!.SceneObject;
+            paws.ArrowOrgin = bow.Node.Find(CatPawsModel.BowPath + "/" + CatPawsModel.NockedArrow)!.SceneObject;
             paws.ArrowTemplate = arrowTemplate ?? ArrowModel.CreateTemplate();
             paws.mewAS = AddSound(world, root.Node, "Mew", clips.Mew);
             paws.leftFootAS = AddSound(world, root.Node, "LeftFoot", clips.StepLeft);

@@ -26,7 +26,11 @@ public static class CatPawsModel
     public const float ForearmLength = 0.2f;
 
     /// <summary>The rest pose of a shoulder: raised toward the view and turned slightly inwards.</summary>
-    public static Quaternion ShoulderRest(bool left) => Rotation.Euler(-35f, left ? 6f : -6f, 0f);
+    public static Quaternion ShoulderRest(bool left) => ShoulderPose(left, 0f, 0f);
+
+    /// <summary>A shoulder turned from its rest by <paramref name="pitch"/> (negative raises the arm), <paramref name="yaw"/> and <paramref name="roll"/>.</summary>
+    public static Quaternion ShoulderPose(bool left, float pitch, float yaw, float roll = 0f) =>
+        Rotation.Euler(-35f + pitch, (left ? 6f : -6f) + yaw, roll);
 
     public static readonly Quaternion ForearmRest = Rotation.Euler(12f, 0f, 0f);
 
@@ -35,11 +39,17 @@ public static class CatPawsModel
     public static readonly Vector3 ClawsOut = Vector3.One;
 
     /// <summary>
-    /// Where the bow is held: left of the view, canted and turned a little so its curve shows, and the string's rest offset
-    /// behind the grip.
+    /// How the left shoulder turns from its rest while the bow is held out drawn (pitch and yaw in degrees); the
+    /// bow's grip sits in the left paw, turned so that in this pose the bow is canted and turned a little (its
+    /// curve shows) and the nocked arrow points straight ahead of the view.
     /// </summary>
-    public static readonly Vector3 BowRest = new(-0.13f, -0.17f, 0.8f);
-    public static readonly Quaternion BowRestRotation = Rotation.Euler(0f, -12f, 14f);
+    public const float BowHoldPitch = -6f;
+    public const float BowHoldYaw = 4f;
+    public static readonly Quaternion BowHeldRotation = Rotation.Euler(0f, -12f, 14f);
+    /// <summary>The grip's place in the left paw: between the toes, a little above the pad.</summary>
+    public static readonly Vector3 GripInPaw = new(0f, 0.045f, 0.05f);
+    /// <summary>The bow's node below the paw set, as the clips name it.</summary>
+    public static readonly string BowPath = PathOf(true, PawPad) + "/" + Bow;
     public static readonly Vector3 StringRest = new(0f, 0f, -0.07f);
     public static readonly Vector3 StringDrawn = new(0f, 0f, -0.2f);
 
@@ -115,9 +125,16 @@ public static class CatPawsModel
         }
     }
 
-    private static void BuildBow(GameWorld world, Node parent)
+    private static void BuildBow(GameWorld world, Node set)
     {
-        var bow = Pivot(world, parent, Bow, BowRest, BowRestRotation);
+        // The grip's turn in the paw is found in the held pose, so that the bow and the arrow are aimed there.
+        var shoulder = set.Find(LeftPaw)!;
+        var pad = set.Find(PathOf(true, PawPad))!;
+        var rest = shoulder.LocalRotation;
+        shoulder.LocalRotation = ShoulderPose(true, BowHoldPitch, BowHoldYaw);
+        var padInSet = Quaternion.Inverse(set.Rotation) * pad.Rotation;
+        shoulder.LocalRotation = rest;
+        var bow = Pivot(world, pad, Bow, GripInPaw, Quaternion.Inverse(padInSet) * BowHeldRotation);
         Shape(world, bow, "Grip", PrimitiveShape.Box, Vector3.Zero, Quaternion.Identity, new Vector3(0.03f, 0.1f, 0.035f), WoodMaterial);
         // The limbs sweep back from the grip toward the string's ends.
         // Each limb in two pieces sweeping back toward the string's ends.
@@ -131,7 +148,7 @@ public static class CatPawsModel
         // The nocked arrow points straight ahead of the view, whatever the bow's turn.
         var arrow = world.CreateObject(NockedArrow, bow);
         arrow.Node.LocalPosition = new Vector3(0.02f, 0f, 0.05f);
-        arrow.Node.LocalRotation = Quaternion.Inverse(BowRestRotation);
+        arrow.Node.LocalRotation = Quaternion.Inverse(BowHeldRotation);
         ArrowModel.BuildShape(world, arrow.Node);
         arrow.SetActive(false);
     }

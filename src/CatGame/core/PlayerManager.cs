@@ -7,7 +7,7 @@ namespace BaseProject;
 /// handler's one-frame buttons and then drives the camera. The order is what the input handler, the
 /// controller and the camera rely on.
 /// </summary>
-public class PlayerManager : CharacterManger
+public partial class PlayerManager : CharacterManger
 {
     /// <summary>The follow camera.</summary>
     public CameraHandler? cameraHandler;

@@ -34,15 +34,23 @@ public partial class ZiriZuroTestCharacterController
         }
     }
 
-    // Only the first overlapped collider is examined; a ladder there is grabbed, or let go where the character is.
-    private void ToggleLadder()
+    /// <summary>
+    /// The ladder the interaction button would grab (or let go of) where the character stands, or null. Only
+    /// the first overlapped collider is examined.
+    /// </summary>
+    public Ladder? LadderInReach()
     {
         int count = Motor.CollidersOverlapping(Motor.WorkingPosition, Motor.WorkingRotation, _probedColliders,
             InteractionLayer, true, 0f);
-        if (count < 1) return;
+        if (count < 1) return null;
         Collider? first = _probedColliders[0];
-        if (first is null) return;
-        var ladder = first.SceneObject.GetComponent<Ladder>();
+        return first?.SceneObject.GetComponent<Ladder>();
+    }
+
+    // A ladder in reach is grabbed, or let go where the character is.
+    private void ToggleLadder()
+    {
+        var ladder = LadderInReach();
         if (ladder is null) return;
 
         if (CurrentCharacterState == CharacterState.Default)

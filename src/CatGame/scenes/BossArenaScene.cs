@@ -20,6 +20,6 @@ public static class BossArenaScene
             float x = i % 2 == 0 ? -7f : 7f, z = i < 2 ? -4f : 6f;
             LevelPieces.Block(world, "Pillar" + i, new Vector3(x, 1.5f, z), new Vector3(1.5f, 3f, 1.5f), stone);
         }
-        SceneBasics.PlayerAndCanvas(world, StartPosition, 0f);
+        BossFight.Build(world, SceneBasics.PlayerAndCanvas(world, StartPosition, 0f), StartPosition);
     }
 }

@@ -36,6 +36,8 @@ public sealed class CatPlayer
     public CameraHandler Camera { get; private set; } = null!;
     public Camera View { get; private set; } = null!;
     public CatPawsControl Paws { get; private set; } = null!;
+    /// <summary>The root of the cat's own body: the first-person camera does not draw it, the sun still casts its shadow.</summary>
+    public Node Body { get; private set; } = null!;
 
     /// <summary>Builds the player standing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees (0: +Z), with the camera behind it.</summary>
     public static CatPlayer Build(GameWorld world, Vector3 feet, float yaw)
@@ -75,6 +77,7 @@ public sealed class CatPlayer
         Input = Player.AddComponent<InputHandler>();
         var manager = Player.AddComponent<PlayerManager>();
         Animation = CatBodyBuilder.Attach(world, Player, out var meshRoot);
+        Body = meshRoot;
 
         controller.Motor = motor;
         controller._CharacterManger = manager;
@@ -118,6 +121,7 @@ public sealed class CatPlayer
         // The paws are a few tenths in front of the lens.
         camera.NearPlane = 0.03f;
         camera.FarPlane = 200f;
+        camera.HiddenRoot = Body;
         view.AddComponent<SoundListener>();
 
         handler.cameraTransform = view.Node;

@@ -18,7 +18,7 @@ public static class ChannelButtonRow
         buttons.moreGames = events.MoreGame = Button(world, row.Node, "MoreGames", "channel.more", ref x, events.More);
         // The privacy button opens the details panel, which leads on to the host's full policy.
         var details = PrivacyDetailsPanel.Build(world, startScreen);
-        buttons.privacy = events.YsclBtn = Button(world, row.Node, "Privacy", "channel.privacy", ref x, () => details.View!.SetActive(true));
+        buttons.privacy = events.YsclBtn = Button(world, row.Node, "Privacy", "channel.privacy", ref x, () => PrivacyDetailsPanel.Open(details));
         var mail = WidgetKit.Place<WidgetGroup>(world, row.Node, "Mail", WidgetKit.Centre, new Vector2(x + 40f, 0f), new Vector2(250f, 46f));
         mail.Background = new Colour(0.1f, 0.12f, 0.18f, 0.8f);
         var address = WidgetKit.Place<TextLabel>(world, mail.Node, "MailAddress", WidgetKit.Centre, Vector2.Zero, new Vector2(240f, 46f));

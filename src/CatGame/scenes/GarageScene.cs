@@ -54,11 +54,15 @@ public static class GarageScene
             EnemyFigure.Build(world, EnemyNames[i], EnemyPositions[i], 180f + 20f * (i - 1), EnemySide, EnemyCoat(i));
 
         var cat = CatPlayer.Build(world, StartPosition, 0f);
+        GarageProps.Build(world, cat);
         PlayerDump.Build(world, cat);
+        GarageSurfaces.Dress(world);
+        PlayerHud.Build(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);
         GarageAds.Build(world, canvas);
         MissionBoard.Build(world);
+        WhackMoleMachine.Build(world, canvas);
     }
 
     private static void BuildLight(GameWorld world)
@@ -76,8 +80,7 @@ public static class GarageScene
 
     private static void BuildShell(GameWorld world)
     {
-        var tiles = LevelPieces.Tiles("GarageFloor", 512, 24, new Colour(0.64f, 0.64f, 0.62f), new Colour(0.58f, 0.58f, 0.57f), new Colour(0.46f, 0.46f, 0.45f));
-        var floor = new Material(Colour.White, tiles) { Name = "Floor" };
+        var floor = new Material(Colour.White) { Name = "Floor" };
         var wall = new Material(new Colour(0.8f, 0.68f, 0.54f)) { Name = "Wall" };
         var trim = new Material(new Colour(0.42f, 0.36f, 0.3f)) { Name = "WallTrim" };
 
@@ -152,32 +155,33 @@ public static class GarageScene
         var lamp = new Material(new Colour(1f, 0.95f, 0.7f)) { Name = "Lamp", Lit = false };
         var wood = new Material(new Colour(0.72f, 0.55f, 0.32f)) { Name = "Crate" };
 
+        // Everything is at a cat's scale: the car's roof (2.9) is far above the cat's eyes, a crate is twice its height.
         // The car: body and cabin are solid; the rest is to look at.
-        var car = new Vector3(-11f, 0f, -11f);
-        LevelPieces.Block(world, "CarBody", car + new Vector3(0f, 0.65f, 0f), new Vector3(2f, 0.7f, 4.2f), paint);
-        LevelPieces.Block(world, "CarCabin", car + new Vector3(0f, 1.3f, -0.3f), new Vector3(1.8f, 0.6f, 2.2f), paint);
+        var car = new Vector3(-11.5f, 0f, -10.5f);
+        LevelPieces.Block(world, "CarBody", car + new Vector3(0f, 1.05f, 0f), new Vector3(3.6f, 1.3f, 8.4f), paint);
+        LevelPieces.Block(world, "CarCabin", car + new Vector3(0f, 2.3f, -0.5f), new Vector3(3.3f, 1.2f, 4.6f), paint);
         var trim = world.CreateObject("CarTrim");
         trim.Node.Position = car;
-        LevelPieces.Decor(world, trim.Node, "Windscreen", PrimitiveShape.Box, new Vector3(0f, 1.3f, 0.81f), Quaternion.Identity, new Vector3(1.7f, 0.5f, 0.02f), glass);
-        LevelPieces.Decor(world, trim.Node, "RearWindow", PrimitiveShape.Box, new Vector3(0f, 1.3f, -1.41f), Quaternion.Identity, new Vector3(1.7f, 0.5f, 0.02f), glass);
+        LevelPieces.Decor(world, trim.Node, "Windscreen", PrimitiveShape.Box, new Vector3(0f, 2.3f, 1.81f), Quaternion.Identity, new Vector3(3.1f, 1f, 0.02f), glass);
+        LevelPieces.Decor(world, trim.Node, "RearWindow", PrimitiveShape.Box, new Vector3(0f, 2.3f, -2.81f), Quaternion.Identity, new Vector3(3.1f, 1f, 0.02f), glass);
         for (int side = -1; side <= 1; side += 2)
         {
-            LevelPieces.Decor(world, trim.Node, side < 0 ? "WindowL" : "WindowR", PrimitiveShape.Box, new Vector3(side * 0.91f, 1.3f, -0.3f), Quaternion.Identity, new Vector3(0.02f, 0.45f, 2f), glass);
-            LevelPieces.Decor(world, trim.Node, side < 0 ? "LampL" : "LampR", PrimitiveShape.Box, new Vector3(side * 0.7f, 0.75f, 2.11f), Quaternion.Identity, new Vector3(0.35f, 0.15f, 0.02f), lamp);
+            LevelPieces.Decor(world, trim.Node, side < 0 ? "WindowL" : "WindowR", PrimitiveShape.Box, new Vector3(side * 1.66f, 2.3f, -0.5f), Quaternion.Identity, new Vector3(0.02f, 0.9f, 4.2f), glass);
+            LevelPieces.Decor(world, trim.Node, side < 0 ? "LampL" : "LampR", PrimitiveShape.Box, new Vector3(side * 1.25f, 1.35f, 4.21f), Quaternion.Identity, new Vector3(0.6f, 0.28f, 0.02f), lamp);
             for (int end = -1; end <= 1; end += 2)
                 LevelPieces.Decor(world, trim.Node, "Wheel" + (side < 0 ? "L" : "R") + (end < 0 ? "B" : "F"), PrimitiveShape.Cylinder,
-                    new Vector3(side * 0.95f, 0.35f, end * 1.35f), Rotation.Euler(0f, 0f, 90f), new Vector3(0.7f, 0.25f, 0.7f), tyre);
+                    new Vector3(side * 1.75f, 0.65f, end * 2.75f), Rotation.Euler(0f, 0f, 90f), new Vector3(1.3f, 0.3f, 1.3f), tyre);
         }
 
-        LevelPieces.Block(world, "Crate1", new Vector3(14f, 0.5f, -16f), Vector3.One, wood);
-        LevelPieces.Block(world, "Crate2", new Vector3(15.15f, 0.5f, -16.3f), Vector3.One, Rotation.Euler(0f, 12f, 0f), wood);
-        LevelPieces.Block(world, "Crate3", new Vector3(14.5f, 1.5f, -16.1f), Vector3.One, Rotation.Euler(0f, -8f, 0f), wood);
+        LevelPieces.Block(world, "Crate1", new Vector3(13.6f, 0.8f, -16.1f), new Vector3(1.6f, 1.6f, 1.6f), wood);
+        LevelPieces.Block(world, "Crate2", new Vector3(15.5f, 0.8f, -16.2f), new Vector3(1.6f, 1.6f, 1.6f), Rotation.Euler(0f, 12f, 0f), wood);
+        LevelPieces.Block(world, "Crate3", new Vector3(14.5f, 2.4f, -16.1f), new Vector3(1.6f, 1.6f, 1.6f), Rotation.Euler(0f, -8f, 0f), wood);
         // A low bench against the south wall: 1.1 clear below its top, room for a crouching cat (1.0) but not a standing one (1.4).
         var bench = BenchCentre;
-        LevelPieces.Block(world, "BenchTop", bench + new Vector3(0f, BenchClearance + 0.075f, 0f), new Vector3(4f, 0.15f, 1.6f), wood);
+        LevelPieces.Block(world, "BenchTop", bench + new Vector3(0f, BenchClearance + 0.11f, 0f), new Vector3(5f, 0.22f, 2f), wood);
         for (int sx = -1; sx <= 1; sx += 2)
             for (int sz = -1; sz <= 1; sz += 2)
-                LevelPieces.Block(world, "BenchLeg", bench + new Vector3(sx * 1.9f, BenchClearance * 0.5f, sz * 0.7f), new Vector3(0.1f, BenchClearance, 0.1f), wood);
+                LevelPieces.Block(world, "BenchLeg", bench + new Vector3(sx * 2.38f, BenchClearance * 0.5f, sz * 0.88f), new Vector3(0.16f, BenchClearance, 0.16f), wood);
     }
 
     private static Colour EnemyCoat(int i) => i switch

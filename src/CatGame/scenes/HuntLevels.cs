@@ -157,7 +157,7 @@ public static class HuntLevels
 
     private static void Ground(GameWorld world, Node parent, string prefix, Vector3 o, float half, Colour a, Colour b, Colour wall)
     {
-        var tiles = LevelPieces.Tiles(prefix + "Floor", 256, 16, a, b, new Colour(a.R * 0.75f, a.G * 0.75f, a.B * 0.75f));
+        var tiles = SurfacePictures.Tiles(prefix + "Floor", 256, 16, a, b, new Colour(a.R * 0.75f, a.G * 0.75f, a.B * 0.75f));
         var floor = new Material(Colour.White, tiles) { Name = prefix + "Floor" };
         var walls = new Material(wall) { Name = prefix + "Wall" };
         float outer = half + 0.5f, mid = half + 0.25f, h = SceneBasics.WallHeight;
@@ -172,6 +172,6 @@ public static class HuntLevels
     internal static Picture Thumbnail(int level)
     {
         var l = Levels[level];
-        return LevelPieces.Tiles("HuntPreview" + level, 128, 8, l.FloorA, l.FloorB, new Colour(l.FloorA.R * 0.7f, l.FloorA.G * 0.7f, l.FloorA.B * 0.7f));
+        return SurfacePictures.Tiles("HuntPreview" + level, 128, 8, l.FloorA, l.FloorB, new Colour(l.FloorA.R * 0.7f, l.FloorA.G * 0.7f, l.FloorA.B * 0.7f));
     }
 }

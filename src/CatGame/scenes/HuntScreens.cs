@@ -3,14 +3,12 @@ using CatGame.Engine;
 
 /// <summary>
 /// The item hunt's screens on a canvas of their own: the level select (previews with their item counts, the
-/// look-around choice, the control scheme, the best time, back to the menu), the help screen, the in-game
+/// look-around choice, the control scheme, the best time; the root canvas carries the way back), the help screen, the in-game
 /// screen with the clock, the found count, the touch pad and the movement hints, and the end screen with the
 /// time, the best time and the coins.
 /// </summary>
 public static class HuntScreens
 {
-    public const string MenuScene = "Menu";
-
     public static VRSelect Build(GameWorld world, VRGame game, GyroController look)
     {
         var root = ProgressCanvas.Canvas(world, "HuntCanvas");
@@ -75,35 +73,29 @@ public static class HuntScreens
         WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(16f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-16f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
-
-        WidgetKit.Button(world, n, "Back", "hunt.screen.back", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 58f), () => BackToMenu(world));
         return panel;
     }
 
     private static void BuildControlsChooser(GameWorld world, Node parent)
     {
-        var holder = world.CreateObject("Controls", parent);
-        holder.AddComponent<GameSettings>();
-        var chooser = holder.AddComponent<ControlsChooser>();
-        WidgetKit.Button(world, parent, "Scheme", "hunt.scheme", WidgetKit.BottomLeft, new Vector2(24f, 96f), new Vector2(280f, 50f), chooser.OpenControlsChooser, null, 22f);
-        var panel = ProgressCanvas.Modal(world, parent, "ControlsPanel");
-        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 220f), ProgressCanvas.BoxFace);
-        WidgetKit.Label(world, box.Node, "Caption", "hunt.scheme", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(440f, 44f), 30f);
-        WidgetKit.Button(world, box.Node, "Simple", "hunt.simple", WidgetKit.Centre, new Vector2(-115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectSimpleControls(); chooser.CloseControlsChooser(); }, WidgetKit.AccentFace);
-        WidgetKit.Button(world, box.Node, "Accelerometer", "hunt.accel", WidgetKit.Centre, new Vector2(115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectAcceleration(); chooser.CloseControlsChooser(); });
-        WidgetKit.Button(world, box.Node, "Close", "info.close", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(180f, 46f), chooser.CloseControlsChooser);
+        // The settings object is a root of its own: it is kept across loads, and a kept object takes its root along.
+        world.CreateObject("GameSettings").AddComponent<GameSettings>();
+        var chooser = world.CreateObject("Controls", parent).AddComponent<ControlsChooser>();
+        WidgetKit.Button(world, parent, "Scheme", "hunt.scheme", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(280f, 50f), chooser.OpenControlsChooser, null, 22f);
+        var panel = ProgressCanvas.Dialog(world, parent, "ControlsPanel", new Vector2(480f, 220f), "hunt.scheme", 30f, out var box);
+        WidgetKit.Button(world, box, "Simple", "hunt.simple", WidgetKit.Centre, new Vector2(-115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectSimpleControls(); chooser.CloseControlsChooser(); }, WidgetKit.AccentFace);
+        WidgetKit.Button(world, box, "Accelerometer", "hunt.accel", WidgetKit.Centre, new Vector2(115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectAcceleration(); chooser.CloseControlsChooser(); });
+        WidgetKit.Button(world, box, "Close", "info.close", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(180f, 46f), chooser.CloseControlsChooser);
         chooser.controlsContainer = panel;
         panel.SetActive(false);
     }
 
     private static SceneObject BuildHelp(GameWorld world, Node parent, VRSelect select)
     {
-        var panel = ProgressCanvas.Modal(world, parent, "HelpScreen");
-        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(760f, 400f), ProgressCanvas.BoxFace);
-        WidgetKit.Label(world, box.Node, "Title", "hunt.help.title", WidgetKit.Top, new Vector2(0f, -18f), new Vector2(700f, 54f), 40f);
-        var text = WidgetKit.Label(world, box.Node, "Text", "hunt.help.text", WidgetKit.Top, new Vector2(0f, -90f), new Vector2(680f, 200f), 24f, TextAlignment.TopLeft);
+        var panel = ProgressCanvas.Dialog(world, parent, "HelpScreen", new Vector2(760f, 400f), "hunt.help.title", 40f, out var box);
+        var text = WidgetKit.Label(world, box, "Text", "hunt.help.text", WidgetKit.Top, new Vector2(0f, -90f), new Vector2(680f, 200f), 24f, TextAlignment.TopLeft);
         text.Wrap = true;
-        WidgetKit.Button(world, box.Node, "Start", "hunt.start", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(240f, 62f), select.CloseHelp, WidgetKit.AccentFace, 30f);
+        WidgetKit.Button(world, box, "Start", "hunt.start", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(240f, 62f), select.CloseHelp, WidgetKit.AccentFace, 30f);
         return panel;
     }
 
@@ -111,50 +103,52 @@ public static class HuntScreens
     {
         var panel = WidgetKit.Panel(world, parent, "GameScreen");
         // First, so the clock and the buttons lie over it and take their own clicks.
-        touchPad = world.CreateObject("TouchPad", panel.Node).AddComponent<TouchPadWidget>();
-        touchPad.FillParent();
-        touchPad.HorizontalAxis = InputNames.MouseX;
-        touchPad.VerticalAxis = InputNames.MouseY;
-        touchPad.Scale = GameInputBindings.MouseScale;
-        touchPad.Enabled = false;
+        touchPad = TouchPad(world, panel.Node);
 
         var hud = ProgressCanvas.Card(world, panel.Node, "Hud", WidgetKit.Top, new Vector2(0f, -88f), new Vector2(420f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
         WidgetKit.Label(world, hud.Node, "TimeCaption", "hunt.time", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 22f, TextAlignment.Left);
         game.timerLabel = ProgressCanvas.Value(world, hud.Node, "Timer", ProgressCanvas.Left, new Vector2(94f, 0f), new Vector2(110f, 44f), 32f, TextAlignment.Left, ProgressCanvas.Gold);
         WidgetKit.Label(world, hud.Node, "FoundCaption", "hunt.found", ProgressCanvas.Right, new Vector2(-110f, 0f), new Vector2(110f, 40f), 22f, TextAlignment.Right);
         game.scoreUI = ProgressCanvas.Value(world, hud.Node, "Found", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(90f, 44f), 32f, TextAlignment.Right, ProgressCanvas.Gold);
-        WidgetKit.Button(world, panel.Node, "Leave", "hunt.quit", WidgetKit.TopRight, new Vector2(-24f, -24f), new Vector2(200f, 52f), select.Close);
+        WidgetKit.Button(world, panel.Node, "Leave", "hunt.quit", WidgetKit.TopRight, new Vector2(-24f, -96f), new Vector2(200f, 52f), select.Close);
         return panel;
+    }
+
+    /// <summary>The hunt's touch pad over the whole of <paramref name="parent"/>: drags turn the view as the mouse would; off until a level opens with it chosen.</summary>
+    internal static TouchPadWidget TouchPad(GameWorld world, Node parent)
+    {
+        var pad = world.CreateObject("TouchPad", parent).AddComponent<TouchPadWidget>();
+        pad.FillParent();
+        pad.HorizontalAxis = InputNames.MouseX;
+        pad.VerticalAxis = InputNames.MouseY;
+        pad.Scale = GameInputBindings.MouseScale;
+        pad.Enabled = false;
+        return pad;
     }
 
     // The desktop's on-screen stick: the keys that move the cat, shown while the hunt runs.
     private static SceneObject BuildJoystickHints(GameWorld world, Node parent)
     {
-        var card = ProgressCanvas.Card(world, parent, "JoyStick", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(620f, 50f), new Colour(0.07f, 0.09f, 0.14f, 0.6f));
+        var card = ProgressCanvas.Card(world, parent, "JoyStick", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(620f, 50f), new Colour(0.07f, 0.09f, 0.14f, 0.6f));
         WidgetKit.Label(world, card.Node, "Keys", "hunt.joystick", WidgetKit.Centre, Vector2.Zero, new Vector2(600f, 40f), 22f);
         return card;
     }
 
     private static SceneObject BuildEnd(GameWorld world, Node parent, VRGame game, ShopController shop)
     {
-        var panel = ProgressCanvas.Modal(world, parent, "EndScreen");
-        var box = ProgressCanvas.Card(world, panel.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(620f, 420f), ProgressCanvas.BoxFace);
-        var n = box.Node;
-        WidgetKit.Label(world, n, "Title", "hunt.end.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(580f, 60f), 44f).Colour = ProgressCanvas.Gold;
+        var panel = ProgressCanvas.Dialog(world, parent, "EndScreen", new Vector2(620f, 420f), "hunt.end.title", 44f, out var n);
+        n.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Colour = ProgressCanvas.Gold;
         game.endScoreUI = ProgressCanvas.Value(world, n, "Time", WidgetKit.Top, new Vector2(0f, -100f), new Vector2(560f, 50f), 36f);
         WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         var best = ProgressCanvas.Value(world, n, "Best", WidgetKit.Centre, new Vector2(90f, 10f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
-        box.AddComponent<LoadBestScore>().bestScore = best;
+        n.SceneObject.AddComponent<LoadBestScore>().bestScore = best;
         WidgetKit.Label(world, n, "CoinsCaption", "menu.coins", WidgetKit.Centre, new Vector2(-120f, -40f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         shop.currencyLabel = ProgressCanvas.Value(world, n, "Coins", WidgetKit.Centre, new Vector2(90f, -40f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
-        WidgetKit.Button(world, n, "Back", "hunt.screen.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), () => BackToMenu(world), WidgetKit.AccentFace, 26f);
-        WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), () => world.LoadScene(HuntLevels.SceneName), null, 26f);
+        var back = n.SceneObject.AddComponent<loading>();
+        var again = n.SceneObject.AddComponent<LoadLevelOnClick>();
+        again.levelName = HuntLevels.SceneName;
+        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), back.Back, WidgetKit.AccentFace, 22f);
+        WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), again.OnClick, null, 26f);
         return panel;
-    }
-
-    private static void BackToMenu(GameWorld world)
-    {
-        world.LoadScene(MenuScene);
-        MyADManager.Instance.ShowAd108();
     }
 }

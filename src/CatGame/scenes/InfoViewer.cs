@@ -18,29 +18,30 @@ public static class InfoViewer
         (ShowInfo.PermissionsId, "info.permissions", "permissions.txt"),
     ];
 
-    public static ShowInfo Build(GameWorld world, Node parent)
+    /// <summary>Builds the links panel (hidden; returned in <paramref name="links"/>) and the viewer they open, on a canvas over every other.</summary>
+    public static ShowInfo Build(GameWorld world, out SceneObject links)
     {
-        var links = ProgressCanvas.Modal(world, parent, LinksName);
-        var box = ProgressCanvas.Card(world, links.Node, "LinksBox", WidgetKit.Centre, Vector2.Zero, new Vector2(520f, 392f), ProgressCanvas.BoxFace);
-        WidgetKit.Label(world, box.Node, "LinksTitle", "menu.shop.privacy", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(480f, 50f), 32f);
-        var link = links.AddComponent<InfoLink>();
+        var parent = ProgressCanvas.Canvas(world, "InfoCanvas", sortOrder: 3).Node;
+        var panel = ProgressCanvas.Dialog(world, parent, LinksName, new Vector2(520f, 392f), "info.title", 32f, out var box);
+        links = panel;
+        var link = panel.AddComponent<InfoLink>();
         for (int i = 0; i < Lists.Length; i++)
         {
             string id = Lists[i].Id;
-            WidgetKit.Button(world, box.Node, "Link" + i, Lists[i].TitleKey, WidgetKit.Top, new Vector2(0f, -80f - 62f * i), new Vector2(440f, 52f), () => link.OnclickLink(id));
+            WidgetKit.Button(world, box, "Link" + i, Lists[i].TitleKey, WidgetKit.Top, new Vector2(0f, -80f - 62f * i), new Vector2(440f, 52f), () => link.OnclickLink(id));
         }
         // The full policy is the host's to show.
-        var details = links.AddComponent<PrivacyDetails>();
-        details.View = links;
-        WidgetKit.Button(world, box.Node, "PolicyLink", "privacy.policy", WidgetKit.Top, new Vector2(0f, -80f - 62f * Lists.Length), new Vector2(440f, 52f), details.show,
+        var details = panel.AddComponent<PrivacyDetails>();
+        details.View = panel;
+        WidgetKit.Button(world, box, "PolicyLink", "privacy.policy", WidgetKit.Top, new Vector2(0f, -80f - 62f * Lists.Length), new Vector2(440f, 52f), details.show,
             new Colour(0.16f, 0.3f, 0.42f, 0.95f), 22f);
-        WidgetKit.Button(world, box.Node, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => links.SetActive(false));
-        links.SetActive(false);
+        WidgetKit.Button(world, box, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => panel.SetActive(false));
+        panel.SetActive(false);
 
         // The viewer's component stays on an active object; its root is the part it shows and hides.
         var holder = world.CreateObject("InfoViewer", parent);
         var root = ProgressCanvas.Modal(world, holder.Node, "InfoRoot");
-        var page = ProgressCanvas.Card(world, root.Node, "Page", WidgetKit.Centre, Vector2.Zero, new Vector2(960f, 620f), ProgressCanvas.BoxFace);
+        var page = ProgressCanvas.Card(world, root.Node, "Page", WidgetKit.Centre, Vector2.Zero, new Vector2(960f, 620f), new Colour(0.08f, 0.1f, 0.15f, 1f));
         var title = ProgressCanvas.Value(world, page.Node, "Title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(700f, 54f), 34f);
         var scroll = WidgetKit.Place<ScrollViewWidget>(world, page.Node, "Scroll", WidgetKit.Top, new Vector2(0f, -80f), new Vector2(900f, 450f));
         var body = ProgressCanvas.Value(world, scroll.SceneObject.Node, "Body", WidgetKit.Top, Vector2.Zero, new Vector2(880f, 450f), 22f, TextAlignment.TopLeft);
@@ -60,13 +61,5 @@ public static class InfoViewer
         lists.viewer = viewer;
         for (int i = 0; i < Lists.Length; i++) lists.lists[i] = (Lists[i].TitleKey, Path.Combine(ListsFolder, "{0}", Lists[i].File));
         return viewer;
-    }
-
-    /// <summary>Shows the panel of links of the scene's canvas.</summary>
-    public static void OpenLinks(GameWorld world)
-    {
-        var links = world.FindObject(LinksName);
-        if (links is not null) links.SetActive(true);
-        else world.Log.Error($"No '{LinksName}' panel in the scene (null reference).");
     }
 }

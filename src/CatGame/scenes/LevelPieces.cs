@@ -115,31 +115,10 @@ public static class LevelPieces
         return ladder;
     }
 
-    /// <summary>A tiled picture of two colours, <paramref name="cells"/> tiles a side, with a darker seam between tiles.</summary>
-    public static Picture Tiles(string name, int size, int cells, Colour a, Colour b, Colour seam)
-    {
-        var pixels = new byte[size * size * 4];
-        int cell = Math.Max(1, size / cells);
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                bool onSeam = x % cell == 0 || y % cell == 0;
-                var c = onSeam ? seam : ((x / cell) + (y / cell)) % 2 == 0 ? a : b;
-                int i = (y * size + x) * 4;
-                pixels[i] = ToByte(c.R);
-                pixels[i + 1] = ToByte(c.G);
-                pixels[i + 2] = ToByte(c.B);
-                pixels[i + 3] = 255;
-            }
-        return new Picture(name, size, size, pixels);
-    }
-
     private static Node Point(GameWorld world, Node parent, string name, Vector3 local)
     {
         var o = world.CreateObject(name, parent);
         o.Node.LocalPosition = local;
         return o.Node;
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -2,14 +2,12 @@ using System.Numerics;
 using CatGame.Engine;
 
 /// <summary>
-/// The menu's own screens: the menu column (item hunt, shop, privacy information, back to the garage), the coin
-/// balance and best hunt time, and the shop window with four items, the list entry the golden bell unlocks, the
+/// The menu's shop and information: the shop and privacy-lists buttons on the menu's board, the coin balance and
+/// best hunt time, and the shop window with four items, the list entry the golden bell unlocks, the
 /// purchase dialog and the information viewer. Everything the shop stores lives under its settings keys.
 /// </summary>
 public static class MenuShop
 {
-    public const string HuntScene = "StartScene";
-
     /// <summary>The shop's items: text key, picture index, price, maximum; item 2 unlocks the list entry.</summary>
     private static readonly (string Key, int Picture, int Price, int Max)[] Items =
     [
@@ -19,7 +17,11 @@ public static class MenuShop
         ("shop.item3", 4, 6, 5),
     ];
 
-    public static ShopController Build(GameWorld world)
+    public const KeyCode ShopKey = KeyCode.Digit8;
+    public const KeyCode ListsKey = KeyCode.Digit9;
+
+    /// <summary>Builds the shop on a canvas of its own; its buttons join the menu's left <paramref name="board"/>, below the board's two.</summary>
+    public static ShopController Build(GameWorld world, Node board)
     {
         var root = ProgressCanvas.Canvas(world, "MenuCanvas");
         var shopObject = world.CreateObject("Shop", root.Node);
@@ -27,13 +29,21 @@ public static class MenuShop
         shop.successSound = world.Audio.Sounds.Load("Sounds/buy");
         shop.denySound = world.Audio.Sounds.Load("Sounds/deny");
 
-        BuildColumn(world, root.Node, shop);
         shop.shopUI = BuildShopWindow(world, root.Node, shop);
         shop.dialogUI = BuildDialog(world, root.Node, shop);
-        InfoViewer.Build(world, root.Node);
+        InfoViewer.Build(world, out var links);
+
+        var size = new Vector2(340f, 60f);
+        WidgetKit.Button(world, board, "ShopButton", "menu.shop.key", WidgetKit.Top, new Vector2(0f, -234f), size, shop.ShowShop, WidgetKit.AccentFace).Key(ShopKey);
+        WidgetKit.Button(world, board, "InfoListsButton", "menu.infolists", WidgetKit.Top, new Vector2(0f, -306f), size, () => links.SetActive(true)).Key(ListsKey);
+
+        var best = ProgressCanvas.Card(world, root.Node, "BestHunt", WidgetKit.BottomLeft, new Vector2(16f, 16f), new Vector2(300f, 50f));
+        WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
+        var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
+        best.AddComponent<LoadBestScore>().bestScore = bestValue;
 
         // The balance stays on top of the shop window.
-        var coins = ProgressCanvas.Card(world, root.Node, "Coins", WidgetKit.TopRight, new Vector2(-24f, -24f), new Vector2(340f, 56f));
+        var coins = ProgressCanvas.Card(world, root.Node, "Coins", WidgetKit.TopRight, new Vector2(-16f, -84f), new Vector2(340f, 56f));
         WidgetKit.Label(world, coins.Node, "CoinsCaption", "menu.coins", WidgetKit.BottomLeft, new Vector2(16f, 8f), new Vector2(160f, 40f), 26f, TextAlignment.Left);
         shop.currencyLabel = ProgressCanvas.Value(world, coins.Node, "CoinsValue", WidgetKit.BottomRight, new Vector2(-16f, 8f), new Vector2(160f, 40f), 30f, TextAlignment.Right, ProgressCanvas.Gold);
 
@@ -41,36 +51,10 @@ public static class MenuShop
         return shop;
     }
 
-    private static void BuildColumn(GameWorld world, Node parent, ShopController shop)
-    {
-        var column = ProgressCanvas.Card(world, parent, "MenuColumn", WidgetKit.TopRight, new Vector2(-24f, -96f), new Vector2(340f, 420f));
-        var n = column.Node;
-        WidgetKit.Label(world, n, "MenuTitle", "menu.shop.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(320f, 50f), 34f);
-        var size = new Vector2(300f, 58f);
-        WidgetKit.Button(world, n, "HuntButton", "menu.shop.hunt", WidgetKit.Top, new Vector2(0f, -80f), size, () => LoadHunt(world), WidgetKit.AccentFace, 28f);
-        WidgetKit.Button(world, n, "ShopButton", "menu.shop", WidgetKit.Top, new Vector2(0f, -150f), size, shop.ShowShop);
-        WidgetKit.Button(world, n, "PrivacyButton", "menu.shop.privacy", WidgetKit.Top, new Vector2(0f, -220f), size, () => InfoViewer.OpenLinks(world));
-        WidgetKit.Button(world, n, "GarageButton", "menu.shop.garage", WidgetKit.Top, new Vector2(0f, -290f), size, () => world.FindFirst<UIMyCanvas>()?.BackMenu());
-
-        WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.BottomLeft, new Vector2(20f, 16f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
-        var best = ProgressCanvas.Value(world, n, "BestValue", WidgetKit.BottomRight, new Vector2(-20f, 16f), new Vector2(120f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
-        column.AddComponent<LoadBestScore>().bestScore = best;
-    }
-
-    private static void LoadHunt(GameWorld world)
-    {
-        var canvas = world.FindFirst<UIMyCanvas>();
-        if (canvas is not null) canvas.SetLoadScene(HuntScene, SceneLoadMode.Single);
-        else world.LoadSceneAsync(HuntScene);
-    }
-
     private static SceneObject BuildShopWindow(GameWorld world, Node parent, ShopController shop)
     {
-        var window = ProgressCanvas.Modal(world, parent, "ShopWindow");
-        var box = ProgressCanvas.Card(world, window.Node, "ShopBox", WidgetKit.Centre, Vector2.Zero, new Vector2(1000f, 560f), ProgressCanvas.BoxFace);
-        var n = box.Node;
-        WidgetKit.Label(world, n, "ShopTitle", "shop.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(400f, 54f), 38f);
-        WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
+        var window = ProgressCanvas.Dialog(world, parent, "ShopWindow", new Vector2(1000f, 560f), "shop.title", 38f, out var n);
+        WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopLeft, new Vector2(16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
 
         var entry = BuildEntry(world, n, shop);
         for (int i = 0; i < Items.Length; i++)
@@ -129,10 +113,7 @@ public static class MenuShop
 
     private static SceneObject BuildDialog(GameWorld world, Node parent, ShopController shop)
     {
-        var dialog = ProgressCanvas.Modal(world, parent, "BuyDialog");
-        var box = ProgressCanvas.Card(world, dialog.Node, "DialogBox", WidgetKit.Centre, Vector2.Zero, new Vector2(480f, 250f), ProgressCanvas.BoxFace);
-        var n = box.Node;
-        WidgetKit.Label(world, n, "Question", "shop.dialog", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(440f, 50f), 32f);
+        var dialog = ProgressCanvas.Dialog(world, parent, "BuyDialog", new Vector2(480f, 250f), "shop.dialog", 32f, out var n);
         WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.Centre, new Vector2(-80f, 10f), new Vector2(140f, 44f), 26f, TextAlignment.Right);
         shop.buyPriceLabel = ProgressCanvas.Value(world, n, "Price", WidgetKit.Centre, new Vector2(60f, 10f), new Vector2(100f, 44f), 30f, TextAlignment.Left, ProgressCanvas.Gold);
         WidgetKit.Button(world, n, "Yes", "shop.yes", WidgetKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 58f), shop.DialogYes, WidgetKit.AccentFace, 26f);

@@ -27,10 +27,6 @@ public static class PrivacyDetailsPanel
         text.Wrap = true;
         text.FitHeight = true;
         text.ReceivesPointer = false;
-        var language = PrivacyLists.LanguageInForce(world);
-        text.Text = PrivacyLists.Read(PrivacyLists.CollectionFile, language, world.Log) + "\n\n"
-            + PrivacyLists.Read(PrivacyLists.ThirdPartyFile, language, world.Log) + "\n\n"
-            + PrivacyLists.Read(PrivacyLists.PermissionsFile, language, world.Log);
         scroll.Content = text;
         details.contetText = text;
         details.scrollView = scroll;
@@ -40,5 +36,21 @@ public static class PrivacyDetailsPanel
         WidgetKit.Button(world, view.Node, "PrivacyDetailsBack", "privacy.back", WidgetKit.BottomRight, new Vector2(-30f, 26f), new Vector2(200f, 56f), details.hide);
         view.SceneObject.SetActive(false);
         return details;
+    }
+
+    /// <summary>Shows the panel from its top, with the three lists in the language in force now.</summary>
+    public static void Open(PrivacyDetails details)
+    {
+        var world = details.World;
+        var language = PrivacyLists.LanguageInForce(world);
+        var local = LocalizationManager.Instance;
+        if (details.contetText != null)
+        {
+            details.contetText.Text = local.GetLocal("privacy.collection") + "\n" + PrivacyLists.Read(PrivacyLists.CollectionFile, language, world.Log) + "\n\n"
+                + local.GetLocal("privacy.thirdparty") + "\n" + PrivacyLists.Read(PrivacyLists.ThirdPartyFile, language, world.Log) + "\n\n"
+                + local.GetLocal("privacy.permissions") + "\n" + PrivacyLists.Read(PrivacyLists.PermissionsFile, language, world.Log);
+        }
+        details.scrollView?.ScrollToTop();
+        details.View?.SetActive(true);
     }
 }

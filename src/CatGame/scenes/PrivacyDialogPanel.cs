@@ -55,12 +55,27 @@ public static class PrivacyDialogPanel
         return dialog;
     }
 
-    /// <summary>Shows one list in the sub-panel, from its top.</summary>
+    /// <summary>Shows one list in the sub-panel, from its top, under its name.</summary>
     public static void OpenList(PrivacyPolicyDialog dialog, PrivacyPolicyDialog.ShowContent list)
     {
         dialog.ShowInfo(list);
-        dialog.view?.SetActive(true);
-        dialog.view?.GetComponentInDescendants<ScrollViewWidget>()?.ScrollToTop();
+        var view = dialog.view;
+        if (view is null) return;
+        view.SetActive(true);
+        view.GetComponentInDescendants<ScrollViewWidget>()?.ScrollToTop();
+        var title = view.GetComponent<ListTitle>();
+        if (title?.Label != null) title.Label.Text = LocalizationManager.Instance.GetLocal(list switch
+        {
+            PrivacyPolicyDialog.ShowContent.第三方 => "privacy.thirdparty",
+            PrivacyPolicyDialog.ShowContent.个人信息搜集 => "privacy.collection",
+            _ => "privacy.permissions",
+        });
+    }
+
+    /// <summary>Where the list view shows the name of the list open in it.</summary>
+    private sealed class ListTitle : Component
+    {
+        public TextLabel? Label;
     }
 
     private static SceneObject BuildListView(GameWorld world, Node card, out TextWidget content)
@@ -69,9 +84,15 @@ public static class PrivacyDialogPanel
         view.FillParent();
         view.Background = CardFace;
         view.ReceivesPointer = true;
-        var scroll = WidgetKit.Place<ScrollViewWidget>(world, view.Node, "ListScroll", WidgetKit.Top, new Vector2(0f, -28f), new Vector2(700f, 420f));
+        var title = WidgetKit.Place<TextLabel>(world, view.Node, "ListTitle", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(700f, 44f));
+        title.FontSize = 30f;
+        title.Colour = WidgetKit.Ink;
+        title.Alignment = TextAlignment.Center;
+        title.ReceivesPointer = false;
+        view.SceneObject.AddComponent<ListTitle>().Label = title;
+        var scroll = WidgetKit.Place<ScrollViewWidget>(world, view.Node, "ListScroll", WidgetKit.Top, new Vector2(0f, -72f), new Vector2(700f, 380f));
         scroll.Background = ListFace;
-        var text = WidgetKit.Place<TextLabel>(world, scroll.Node, "ListText", WidgetKit.TopLeft, new Vector2(16f, -12f), new Vector2(668f, 400f));
+        var text = WidgetKit.Place<TextLabel>(world, scroll.Node, "ListText", WidgetKit.TopLeft, new Vector2(16f, -12f), new Vector2(668f, 360f));
         text.FontSize = 22f;
         text.Colour = WidgetKit.Ink;
         text.Wrap = true;

@@ -55,6 +55,18 @@ public static class ProgressCanvas
         return image;
     }
 
+    /// <summary>
+    /// A dialog: a <see cref="Modal"/> layer named <paramref name="name"/> with a box of <paramref name="size"/> in the
+    /// middle and the table's text of <paramref name="titleKey"/> across its top; <paramref name="box"/> is the box to fill.
+    /// </summary>
+    public static SceneObject Dialog(GameWorld world, Node parent, string name, Vector2 size, string titleKey, float titleSize, out Node box)
+    {
+        var modal = Modal(world, parent, name);
+        box = Card(world, modal.Node, "Box", WidgetKit.Centre, Vector2.Zero, size, BoxFace).Node;
+        WidgetKit.Label(world, box, "Title", titleKey, WidgetKit.Top, new Vector2(0f, -16f), new Vector2(size.X - 40f, titleSize * 1.4f), titleSize);
+        return modal;
+    }
+
     /// <summary>A full-screen dark layer that catches the pointer, so the screen below cannot be used meanwhile.</summary>
     public static SceneObject Modal(GameWorld world, Node parent, string name)
     {

@@ -18,7 +18,7 @@ public static class SceneBasics
         sky.AddComponent<AmbientLight>().Intensity = 1.25f;
         sky.AddComponent<SkyGradient>();
 
-        var tiles = LevelPieces.Tiles(prefix + "Floor", 256, 16, floorA, floorB, new Colour(floorA.R * 0.75f, floorA.G * 0.75f, floorA.B * 0.75f));
+        var tiles = SurfacePictures.Tiles(prefix + "Floor", 256, 16, floorA, floorB, new Colour(floorA.R * 0.75f, floorA.G * 0.75f, floorA.B * 0.75f));
         var floor = new Material(Colour.White, tiles) { Name = prefix + "Floor" };
         var walls = new Material(wall) { Name = prefix + "Wall" };
         float outer = halfSize + 0.5f;
@@ -30,13 +30,14 @@ public static class SceneBasics
         LevelPieces.Block(world, "WallWest", new Vector3(-mid, y, 0f), new Vector3(0.5f, WallHeight, 2f * halfSize), walls);
     }
 
-    /// <summary>The player, the root canvas (with the control panel unless <paramref name="controls"/> is false), the developer key and the dump sections.</summary>
+    /// <summary>The player with its on-screen help, the root canvas (with the control panel unless <paramref name="controls"/> is false), the developer key and the dump sections.</summary>
     public static CatPlayer PlayerAndCanvas(GameWorld world, Vector3 start, float yaw, bool controls = true)
     {
         var rig = CatPlayer.Build(world, start, yaw);
         GameCanvas.Build(world, controls);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         PlayerDump.Build(world, rig);
+        PlayerHud.Build(world, rig);
         MissionBoard.Build(world);
         return rig;
     }

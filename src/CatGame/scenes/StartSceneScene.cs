@@ -18,9 +18,10 @@ public static class StartSceneScene
         LevelPieces.Block(world, "Crate1", new Vector3(-5f, 0.5f, 3f), Vector3.One, wood);
         LevelPieces.Block(world, "Crate2", new Vector3(4f, 0.5f, 5f), Vector3.One, wood);
         LevelPieces.Block(world, "Crate3", new Vector3(6f, 0.5f, -3f), Vector3.One, wood);
-        var rig = SceneBasics.PlayerAndCanvas(world, StartPosition, 0f);
-        HuntLevels.Build(world, rig);
+        // The hunt's own touch pad turns the view; the cat scenes' control panel stays out.
+        var rig = SceneBasics.PlayerAndCanvas(world, StartPosition, 0f, controls: false);
         BuildBack(world, world.FindFirst<UIMyCanvas>(includeInactive: true)!);
+        HuntLevels.Build(world, rig);
     }
 
     /// <summary>The hunt's way back to the menu room, beside the canvas's own buttons.</summary>

@@ -47,6 +47,23 @@ public class ReplayInputDeviceTests
         }
     }
 
+    [Theory]
+    // The first pointer event, then the pointer's movement in its frame and in a later pointer event's frame.
+    [InlineData("1 pointer 640 360\n3 pointer 650 350", 0f, 0f, 10f, -10f)]
+    [InlineData("1 click 640 360\n3 pointer 650 350", 0f, 0f, 10f, -10f)]
+    [InlineData("1 move 5 5\n3 pointer 650 350", 5f, 5f, 645f, 345f)]
+    public void Headless_the_first_placement_of_the_pointer_is_no_movement_as_in_a_window(string replay, float firstX, float firstY, float laterX, float laterY)
+    {
+        var (world, input) = Run(replay);
+        using (world)
+        {
+            HeadlessRunner.Run(world, 2, 1f / 60f);
+            Assert.Equal(new Vector2(firstX, firstY), input.PointerDelta);
+            HeadlessRunner.Run(world, 2, 1f / 60f);
+            Assert.Equal(new Vector2(laterX, laterY), input.PointerDelta);
+        }
+    }
+
     [Fact]
     public void Movement_and_wheel_count_for_their_frame_only_and_axes_hold_until_changed()
     {

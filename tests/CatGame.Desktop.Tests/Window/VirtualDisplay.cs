@@ -9,6 +9,7 @@ namespace CatGame.Desktop.Tests.Window;
 public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? _xvfb;
+    private readonly int _number;
 
     public VirtualDisplay()
     {
@@ -26,6 +27,8 @@ public sealed class VirtualDisplay : IDisposable
         }
         for (int n = 90; n < 140; n++)
         {
+            // A lock left by a server that is gone (one killed outright) would block its display for every later run.
+            if (IsStale(n)) RemoveLeftovers(n);
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var start = new ProcessStartInfo(xvfb, [$":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp"])
             {
@@ -43,6 +46,7 @@ public sealed class VirtualDisplay : IDisposable
             if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 _xvfb = p;
+                _number = n;
                 Display = $":{n}";
                 return;
             }
@@ -65,7 +69,34 @@ public sealed class VirtualDisplay : IDisposable
             _xvfb.Kill();
             _xvfb.WaitForExit(5000);
         }
+        // Killed outright, the server leaves its lock and socket behind.
+        if (_xvfb.HasExited) RemoveLeftovers(_number);
         _xvfb.Dispose();
+    }
+
+    private static bool IsStale(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return false;
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && !Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static void RemoveLeftovers(int n)
+    {
+        try
+        {
+            File.Delete($"/tmp/.X{n}-lock");
+            File.Delete($"/tmp/.X11-unix/X{n}");
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static string? FindOnPath(string name)

@@ -41,7 +41,7 @@ public sealed class ChannelButtonsTests : IDisposable
         _buttons.privacy!.GetComponent<ButtonWidget>()!.Click();
         var details = _rig.World.FindFirst<PrivacyDetails>()!;
         Assert.True(details.View!.ActiveSelf);
-        Assert.Contains("Permissions", details.contetText!.Text);
+        Assert.Contains("Storage", details.contetText!.Text);
         details.show();
         Assert.Equal("ADYinSiZhengCe", _rig.Host.Methods()[^1]);
         details.hide();

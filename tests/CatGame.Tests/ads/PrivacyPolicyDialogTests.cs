@@ -43,9 +43,9 @@ public sealed class PrivacyPolicyDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PrivacyPolicyDialog.ShowContent.第三方, "third parties")]
-    [InlineData(PrivacyPolicyDialog.ShowContent.个人信息搜集, "collect")]
-    [InlineData(PrivacyPolicyDialog.ShowContent.权限清单, "Permissions")]
+    [InlineData(PrivacyPolicyDialog.ShowContent.第三方, "Advertising")]
+    [InlineData(PrivacyPolicyDialog.ShowContent.个人信息搜集, "Game progress")]
+    [InlineData(PrivacyPolicyDialog.ShowContent.权限清单, "Storage")]
     public void Each_list_shows_its_own_text_even_after_agreeing(PrivacyPolicyDialog.ShowContent list, string expected)
     {
         _dialog.onEnter();
@@ -63,7 +63,7 @@ public sealed class PrivacyPolicyDialogTests : IDisposable
         _settings.SetString(PlayerPreferences.LanguageKey, "CN");
         Restart(new Vector2(1280, 720));
         PrivacyDialogPanel.OpenList(_dialog, PrivacyPolicyDialog.ShowContent.权限清单);
-        Assert.StartsWith("权限清单", _dialog.content!.Text);
+        Assert.StartsWith("1. 存储", _dialog.content!.Text);
     }
 
     [Fact]

@@ -47,12 +47,7 @@ internal sealed class HuntFixture : IDisposable
 
             var canvas = W.Object("Canvas", root.Node);
             canvas.AddComponent<WidgetCanvas>();
-            TouchPad = W.Object("TouchPad", canvas.Node).AddComponent<TouchPadWidget>();
-            TouchPad.FillParent();
-            TouchPad.HorizontalAxis = InputNames.MouseX;
-            TouchPad.VerticalAxis = InputNames.MouseY;
-            TouchPad.Scale = GameInputBindings.MouseScale;
-            TouchPad.Enabled = false;
+            TouchPad = HuntScreens.TouchPad(world, canvas.Node);
             var gyro = W.Object("GyroLook", root.Node).AddComponent<GyroController>();
             gyro.Enabled = false;
             gyro.debug = false;

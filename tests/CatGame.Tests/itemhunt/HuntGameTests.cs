@@ -102,6 +102,17 @@ public class HuntGameTests
     }
 
     [Fact]
+    public void A_count_past_the_goal_still_ends_the_hunt()
+    {
+        using var hunt = new HuntFixture(maxItems: 2);
+        hunt.Select.Load();
+        for (int i = 0; i < 3; i++) hunt.Game.IncraseCountPickUpItems(); // an extra item in the level
+        hunt.Frames(1);
+        Assert.False(hunt.Game.isStart);
+        Assert.Equal(3, hunt.Shop.currency);
+    }
+
+    [Fact]
     public void No_items_to_find_ends_on_the_first_frame_after_opening_and_pays_nothing()
     {
         using var hunt = new HuntFixture(maxItems: 0);

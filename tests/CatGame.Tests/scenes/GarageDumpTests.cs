@@ -7,14 +7,22 @@ namespace CatGame.Tests.scenes;
 /// <summary>The garage's dump sections: the keys a script reading the dump relies on, with the values of the moment.</summary>
 public class GarageDumpTests
 {
-    private static JsonElement Section(GarageRun run, string key)
+    /// <summary>The dump's value of <paramref name="key"/>: the sections of that key merged as the dump merges them (first found wins).</summary>
+    internal static JsonElement Section(GarageRun run, string key)
     {
         var sections = new List<IStateDumpSection>();
         run.World.FindAll(sections);
-        var section = sections.Single(s => s.DumpKey == key);
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer)) section.WriteDump(w);
-        return JsonDocument.Parse(buffer.ToArray()).RootElement;
+        var merged = new System.Text.Json.Nodes.JsonObject();
+        foreach (var section in sections.Where(s => s.DumpKey == key))
+        {
+            using var buffer = new MemoryStream();
+            using (var w = new Utf8JsonWriter(buffer)) section.WriteDump(w);
+            var node = System.Text.Json.Nodes.JsonNode.Parse(buffer.ToArray());
+            if (node is not System.Text.Json.Nodes.JsonObject part) return JsonDocument.Parse(buffer.ToArray()).RootElement;
+            foreach (var (name, value) in part.ToList())
+                if (!merged.ContainsKey(name)) merged[name] = value?.DeepClone();
+        }
+        return JsonDocument.Parse(merged.ToJsonString()).RootElement;
     }
 
     private static string[] Keys(JsonElement e) => e.EnumerateObject().Select(p => p.Name).ToArray();
@@ -23,8 +31,9 @@ public class GarageDumpTests
     public void Every_section_writes_its_keys()
     {
         using var run = new GarageRun();
-        Assert.Equal(["position", "rotation", "state", "grounded", "climbingState", "isTurn", "inAirTimer", "isCrouching",
-            "meshScale", "velocity", "lockOnFlag", "lockTarget", "canMove"], Keys(Section(run, "player")));
+        string[] player = ["position", "rotation", "state", "grounded", "climbingState", "isTurn", "inAirTimer", "isCrouching",
+            "meshScale", "velocity", "lockOnFlag", "lockTarget", "canMove", "holding"];
+        Assert.Equal(player.Order(), Keys(Section(run, "player")).Order());
         Assert.Equal(["position", "lookAngle", "pivotAngle"], Keys(Section(run, "camera")));
         Assert.Equal(["state", "isHandlerAni", "bowPaws"], Keys(Section(run, "paws")));
         Assert.Equal(["moveAmount", "rollFlag", "sprintFlag", "NoInputTime"], Keys(Section(run, "input")));

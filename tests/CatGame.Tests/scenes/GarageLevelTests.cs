@@ -25,7 +25,7 @@ public class GarageLevelTests
         foreach (var c in colliders)
         {
             if (c.IsTriggerVolume || c.SceneObject.Layer == 9) continue; // trigger volumes and characters' capsules
-            Assert.True(c.SceneObject.GetComponent<MeshRenderer>() is not null, $"'{c.SceneObject.Name}' collides but is not drawn");
+            Assert.True(c.SceneObject.GetComponentInDescendants<MeshRenderer>() is not null, $"'{c.SceneObject.Name}' collides but is not drawn");
         }
         Assert.NotNull(run.World.FindFirst<DirectionalLight>());
         Assert.NotNull(run.World.FindFirst<AmbientLight>());

@@ -29,13 +29,13 @@ internal sealed class GarageRun : IDisposable
     public readonly CatPawsControl Paws;
     public readonly Animator Animator;
 
-    public GarageRun(float frameTime = Dt)
+    public GarageRun(float frameTime = Dt, string scene = GarageScene.Name, int framesAfterLoad = 2)
     {
         FrameTime = frameTime;
         World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.UseInput(Device);
-        Assert.True(World.LoadScene(GarageScene.Name));
+        Assert.True(World.LoadScene(scene));
         Manager = World.FindFirst<PlayerManager>()!;
         Controller = Manager._ZiriZuroTestCharacterController!;
         Motor = Controller.Motor;
@@ -45,7 +45,7 @@ internal sealed class GarageRun : IDisposable
         Animator = Manager._AnimatiorHandler!.anim!;
         // Play happens on the in-game screen, past the start screen (whose keys and panel are not the game's).
         World.FindFirst<UIMyCanvas>()!.StartGame();
-        Frames(2);
+        Frames(framesAfterLoad);
     }
 
     public Vector3 Position => Motor.Position;

@@ -1,0 +1,40 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// A small cross at the centre of the view, where the drawn bow's arrows fly and where a touch goes while the
+/// cursor is held: four short light arms round an open centre, each on a dark edge so it reads on any wall.
+/// </summary>
+public sealed class Crosshair : Widget
+{
+    /// <summary>Length of an arm, the gap round the centre and the arms' thickness, screen pixels.</summary>
+    public float Arm { get; set; } = 6f;
+    public float Gap { get; set; } = 3f;
+    public float Thickness { get; set; } = 2f;
+
+    public Colour Colour { get; set; } = new(1f, 1f, 1f, 0.9f);
+    public Colour Edge { get; set; } = new(0f, 0f, 0f, 0.55f);
+
+    public Crosshair()
+    {
+        ReceivesPointer = false;
+        Size = new Vector2(24f, 24f);
+    }
+
+    protected override void Paint(IWidgetPainter painter)
+    {
+        var r = ScreenRect;
+        var c = new Vector2(MathF.Round(r.X + r.Width * 0.5f), MathF.Round(r.Y + r.Height * 0.5f));
+        PaintArms(painter, c, 1f, Edge);
+        PaintArms(painter, c, 0f, Colour);
+    }
+
+    private void PaintArms(IWidgetPainter painter, Vector2 c, float grow, Colour colour)
+    {
+        float half = Thickness * 0.5f + grow, length = Arm + 2f * grow, gap = Gap - grow;
+        painter.FillRectangle(new ScreenRect(c.X - half, c.Y - gap - length, 2f * half, length), colour);
+        painter.FillRectangle(new ScreenRect(c.X - half, c.Y + gap, 2f * half, length), colour);
+        painter.FillRectangle(new ScreenRect(c.X - gap - length, c.Y - half, length, 2f * half), colour);
+        painter.FillRectangle(new ScreenRect(c.X + gap, c.Y - half, length, 2f * half), colour);
+    }
+}

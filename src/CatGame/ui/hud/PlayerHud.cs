@@ -1,0 +1,109 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// Builds the player's on-screen help on a canvas of its own, under any menu canvas and shown only in play: the crosshair, the
+/// lock-on marker, the use prompt under the crosshair, the controls list (H) and its hint in the top-left corner.
+/// Laid out for 1280 × 720 and scaled with the window.
+/// </summary>
+public static class PlayerHud
+{
+    public const string Name = "PlayerHud";
+    /// <summary>Below the menus' canvases, which cover it.</summary>
+    public const int SortOrder = -10;
+    /// <summary>The controls list, over every screen.</summary>
+    public const int ListSortOrder = 100;
+
+    private static readonly Colour PlateColour = new(0.05f, 0.05f, 0.07f, 0.62f);
+    private static readonly Colour PanelColour = new(0.05f, 0.05f, 0.07f, 0.88f);
+    private static readonly Colour KeyColour = new(1f, 0.85f, 0.55f);
+
+    public static SceneObject Build(GameWorld world, CatPlayer rig)
+    {
+        world.BeginBatch();
+        try
+        {
+            var root = world.CreateObject(Name);
+            var canvas = root.AddComponent<WidgetCanvas>();
+            canvas.SortOrder = SortOrder;
+            var scaler = root.AddComponent<WidgetCanvasScaler>();
+            scaler.ReferenceResolution = new Vector2(1280f, 720f);
+            scaler.MatchFactor = 0.5f;
+            root.AddComponent<HudInPlay>().Hud = canvas;
+
+            world.CreateObject("Crosshair", root.Node).AddComponent<Crosshair>().AnchorAt(new Vector2(0.5f, 0.5f));
+            var marker = world.CreateObject("LockOnMarker", root.Node).AddComponent<LockOnMarker>();
+            marker.Manager = rig.Manager;
+            marker.Handler = rig.Camera;
+
+            var prompt = root.AddComponent<UsePrompt>();
+            prompt.Controller = rig.Controller;
+            var plate = Plate(world, root.Node, "PromptPlate", new Vector2(0f, -72f), new Vector2(260f, 38f), PlateColour);
+            prompt.Plate = plate.SceneObject;
+            prompt.Label = Label(world, plate.Node, "Prompt", 22f, TextAlignment.Center, Colour.White);
+            prompt.Label.FillParent();
+
+            var hint = Label(world, root.Node, "ControlsHint", 18f, TextAlignment.TopLeft, new Colour(1f, 1f, 1f, 0.92f));
+            hint.AnchorAt(new Vector2(0f, 1f));
+            hint.Pivot = new Vector2(0f, 1f);
+            hint.AnchoredPosition = new Vector2(18f, -80f);
+            hint.Size = new Vector2(300f, 24f);
+            BuildControlsList(world, root.Node, hint);
+            return root;
+        }
+        finally
+        {
+            world.EndBatch();
+        }
+    }
+
+    // The list is a canvas of its own over every other one: it is opened to be read.
+    private static void BuildControlsList(GameWorld world, Node parent, TextLabel hint)
+    {
+        var list = world.CreateObject("ControlsList", parent);
+        list.AddComponent<WidgetCanvas>().SortOrder = ListSortOrder;
+        var scaler = list.AddComponent<WidgetCanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchFactor = 0.5f;
+        var overlay = list.AddComponent<ControlsOverlay>();
+        overlay.Hint = hint;
+        var panel = Plate(world, list.Node, "ControlsPanel", Vector2.Zero, new Vector2(840f, 540f), PanelColour);
+        overlay.Panel = panel.SceneObject;
+        overlay.Title = Label(world, panel.Node, "Title", 28f, TextAlignment.Top, Colour.White);
+        overlay.Title.Style = FontStyle.Bold;
+        Place(overlay.Title, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -18f), new Vector2(0f, 40f));
+        overlay.Keys = Label(world, panel.Node, "Keys", 21f, TextAlignment.TopRight, KeyColour);
+        Place(overlay.Keys, new Vector2(0f, 0f), new Vector2(0.38f, 1f), new Vector2(0f, -66f), new Vector2(-30f, -86f));
+        overlay.Actions = Label(world, panel.Node, "Actions", 21f, TextAlignment.TopLeft, Colour.White);
+        Place(overlay.Actions, new Vector2(0.38f, 0f), new Vector2(1f, 1f), new Vector2(10f, -66f), new Vector2(-30f, -86f));
+    }
+
+    private static ImageWidget Plate(GameWorld world, Node parent, string name, Vector2 offset, Vector2 size, Colour colour)
+    {
+        var plate = WidgetKit.Place<ImageWidget>(world, parent, name, WidgetKit.Centre, offset, size);
+        plate.Colour = colour;
+        plate.ReceivesPointer = false;
+        return plate;
+    }
+
+    private static TextLabel Label(GameWorld world, Node parent, string name, float size, TextAlignment alignment, Colour colour)
+    {
+        var label = world.CreateObject(name, parent).AddComponent<TextLabel>();
+        label.FontSize = size;
+        label.Alignment = alignment;
+        label.Colour = colour;
+        label.Wrap = false;
+        label.ReceivesPointer = false;
+        return label;
+    }
+
+    // Anchors span a part of the panel; the rectangle grows from the top by the offset and shrinks by the size.
+    private static void Place(Widget w, Vector2 lowerLeft, Vector2 upperRight, Vector2 offset, Vector2 size)
+    {
+        w.LowerLeftAnchor = lowerLeft;
+        w.UpperRightAnchor = upperRight;
+        w.Pivot = new Vector2(0.5f, 1f);
+        w.AnchoredPosition = offset;
+        w.Size = size;
+    }
+}

@@ -1,0 +1,13 @@
+using CatGame.Engine;
+
+/// <summary>The machine's start button: a touch swipes the paws and starts a game.</summary>
+public class WhackMoleButton : Component, Interacable
+{
+    public void Interactive(SceneObject target)
+    {
+        if (!PawReaction.Swipe(target)) return;
+        SceneObject.GetComponentInAncestors<WhackMoleControl>()?.TryStartGame(target);
+    }
+
+    public void PutDown(SceneObject target) { }
+}

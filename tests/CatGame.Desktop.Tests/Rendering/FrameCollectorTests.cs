@@ -1,0 +1,66 @@
+using System.Numerics;
+using BaseProject;
+using CatGame.Engine;
+
+namespace CatGame.Desktop.Tests.Rendering;
+
+/// <summary>What the renderer's passes receive in the real garage, seen through the player's own camera.</summary>
+public class FrameCollectorTests
+{
+    [Theory]
+    // pitch of the view: level, and looking down at the floor just in front of the cat
+    [InlineData(0f)]
+    [InlineData(40f)]
+    public void The_players_body_casts_its_shadow_but_is_never_drawn_by_its_own_camera(float pitch)
+    {
+        using var world = new GameWorld(GameScenes.CreateBuildList());
+        Assert.True(world.LoadScene(GarageScene.Name));
+        var manager = world.FindFirst<PlayerManager>()!;
+        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        var pivot = manager.cameraHandler!.cameraPivotTransformX!;
+        pivot.LocalRotation = Rotation.Euler(pitch, 0f, 0f);
+        var camera = world.MainCamera!;
+        var body = manager._ZiriZuroTestCharacterController!.MeshRoot;
+        Assert.Same(body, camera.HiddenRoot);
+
+        var frame = new FrameCollector();
+        frame.Collect(world, camera, 1280, 720);
+
+        var bodyMatrices = new List<Matrix4x4>();
+        AddMatrices(body, bodyMatrices);
+        Assert.NotEmpty(bodyMatrices);
+        foreach (var m in bodyMatrices)
+        {
+            Assert.False(Holds(frame.Opaque, m) || Holds(frame.Transparent, m) || Holds(frame.FirstPersonOpaque, m), "a part of the cat's own body is drawn");
+            Assert.True(Holds(frame.ShadowOnly, m), "a part of the cat's body casts no shadow");
+        }
+        // The paws are still drawn over the world, and the guards' bodies like anything else.
+        Assert.True(Count(frame.FirstPersonOpaque) > 0);
+        Assert.Equal(0, Count(frame.ShadowOnly) - bodyMatrices.Count);
+
+        camera.HiddenRoot = null;
+        frame.Collect(world, camera, 1280, 720);
+        Assert.Equal(0, Count(frame.ShadowOnly));
+    }
+
+    private static void AddMatrices(Node node, List<Matrix4x4> into)
+    {
+        if (node.SceneObject.GetComponent<MeshRenderer>() is not null) into.Add(RenderSpace.ModelMatrix(node));
+        for (int i = 0; i < node.ChildCount; i++) AddMatrices(node.GetChild(i), into);
+    }
+
+    private static bool Holds(BatchSet set, Matrix4x4 m)
+    {
+        for (int i = 0; i < set.Count; i++)
+            for (int j = 0; j < set[i].Count; j++)
+                if (set[i].Transforms[j] == m) return true;
+        return false;
+    }
+
+    private static int Count(BatchSet set)
+    {
+        int n = 0;
+        for (int i = 0; i < set.Count; i++) n += set[i].Count;
+        return n;
+    }
+}
