@@ -28,11 +28,20 @@ internal static class HostRuns
         string dump = Path.Combine(dir, "dump.json");
         var output = new StringWriter();
         var errors = new StringWriter();
-        // A fresh process starts on the start screen; runs in this one share the canvas's process-wide flag.
+        // A fresh process starts on the start screen; runs in this one share the canvas's process-wide flag, so
+        // each run meets it as a new process would and leaves it so for the next.
         UIMyCanvas.IsStartGame = false;
         string[] args = ["--headless", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--data-dir", dataDir,
             "--replay", replayFile, "--dump", dump, "--dump-objects", .. extra];
-        int code = Program.Run(args, output, errors);
+        int code;
+        try
+        {
+            code = Program.Run(args, output, errors);
+        }
+        finally
+        {
+            UIMyCanvas.IsStartGame = false;
+        }
         using var doc = JsonDocument.Parse(File.Exists(dump) ? File.ReadAllText(dump) : "{}");
         return new Result(code, output.ToString(), errors.ToString(), doc.RootElement.Clone());
     }
