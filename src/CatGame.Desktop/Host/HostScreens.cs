@@ -151,9 +151,9 @@ public sealed class HostScreens : Component
     private void BuildWindows(GameWorld world, Node root)
     {
         // The host's own buttons for the native ads it sent; first, so that every window covers them.
-        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.BottomRight, new Vector2(-16f, 16f), new Vector2(240f, 44f),
+        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.TopRight, new Vector2(-16f, -390f), new Vector2(250f, 40f),
             () => { _hideNative.SetActive(false); _host.HideNative(icon: false); }, HostBlue, 20f).SceneObject;
-        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.BottomRight, new Vector2(-16f, 66f), new Vector2(240f, 44f),
+        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.TopRight, new Vector2(-16f, -340f), new Vector2(250f, 40f),
             () => { _hideIcon.SetActive(false); _host.HideNative(icon: true); }, HostBlue, 20f).SceneObject;
 
         // The card: interstitials, pop-ups, logout and more games.

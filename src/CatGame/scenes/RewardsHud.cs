@@ -19,7 +19,7 @@ public static class RewardsHud
 
     public static RewardedVideoController Build(GameWorld world, Node screen)
     {
-        var corner = WidgetKit.Place<WidgetGroup>(world, screen, "Rewards", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(250f, 236f));
+        var corner = WidgetKit.Place<WidgetGroup>(world, screen, "Rewards", WidgetKit.TopRight, new Vector2(-16f, -88f), new Vector2(250f, 236f));
         corner.Background = Box;
         Node n = corner.Node;
 
