@@ -12,7 +12,7 @@ public sealed unsafe class BoxField : IDisposable
     public const int Boxes = 1000;
     public const int Columns = 40;
 
-    private const string VertexSource = """
+    public const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -30,7 +30,7 @@ public sealed unsafe class BoxField : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    public const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;

@@ -7,8 +7,16 @@ public static class Program
 {
     // dotnet run -c Release --project bench/CatGame.Bench -- --filter '*'
     // dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames] [screenshot.png]
+    // dotnet run -c Release --project bench/CatGame.Bench -- scenes [BenchmarkDotNet options]   (under a display)
     public static void Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "scenes")
+        {
+            // Every scene of the build list: headless frame, window frame beside the bare program, load, cold start, gen-2 collections.
+            string[] filters = ["--join", "--filter", "*SceneFrameBench*", "*WindowFrameBench*", "*SceneLoadBench*", "*ColdStartBench*", "*ScriptedPlayGcBench*"];
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run([.. filters, .. args[1..]]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "render-compare")
         {
             RenderComparison.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);

@@ -16,7 +16,11 @@ public sealed class SoundDevice : IDisposable
 
     public static SoundDevice Open(Log log)
     {
+        // The one warning below says it all; raylib's and ALSA's own lines about the missing card stay off the console.
+        AlsaErrorSilencer.Install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("No sound device could be opened; the game runs silent.");
         return new SoundDevice(ready);

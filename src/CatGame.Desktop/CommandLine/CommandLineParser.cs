@@ -58,12 +58,18 @@ public static class CommandLineParser
                     throw new UsageException($"{a} needs a value.");
                 return args[++i];
             }
+            // A switch given a value (--headless=false) would otherwise be taken as on, whatever the value says.
+            bool Flag()
+            {
+                if (inline is not null) throw new UsageException($"{a} takes no value; '{args[i]}' is not understood.");
+                return true;
+            }
             switch (a)
             {
-                case "--help" or "-h" or "-?": o.ShowHelp = true; break;
+                case "--help" or "-h" or "-?": o.ShowHelp = Flag(); break;
                 case "--scene": o.Scene = Value(); break;
                 case "--data-dir": o.DataDirectory = Value(); break;
-                case "--headless": o.Headless = true; break;
+                case "--headless": o.Headless = Flag(); break;
                 case "--frames": o.Frames = PositiveInt(a, Value(), allowZero: true); break;
                 case "--fixed-dt":
                     {
@@ -83,15 +89,15 @@ public static class CommandLineParser
                     }
                 case "--replay": o.ReplayFile = Value(); break;
                 case "--dump": o.DumpFile = Value(); break;
-                case "--dump-objects": o.DumpObjects = true; break;
+                case "--dump-objects": o.DumpObjects = Flag(); break;
                 case "--dump-every": o.DumpEvery = PositiveInt(a, Value(), allowZero: false); break;
                 case "--screenshot": o.ScreenshotFile = Value(); break;
-                case "--bench": o.Bench = true; break;
+                case "--bench": o.Bench = Flag(); break;
                 case "--width": o.Width = PositiveInt(a, Value(), allowZero: false); break;
                 case "--height": o.Height = PositiveInt(a, Value(), allowZero: false); break;
-                case "--fullscreen": o.Fullscreen = true; break;
+                case "--fullscreen": o.Fullscreen = Flag(); break;
                 case "--max-fps": o.MaxFps = PositiveInt(a, Value(), allowZero: true); break;
-                case "--no-vsync": o.VSync = false; break;
+                case "--no-vsync": o.VSync = !Flag(); break;
                 case "--shadows":
                     {
                         string v = Value();

@@ -61,12 +61,27 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
 
     public int DisplayOrientation => 2;
 
-    /// <summary>Starts answering for <paramref name="world"/>, whose first scene is loaded: sends the channel settings.</summary>
+    /// <summary>
+    /// Starts answering for <paramref name="world"/>, whose first scene is loaded: sends the channel settings as
+    /// soon as the game's receiver is there (a run that starts in another scene meets it later, or never).
+    /// </summary>
     public void Attach(GameWorld world)
     {
         _world = world;
         if (Mode == HostMode.Interactive) _screens = HostScreens.Build(world, this);
+        if (!SendChannelWhenHeard()) world.SceneLoaded += OnSceneLoaded;
+    }
+
+    private void OnSceneLoaded(Scene scene, SceneLoadMode mode)
+    {
+        if (SendChannelWhenHeard()) _world!.SceneLoaded -= OnSceneLoaded;
+    }
+
+    private bool SendChannelWhenHeard()
+    {
+        if (_world?.FindObject(GarageAds.ReceiverName) is null) return false;
         Send(GarageAds.ReceiverName, "callChannel", _channel);
+        return true;
     }
 
     public void Call(string method, params string[] args)

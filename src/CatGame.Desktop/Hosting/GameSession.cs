@@ -82,6 +82,7 @@ public sealed class GameSession : IDisposable
         _frameClock.Restart();
         float dt = Options.FixedDeltaTime ?? (Frames == 0 ? 1f / 60f : real);
         World.RunFrame(dt);
+        _settings.RetryPendingWrites();
         if (Frames > 0) Stats.Record(real);
         Frames++;
         if (Options.DumpEvery is { } every && Frames % every == 0) WriteFrameLine();

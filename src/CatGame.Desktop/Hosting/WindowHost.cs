@@ -14,13 +14,20 @@ public static class WindowHost
     public static int Run(LaunchPlan plan, TextWriter output, TextWriter errors)
     {
         var options = plan.Options;
-        if (!DisplayAvailable())
+        if (!DisplayProbe.TryOpen(out var screen, out string problem))
         {
-            errors.WriteLine("No display was found (DISPLAY and WAYLAND_DISPLAY are not set), so the window cannot open. " +
+            errors.WriteLine(problem + ", so the window cannot open. " +
                              "Run with --headless to play without a window, or start a display (for example: xvfb-run).");
             return 1;
         }
+        var (width, height) = (options.Width, options.Height);
+        if (screen is { } s && (width > s.Width || height > s.Height))
+        {
+            (width, height) = (Math.Min(width, s.Width), Math.Min(height, s.Height));
+            output.WriteLine($"The window of {options.Width} x {options.Height} does not fit the screen of {s.Width} x {s.Height}; it opens at {width} x {height}.");
+        }
 
+        using var signals = new StopSignals();
         var timeline = new StartupTimeline();
         timeline.Mark("main");
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -47,7 +54,7 @@ public static class WindowHost
         if (antialias == AntialiasMode.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(width, height, Title);
         timeline.Mark("window");
         using var session = building.GetAwaiter().GetResult();
         timeline.Mark("scene");
@@ -79,7 +86,7 @@ public static class WindowHost
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
             session.World.AddDrawer(renderer);
             var mouseLook = new MouseCapture(device, live: plan.Replay is null);
-            while (!Raylib.WindowShouldClose() && !session.Finished)
+            while (!Raylib.WindowShouldClose() && !session.Finished && !signals.StopRequested)
             {
                 HandleWindowKeys(device);
                 mouseLook.Update(session.World);
@@ -105,7 +112,7 @@ public static class WindowHost
                 output.WriteLine(FormattableString.Invariant($"bench: cold start to first drawn frame {timeline.SecondsTo("first frame"):F3} s ({timeline}); draw calls in the last frame {renderer.DrawCallsLastFrame}"));
             }
             if (options.ScreenshotFile is not null && renderer.LastCaptureSucceeded != true) ok = false;
-            return ok ? 0 : 1;
+            return !ok ? 1 : signals.ExitCode ?? 0;
         }
         finally
         {
@@ -140,12 +147,5 @@ public static class WindowHost
     {
         if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is "1" or "true") return true;
         return OperatingSystem.IsLinux() && !Directory.Exists("/dev/dri");
-    }
-
-    private static bool DisplayAvailable()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
-               !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }

@@ -15,7 +15,7 @@ public static class ReplayControls
         int colon = text.IndexOf(':');
         if (colon <= 0 || colon == text.Length - 1)
         {
-            error = $"'{text}' is not a control; write key:NAME, mouse:left|right|middle or pad:0-9";
+            error = $"{ReplayParser.Quote(text)} is not a control; write key:NAME, mouse:left|right|middle or pad:0-9";
             return false;
         }
         string device = text[..colon], name = text[(colon + 1)..];
@@ -23,12 +23,12 @@ public static class ReplayControls
         {
             case "key":
                 if (KeyNames.TryParse(name, out var key) && KeyMap.TryFromRaylib(key, out code)) return true;
-                error = $"unknown key '{name}' (raylib's key names without the prefix, such as W, Space, LeftShift, One, F1)";
+                error = $"unknown key {ReplayParser.Quote(name)} (raylib's key names without the prefix, such as W, Space, LeftShift, One, F1)";
                 return false;
             case "mouse":
                 code = name switch { "left" => KeyCode.MouseLeft, "right" => KeyCode.MouseRight, "middle" => KeyCode.MouseMiddle, _ => KeyCode.None };
                 if (code != KeyCode.None) return true;
-                error = $"unknown mouse button '{name}' (left, right or middle)";
+                error = $"unknown mouse button {ReplayParser.Quote(name)} (left, right or middle)";
                 return false;
             case "pad":
                 if (int.TryParse(name, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n < PadButtons)
@@ -36,10 +36,10 @@ public static class ReplayControls
                     code = KeyCode.GamepadButton0 + n;
                     return true;
                 }
-                error = $"unknown gamepad button '{name}' (0 to 9)";
+                error = $"unknown gamepad button {ReplayParser.Quote(name)} (0 to 9)";
                 return false;
             default:
-                error = $"unknown device '{device}' in '{text}' (key, mouse or pad)";
+                error = $"unknown device {ReplayParser.Quote(device)} in {ReplayParser.Quote(text)} (key, mouse or pad)";
                 return false;
         }
     }

@@ -11,16 +11,14 @@ namespace CatGame.Desktop;
 /// </summary>
 public static class ReplayParser
 {
-    public static IReadOnlyList<ReplayEvent> ParseFile(string path)
-    {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new UsageException($"Cannot read the replay file '{path}': {e.Message}");
-        }
-        return Parse(text, path);
-    }
+    /// <summary>Far above any replay a person or a script writes (a million events is about 20 MB).</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
+    // Bad tokens are quoted in messages, but never a whole line of junk.
+    private const int MaxQuoted = 80;
+
+    public static IReadOnlyList<ReplayEvent> ParseFile(string path) =>
+        Parse(InputFile.ReadText(path, "replay file", MaxFileBytes), path);
 
     public static IReadOnlyList<ReplayEvent> Parse(string text, string source = "replay")
     {
@@ -37,19 +35,19 @@ public static class ReplayParser
             [DoesNotReturn] void Fail(string reason) => throw new UsageException($"{source}:{lineNumber}: {reason}");
 
             if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-                Fail($"'{parts[0]}' is not a frame number (a whole number from 0)");
+                Fail($"{Quote(parts[0])} is not a frame number (a whole number from 0)");
             if (parts.Length < 2) Fail("a frame number needs an event after it");
             string verb = parts[1];
             int args = parts.Length - 2;
             void Expect(int count, string usage)
             {
-                if (args != count) Fail($"'{verb}' takes {usage}; found {args} argument{(args == 1 ? "" : "s")}");
+                if (args != count) Fail($"{Quote(verb)} takes {usage}; found {args} argument{(args == 1 ? "" : "s")}");
             }
             float Number(int index, string what)
             {
                 string s = parts[index];
                 if (!float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
-                    Fail($"'{s}' is not a number ({what})");
+                    Fail($"{Quote(s)} is not a finite number ({what})");
                 return v;
             }
 
@@ -77,19 +75,25 @@ public static class ReplayParser
                 case "axis":
                     {
                         Expect(2, "an axis name and a value");
-                        if (!Enum.TryParse<GamepadAxis>(parts[2], ignoreCase: false, out var axis) || !Enum.IsDefined(axis) || char.IsDigit(parts[2][0]))
-                            Fail($"unknown axis '{parts[2]}' ({string.Join(", ", Enum.GetNames<GamepadAxis>())})");
+                        // By exact name: the enum parser would also take numbers and "A,B" combinations.
+                        if (Array.IndexOf(Enum.GetNames<GamepadAxis>(), parts[2]) < 0)
+                            Fail($"unknown axis {Quote(parts[2])} ({string.Join(", ", Enum.GetNames<GamepadAxis>())})");
+                        var axis = Enum.Parse<GamepadAxis>(parts[2]);
                         float value = Number(3, "the axis value");
-                        if (value < -1f || value > 1f) Fail($"axis value {parts[3]} is outside -1..1");
+                        if (value < -1f || value > 1f) Fail($"axis value {Quote(parts[3])} is outside -1..1");
                         events.Add(new ReplayEvent(frame, ReplayEventKind.Axis, KeyCode.None, value, 0f, axis, lineNumber));
                         break;
                     }
                 default:
-                    Fail($"unknown event '{verb}' (down, up, wheel, move, pointer, click or axis)");
+                    Fail($"unknown event {Quote(verb)} (down, up, wheel, move, pointer, click or axis)");
                     break;
             }
         }
         // Stable: events of one frame keep the order of the file.
         return events.OrderBy(e => e.Frame).ToArray();
     }
+
+    /// <summary>A token in quotes for a message, cut to its first 80 characters.</summary>
+    internal static string Quote(string token) =>
+        "'" + (token.Length <= MaxQuoted ? token : token[..MaxQuoted] + "...") + "'";
 }

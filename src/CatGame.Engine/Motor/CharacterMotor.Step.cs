@@ -106,6 +106,7 @@ public sealed partial class CharacterMotor
         }
         _position = _workingPosition;
         _rotation = _workingRotation;
+        KeepInsideWorld();
         body.Position = _position;
         body.Rotation = _rotation;
         if (_teleportedInUpdate)

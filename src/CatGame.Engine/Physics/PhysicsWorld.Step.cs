@@ -79,6 +79,7 @@ public sealed partial class PhysicsWorld
     /// <summary>First part of a step: joints, node changes, and the start poses of the drawn interpolation.</summary>
     internal void BeginStep()
     {
+        _stepCount++;
         for (int i = 0; i < _joints.Count; i++)
         {
             var joint = _joints[i];

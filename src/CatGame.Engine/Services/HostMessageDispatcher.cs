@@ -7,11 +7,17 @@ namespace CatGame.Engine;
 /// Carries the host's named messages to the game: each names a scene object, an operation and a string
 /// argument. Messages may be posted from any thread; they are delivered on the main thread, in the order
 /// posted, when <see cref="DeliverPending"/> runs once per frame. Only operations marked
-/// <see cref="HostCallableAttribute"/> are invoked; anything else is refused and logged.
+/// <see cref="HostCallableAttribute"/> are invoked; anything else is refused and logged. The queue is
+/// bounded: beyond <see cref="MaxPending"/> messages (or <see cref="MaxPendingChars"/> characters) a post is
+/// refused and counted, and the next delivery says how many were dropped.
 /// </summary>
 public sealed class HostMessageDispatcher
 {
-    // Operation names come from outside; the cache is dropped when it grows past this, never unbounded.
+    public const int MaxPending = 4096;
+
+    public const long MaxPendingChars = 8 * 1024 * 1024;
+
+    // Operation names come from outside: only names a type really has are kept, and no more than this many.
     private const int MaxCachedOperations = 1024;
 
     private readonly IHostTargetResolver _resolver;
@@ -22,6 +28,11 @@ public sealed class HostMessageDispatcher
     private readonly object?[] _noArguments = Array.Empty<object?>();
     private readonly object?[] _oneArgument = new object?[1];
     private bool _delivering;
+    private readonly object _bounds = new();
+    private int _queued;
+    private long _queuedChars;
+    private long _refused;
+    private long _refusedReported;
 
     public HostMessageDispatcher(IHostTargetResolver resolver, Log log)
     {
@@ -30,12 +41,40 @@ public sealed class HostMessageDispatcher
     }
 
     /// <summary>Messages posted and not yet delivered.</summary>
-    public int PendingCount => _pending.Count;
-
-    /// <summary>Queues a message for the next delivery. Safe from any thread; never throws.</summary>
-    public void Post(string objectName, string operation, string? argument = "")
+    public int PendingCount
     {
-        _pending.Enqueue(new Message(objectName ?? "", operation ?? "", argument ?? ""));
+        get { lock (_bounds) return _queued; }
+    }
+
+    /// <summary>Posts refused since the start because the queue was full.</summary>
+    public long RefusedCount
+    {
+        get { lock (_bounds) return _refused; }
+    }
+
+    /// <summary>Operation names the cache holds (bounded; see the class notes).</summary>
+    internal int CachedOperations => _operations.Count;
+
+    /// <summary>
+    /// Queues a message for the next delivery; false, and counted, when the queue is full. Safe from any thread;
+    /// never throws.
+    /// </summary>
+    public bool Post(string objectName, string operation, string? argument = "")
+    {
+        var message = new Message(objectName ?? "", operation ?? "", argument ?? "");
+        lock (_bounds)
+        {
+            if (_queued >= MaxPending || _queuedChars + message.Size > MaxPendingChars)
+            {
+                _refused++;
+                return false;
+            }
+            _queued++;
+            _queuedChars += message.Size;
+            // Enqueued under the lock, so that the counts never run behind the queue.
+            _pending.Enqueue(message);
+        }
+        return true;
     }
 
     /// <summary>
@@ -48,10 +87,16 @@ public sealed class HostMessageDispatcher
         _delivering = true;
         try
         {
+            ReportRefused();
             int count = _pending.Count;
             int delivered = 0;
             for (int i = 0; i < count && _pending.TryDequeue(out Message message); i++)
             {
+                lock (_bounds)
+                {
+                    _queued--;
+                    _queuedChars -= message.Size;
+                }
                 if (Deliver(message)) delivered++;
             }
             return delivered;
@@ -60,6 +105,14 @@ public sealed class HostMessageDispatcher
         {
             _delivering = false;
         }
+    }
+
+    private void ReportRefused()
+    {
+        long refused = RefusedCount;
+        if (refused == _refusedReported) return;
+        _log.Warning($"Host messages: {refused - _refusedReported} refused because {MaxPending} messages or {MaxPendingChars} characters were already waiting.");
+        _refusedReported = refused;
     }
 
     private bool Deliver(in Message message)
@@ -80,6 +133,12 @@ public sealed class HostMessageDispatcher
             {
                 Invoke(target, operation, message);
                 invoked++;
+            }
+            else if (operation.Shape == HostOperation.Kind.AsyncVoid)
+            {
+                _log.Error($"Host message '{message.Operation}' to '{message.ObjectName}' refused: "
+                    + $"{target.GetType().Name}.{message.Operation} is marked callable by the host but is async void; it must finish within the call.");
+                refusal = HostOperation.Kind.BadShape;
             }
             else if (operation.Shape == HostOperation.Kind.BadShape)
             {
@@ -130,11 +189,13 @@ public sealed class HostMessageDispatcher
     private HostOperation Lookup(Type type, string name)
     {
         if (_operations.TryGetValue((type, name), out HostOperation? operation)) return operation;
-        if (_operations.Count >= MaxCachedOperations) _operations.Clear();
         operation = HostOperation.Find(type, name);
-        _operations.Add((type, name), operation);
+        if (operation.Shape != HostOperation.Kind.Missing && _operations.Count < MaxCachedOperations) _operations.Add((type, name), operation);
         return operation;
     }
 
-    private readonly record struct Message(string ObjectName, string Operation, string Argument);
+    private readonly record struct Message(string ObjectName, string Operation, string Argument)
+    {
+        public long Size => (long)ObjectName.Length + Operation.Length + Argument.Length;
+    }
 }

@@ -10,6 +10,7 @@ internal sealed class HostOperation
         Missing,
         NotCallable,
         BadShape,
+        AsyncVoid,
         NoArgument,
         StringArgument,
     }
@@ -27,17 +28,25 @@ internal sealed class HostOperation
 
     public bool IsInvocable => Shape is Kind.NoArgument or Kind.StringArgument;
 
+    /// <summary>
+    /// An async void method returns at its first await; the rest runs wherever the awaited work completes, off the
+    /// main thread, and a throw there ends the process. The host may only reach methods that finish in the call.
+    /// </summary>
+    public static bool IsAsyncVoid(MethodInfo method) =>
+        method.ReturnType == typeof(void) && method.IsDefined(typeof(System.Runtime.CompilerServices.AsyncStateMachineAttribute), inherit: false);
+
     public static HostOperation Find(Type type, string name)
     {
         bool named = false;
-        MethodInfo? noArgument = null, stringArgument = null, badShape = null;
+        MethodInfo? noArgument = null, stringArgument = null, badShape = null, asyncVoid = null;
         foreach (MethodInfo method in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
             if (!string.Equals(method.Name, name, StringComparison.Ordinal)) continue;
             named = true;
             if (!Attribute.IsDefined(method, typeof(HostCallableAttribute), inherit: true)) continue;
             ParameterInfo[] parameters = method.GetParameters();
-            if (method.ContainsGenericParameters) badShape ??= method;
+            if (IsAsyncVoid(method)) asyncVoid ??= method;
+            else if (method.ContainsGenericParameters) badShape ??= method;
             else if (parameters.Length == 0) noArgument ??= method;
             else if (parameters.Length == 1 && parameters[0].ParameterType == typeof(string)) stringArgument ??= method;
             else badShape ??= method;
@@ -45,6 +54,7 @@ internal sealed class HostOperation
         // With both overloads marked, the one that can take the host's argument wins.
         if (stringArgument != null) return new HostOperation(Kind.StringArgument, stringArgument);
         if (noArgument != null) return new HostOperation(Kind.NoArgument, noArgument);
+        if (asyncVoid != null) return new HostOperation(Kind.AsyncVoid, asyncVoid);
         if (badShape != null) return new HostOperation(Kind.BadShape, badShape);
         return new HostOperation(named ? Kind.NotCallable : Kind.Missing, null);
     }

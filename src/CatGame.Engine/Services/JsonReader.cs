@@ -27,11 +27,16 @@ public static class JsonReader
             error = $"No {typeof(T).Name} to decode: the JSON text is empty.";
             return false;
         }
+        if (UnpairedSurrogate(text) is { } at)
+        {
+            error = $"JSON text could not be decoded as {typeof(T).Name}: {at}.";
+            return false;
+        }
         try
         {
             value = JsonSerializer.Deserialize<T>(text, RecordOptions);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             error = $"JSON text could not be decoded as {typeof(T).Name}: {e.Message}";
             return false;
@@ -54,6 +59,11 @@ public static class JsonReader
             error = "No JSON object to read: the text is empty.";
             return false;
         }
+        if (UnpairedSurrogate(text) is { } at)
+        {
+            error = $"JSON text could not be read: {at}.";
+            return false;
+        }
         JsonNode? root;
         try
         {
@@ -73,6 +83,46 @@ public static class JsonReader
         error = "";
         return true;
     }
+
+    /// <summary>
+    /// Where the text holds half a surrogate pair, as a character or as a \u escape; null when it holds none.
+    /// The parser takes such escapes and only fails when the string is read, long after the text was accepted.
+    /// </summary>
+    private static string? UnpairedSurrogate(string text)
+    {
+        // A pair is two raw characters or two escapes side by side; one of each is no pair to either reader.
+        const int none = 0, rawHigh = 1, escapedHigh = 2;
+        int open = none;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            int at = i;
+            bool escaped = false;
+            if (c == '\\' && i + 1 < text.Length)
+            {
+                if (text[i + 1] == 'u' && i + 5 < text.Length && ushort.TryParse(text.AsSpan(i + 2, 4), System.Globalization.NumberStyles.AllowHexSpecifier, null, out ushort unit))
+                {
+                    c = (char)unit;
+                    escaped = true;
+                    i += 5;
+                }
+                else
+                {
+                    c = text[++i]; // an escaped character such as \" or \\, never a surrogate
+                }
+            }
+            if (open != none)
+            {
+                if (!char.IsLowSurrogate(c) || escaped != (open == escapedHigh)) return Unpaired(at);
+                open = none;
+            }
+            else if (char.IsLowSurrogate(c)) return Unpaired(at);
+            else if (char.IsHighSurrogate(c)) open = escaped ? escapedHigh : rawHigh;
+        }
+        return open != none ? Unpaired(text.Length) : null;
+    }
+
+    private static string Unpaired(int index) => "it holds an unpaired surrogate (at character " + index + ")";
 
     private static JsonSerializerOptions CreateRecordOptions()
     {

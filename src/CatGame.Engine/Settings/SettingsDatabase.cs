@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 
 namespace CatGame.Engine;
 
@@ -16,52 +17,45 @@ internal sealed class SettingsDatabase : IDisposable
 {
     public const long SchemaVersion = 1;
 
-    // One second is the smallest busy timeout the driver takes; a frame may stall that long on a
-    // file locked by another process before the write is given up.
-    private const int BusyTimeoutSeconds = 1;
+    // Waiting at open is fine; a write in a frame waits at most a few milliseconds for another process's
+    // lock and is otherwise left to the caller to retry.
+    private const int OpenTimeoutSeconds = 1;
 
-    private static readonly object[] KindValues = { (long)SettingKind.Int, (long)SettingKind.Float, (long)SettingKind.String };
+    private const int SqliteError = 1, SqliteBusy = 5, SqliteLocked = 6, SqliteCorrupt = 11, SqliteNotADatabase = 26, SqliteDone = 101;
 
     private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
+    private readonly sqlite3 _db;
+    private readonly sqlite3_stmt _upsert;
+    private readonly sqlite3_stmt _delete;
+    private readonly sqlite3_stmt _deleteAll;
 
     private SettingsDatabase(SqliteConnection connection)
     {
         _connection = connection;
+        _db = connection.Handle!;
+        // The driver's own retry loop sleeps in steps of 150 ms; the statements are stepped directly instead.
+        _upsert = Prepare(
+            "INSERT INTO settings (key, kind, value) VALUES (?1, ?2, ?3) " +
+            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+        _delete = Prepare("DELETE FROM settings WHERE key = ?1");
+        _deleteAll = Prepare("DELETE FROM settings");
+        WaitMilliseconds = 3;
+    }
 
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO settings (key, kind, value) VALUES ($key, $kind, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertKind = _upsert.Parameters.Add("$kind", SqliteType.Integer);
-        // No declared type: the value binds as what it is (integer, real, text or null).
-        _upsertValue = _upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
-        _upsert.Prepare();
-
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM settings WHERE key = $key";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _delete.Prepare();
-
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM settings";
-        _deleteAll.Prepare();
+    /// <summary>How long a write waits for a lock held elsewhere before it fails as busy.</summary>
+    public int WaitMilliseconds
+    {
+        set => raw.sqlite3_busy_timeout(_db, value);
     }
 
     /// <summary>
-    /// Opens the file (creating it if missing) and loads every setting into <paramref name="table"/>.
-    /// Throws <see cref="SettingsFileException"/> when the content is unusable, leaving the table empty;
-    /// throws <see cref="SqliteException"/> when the file is fine but cannot be used now (locked,
-    /// read-only, disk full), with the table holding what was loaded.
+    /// Opens the file (creating it if missing) and loads every setting into <paramref name="table"/>; a row that
+    /// cannot be read is left out and named in <paramref name="badRows"/>. Throws <see cref="SettingsFileException"/>
+    /// when the content is unusable (damaged, not a database, another schema), leaving the table empty; throws
+    /// <see cref="SqliteException"/> when the file may be fine but cannot be used now (locked, read-only, disk
+    /// full, a log file that cannot be opened), with the table empty too.
     /// </summary>
-    public static SettingsDatabase Open(string path, SettingsTable table)
+    public static SettingsDatabase Open(string path, SettingsTable table, List<string> badRows)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -69,42 +63,60 @@ internal sealed class SettingsDatabase : IDisposable
             Mode = SqliteOpenMode.ReadWriteCreate,
             // Pooling would keep the file open after Dispose, and a bad file must be closed to move.
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            DefaultTimeout = OpenTimeoutSeconds,
         }.ToString());
         try
         {
-            bool fresh = Load(connection, path, table);
+            bool fresh = Load(connection, path, table, badRows);
             PrepareForWrites(connection, fresh);
             return new SettingsDatabase(connection);
         }
         catch
         {
+            table.Clear();
+            badRows.Clear();
             connection.Dispose();
             throw;
         }
     }
 
+    /// <summary>Commits one value; throws <see cref="SqliteException"/> when it could not be committed.</summary>
     public void Write(string key, in SettingValue value)
     {
-        _upsertKey.Value = key;
-        _upsertKind.Value = KindValues[(int)value.Kind];
-        _upsertValue.Value = value.Kind switch
+        Check(raw.sqlite3_bind_text(_upsert, 1, key));
+        Check(raw.sqlite3_bind_int64(_upsert, 2, (long)value.Kind));
+        switch (value.Kind)
         {
-            SettingKind.Int => (long)value.Int,
+            case SettingKind.Int: Check(raw.sqlite3_bind_int64(_upsert, 3, value.Int)); break;
             // SQLite keeps no NaN; NULL stands for it and loads back as NaN.
-            SettingKind.Float => float.IsNaN(value.Float) ? DBNull.Value : (double)value.Float,
-            _ => value.Text,
-        };
-        _upsert.ExecuteNonQuery();
+            case SettingKind.Float when float.IsNaN(value.Float): Check(raw.sqlite3_bind_null(_upsert, 3)); break;
+            case SettingKind.Float: Check(raw.sqlite3_bind_double(_upsert, 3, value.Float)); break;
+            default: Check(raw.sqlite3_bind_text(_upsert, 3, value.Text)); break;
+        }
+        Run(_upsert);
     }
 
     public void Delete(string key)
     {
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
+        Check(raw.sqlite3_bind_text(_delete, 1, key));
+        Run(_delete);
     }
 
-    public void DeleteAll() => _deleteAll.ExecuteNonQuery();
+    public void DeleteAll() => Run(_deleteAll);
+
+    /// <summary>Starts a transaction that takes the write lock at once, so that its writes cannot meet a busy file.</summary>
+    public void Begin() => Check(raw.sqlite3_exec(_db, "BEGIN IMMEDIATE"));
+
+    public void Commit() => Check(raw.sqlite3_exec(_db, "COMMIT"));
+
+    /// <summary>Drops an open transaction; nothing when none is open.</summary>
+    public void Rollback()
+    {
+        if (raw.sqlite3_get_autocommit(_db) == 0) raw.sqlite3_exec(_db, "ROLLBACK");
+    }
+
+    /// <summary>Whether a failure only means another process holds the file for now.</summary>
+    public static bool IsBusy(SqliteException e) => e.SqliteErrorCode is SqliteBusy or SqliteLocked;
 
     public void Dispose()
     {
@@ -114,8 +126,24 @@ internal sealed class SettingsDatabase : IDisposable
         _connection.Dispose();
     }
 
+    private sqlite3_stmt Prepare(string sql)
+    {
+        Check(raw.sqlite3_prepare_v2(_db, sql, out sqlite3_stmt statement));
+        return statement;
+    }
+
+    private void Run(sqlite3_stmt statement)
+    {
+        int rc = raw.sqlite3_step(statement);
+        raw.sqlite3_reset(statement);
+        raw.sqlite3_clear_bindings(statement);
+        if (rc != SqliteDone) Check(rc);
+    }
+
+    private void Check(int rc) => SqliteException.ThrowExceptionForRC(rc, _db);
+
     /// <summary>Reads the file; returns true when it holds nothing yet (new or empty file).</summary>
-    private static bool Load(SqliteConnection connection, string path, SettingsTable table)
+    private static bool Load(SqliteConnection connection, string path, SettingsTable table, List<string> badRows)
     {
         bool existed = File.Exists(path);
         try
@@ -137,19 +165,13 @@ internal sealed class SettingsDatabase : IDisposable
             if (version != SchemaVersion)
                 throw new SettingsFileException("not a settings database (schema version " + version + ", " + objects + " objects)");
 
-            ReadRows(connection, table);
+            ReadRows(connection, table, badRows);
             KeepLogOnClose(connection, false);
             return false;
         }
         catch (SqliteException e) when (existed && IsContentError(e))
         {
-            table.Clear();
             throw new SettingsFileException(e.Message, e);
-        }
-        catch
-        {
-            table.Clear();
-            throw;
         }
     }
 
@@ -159,39 +181,56 @@ internal sealed class SettingsDatabase : IDisposable
         SqliteException.ThrowExceptionForRC(rc, connection.Handle);
     }
 
-    private static void ReadRows(SqliteConnection connection, SettingsTable table)
+    private static void ReadRows(SqliteConnection connection, SettingsTable table, List<string> badRows)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM settings";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        SqliteDataReader reader;
+        try { reader = command.ExecuteReader(); }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteError)
         {
-            if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string)) throw BadRow("a key that is not text");
-            string key = reader.GetString(0);
-            if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(long)) throw BadRow("a kind that is not a number", key);
-
-            bool isNull = reader.IsDBNull(2);
-            Type? stored = isNull ? null : reader.GetFieldType(2);
-            switch (reader.GetInt64(1))
+            // No such table or column: the file is some other program's.
+            throw new SettingsFileException("not a settings database (" + e.Message.TrimEnd('.') + ")", e);
+        }
+        using (reader)
+        {
+            while (reader.Read())
             {
-                case (long)SettingKind.Int:
-                    if (stored != typeof(long)) throw BadRow("an int that is not an integer", key);
-                    long number = reader.GetInt64(2);
-                    if (number < int.MinValue || number > int.MaxValue) throw BadRow("an int out of range", key);
-                    table.Set(key, SettingValue.OfInt((int)number));
-                    break;
-                case (long)SettingKind.Float:
-                    if (isNull) table.Set(key, SettingValue.OfFloat(float.NaN));
-                    else if (stored == typeof(double)) table.Set(key, SettingValue.OfFloat((float)reader.GetDouble(2)));
-                    else throw BadRow("a float that is not a real number", key);
-                    break;
-                case (long)SettingKind.String:
-                    if (stored != typeof(string)) throw BadRow("a string that is not text", key);
-                    table.Set(key, SettingValue.OfString(reader.GetString(2)));
-                    break;
-                default:
-                    throw BadRow("an unknown kind " + reader.GetInt64(1), key);
+                string? problem = ReadRow(reader, table, out string? key);
+                if (problem != null) badRows.Add(key == null ? problem : "\"" + key + "\" holds " + problem);
             }
+        }
+    }
+
+    // The reason a row cannot be used, or null once it is in the table.
+    private static string? ReadRow(SqliteDataReader reader, SettingsTable table, out string? key)
+    {
+        key = null;
+        if (reader.IsDBNull(0) || reader.GetFieldType(0) != typeof(string)) return "a row whose key is not text";
+        key = reader.GetString(0);
+        if (reader.IsDBNull(1) || reader.GetFieldType(1) != typeof(long)) return "a kind that is not a number";
+
+        bool isNull = reader.IsDBNull(2);
+        Type? stored = isNull ? null : reader.GetFieldType(2);
+        switch (reader.GetInt64(1))
+        {
+            case (long)SettingKind.Int:
+                if (stored != typeof(long)) return "an int that is not an integer";
+                long number = reader.GetInt64(2);
+                if (number < int.MinValue || number > int.MaxValue) return "an int out of range";
+                table.Set(key, SettingValue.OfInt((int)number));
+                return null;
+            case (long)SettingKind.Float:
+                if (isNull) table.Set(key, SettingValue.OfFloat(float.NaN));
+                else if (stored == typeof(double)) table.Set(key, SettingValue.OfFloat((float)reader.GetDouble(2)));
+                else return "a float that is not a real number";
+                return null;
+            case (long)SettingKind.String:
+                if (stored != typeof(string)) return "a string that is not text";
+                table.Set(key, SettingValue.OfString(reader.GetString(2)));
+                return null;
+            default:
+                return "an unknown kind " + reader.GetInt64(1);
         }
     }
 
@@ -208,15 +247,9 @@ internal sealed class SettingsDatabase : IDisposable
             "COMMIT;");
     }
 
-    // Busy, locked, out of memory, read-only, disk full: the file is not at fault and stays where it is.
-    private static bool IsContentError(SqliteException e) => e.SqliteErrorCode switch
-    {
-        5 or 6 or 7 or 8 or 9 or 13 => false,
-        _ => true,
-    };
-
-    private static SettingsFileException BadRow(string what, string? key = null) =>
-        new("settings table holds " + what + (key == null ? "" : " (key \"" + key + "\")"));
+    // Only a file SQLite itself calls damaged or not a database is set aside; every other failure (busy, locked,
+    // read-only, disk full, I/O, a log file that cannot be opened) says nothing about the content.
+    private static bool IsContentError(SqliteException e) => e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase;
 
     private static object? Scalar(SqliteConnection connection, string sql)
     {

@@ -1,20 +1,35 @@
+using System.Diagnostics;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace CatGame.Engine;
 
 /// <summary>
 /// The settings store of the game: one SQLite file, loaded whole at open. Reads come from memory and
-/// allocate nothing; every write goes to the file at once as its own committed transaction.
-/// A file that cannot be read is moved aside (path.corrupt-yyyyMMdd-HHmmss) and a fresh one started;
-/// if the file cannot be used at all the settings live in memory for this run. Failures are written
-/// to the log as errors and never thrown. Floats are kept exactly, NaN and the infinities included
-/// (NaN loses its payload bits in the file). Main thread only.
+/// allocate nothing; a write goes to the file at once as its own committed transaction.
+/// A file SQLite reports as damaged or not a database is moved aside (path.corrupt-yyyyMMdd-HHmmss) and a fresh
+/// one started; a row that cannot be read is left out and named in the log. A file that cannot be used for any
+/// other reason is left alone and the settings live in memory for this run. A write that meets the file locked
+/// by another process (or any other failure) waits at most a few milliseconds, is kept and retried
+/// (<see cref="RetryPendingWrites"/>); what is still unsaved at close is named in the log. Failures are written
+/// to the log and never thrown. Floats are kept exactly, NaN and the infinities included (NaN loses its payload
+/// bits in the file). Main thread only.
 /// </summary>
 public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
 {
     public const string FileName = "settings.db";
 
+    /// <summary>Least time between two retries of writes that could not be committed.</summary>
+    public static readonly TimeSpan RetryInterval = TimeSpan.FromMilliseconds(500);
+
+    // At close the game is no longer drawing frames; a lock held elsewhere may be waited for this long.
+    private const int CloseWaitMilliseconds = 2000;
+
     private readonly Log _log;
+    private readonly Stopwatch _sinceRetry = new();
+    // Changes not yet in the file, by key; null stands for a deletion. A pending "delete all" comes before them.
+    private readonly Dictionary<string, SettingValue?> _pending = new(StringComparer.Ordinal);
+    private bool _pendingDeleteAll;
     private SettingsDatabase? _database;
     private bool _disposed;
 
@@ -40,38 +55,121 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
     /// <summary>Where an unreadable file found at open was moved to; null if there was none.</summary>
     public string? SetAsidePath { get; private set; }
 
+    /// <summary>Keys changed in memory whose change is not in the file yet.</summary>
+    public int PendingWrites => _pending.Count + (_pendingDeleteAll ? 1 : 0);
+
+    /// <summary>
+    /// Tries again to commit the changes a busy or failing file refused, at most once per <see cref="RetryInterval"/>;
+    /// cheap to call every frame.
+    /// </summary>
+    public void RetryPendingWrites()
+    {
+        if (PendingWrites == 0 || _database == null || _sinceRetry.Elapsed < RetryInterval) return;
+        Flush();
+    }
+
+    private protected override void Store(string key, SettingValue value)
+    {
+        base.Store(key, value);
+        if (!CanWrite(key)) return;
+        if (PendingWrites > 0)
+        {
+            _pending[key] = value;
+            Flush();
+            return;
+        }
+        try { _database!.Write(key, value); }
+        catch (Exception e) when (IsWriteFailure(e)) { Defer(key, value, e); }
+    }
+
     private protected override void Remove(string key)
     {
         base.Remove(key);
         if (!CanWrite(key)) return;
+        if (PendingWrites > 0)
+        {
+            _pending[key] = null;
+            Flush();
+            return;
+        }
         try { _database!.Delete(key); }
-        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete \"{key}\" from {FilePath}: {Reason(e)}"); }
+        catch (Exception e) when (IsWriteFailure(e)) { Defer(key, null, e); }
     }
 
     private protected override void RemoveAll()
     {
         base.RemoveAll();
         if (!CanWrite("all keys")) return;
-        try { _database!.DeleteAll(); }
-        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not delete all keys from {FilePath}: {Reason(e)}"); }
+        _pending.Clear();
+        _pendingDeleteAll = true;
+        Flush();
     }
 
-    /// <summary>Closes the file. Reads still answer from memory; later writes are kept in memory only.</summary>
+    /// <summary>Closes the file, saving what is still pending if it can. Reads still answer from memory; later writes are kept in memory only.</summary>
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
+        if (_database != null && PendingWrites > 0)
+        {
+            _database.WaitMilliseconds = CloseWaitMilliseconds;
+            if (!Flush()) _log.Error($"Settings: could not save {PendingList()} to {FilePath}; those changes are lost.");
+        }
         _database?.Dispose();
         _database = null;
     }
 
-    // The value in memory always wins: a failed write leaves the new value in force for this run.
-    private protected override void Store(string key, SettingValue value)
+    // The value in memory always wins: a refused write leaves the new value in force and is tried again.
+    private void Defer(string key, SettingValue? value, Exception e)
     {
-        base.Store(key, value);
-        if (!CanWrite(key)) return;
-        try { _database!.Write(key, value); }
-        catch (Exception e) when (IsWriteFailure(e)) { _log.Error($"Settings: could not save \"{key}\" to {FilePath}: {Reason(e)}"); }
+        bool first = PendingWrites == 0;
+        _pending[key] = value;
+        _sinceRetry.Restart();
+        if (!first) return;
+        if (e is SqliteException s && SettingsDatabase.IsBusy(s))
+            _log.Warning($"Settings: {FilePath} is in use by another program; keeping changes in memory and trying again.");
+        else
+            _log.Error($"Settings: could not save \"{key}\" to {FilePath}: {Reason(e)}; keeping changes in memory and trying again.");
+    }
+
+    // Commits everything pending in one transaction; true when nothing is left pending.
+    private bool Flush()
+    {
+        _sinceRetry.Restart();
+        var database = _database!;
+        try
+        {
+            database.Begin();
+            if (_pendingDeleteAll) database.DeleteAll();
+            foreach (var (key, value) in _pending)
+            {
+                if (value is { } v) database.Write(key, v);
+                else database.Delete(key);
+            }
+            database.Commit();
+        }
+        catch (Exception e) when (IsWriteFailure(e))
+        {
+            database.Rollback();
+            return false;
+        }
+        bool wasWaiting = PendingWrites > 0;
+        _pending.Clear();
+        _pendingDeleteAll = false;
+        if (wasWaiting) _log.Info($"Settings: the changes kept in memory are now saved to {FilePath}.");
+        return true;
+    }
+
+    private string PendingList()
+    {
+        var text = new StringBuilder();
+        if (_pendingDeleteAll) text.Append("the deletion of all keys");
+        foreach (string key in _pending.Keys)
+        {
+            if (text.Length > 0) text.Append(", ");
+            text.Append('"').Append(key).Append('"');
+        }
+        return text.ToString();
     }
 
     private bool CanWrite(string what)
@@ -100,9 +198,13 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
             return InMemoryOnly("cannot create its folder", e);
         }
 
+        var badRows = new List<string>();
         try
         {
-            return SettingsDatabase.Open(FilePath, Table);
+            var database = SettingsDatabase.Open(FilePath, Table, badRows);
+            foreach (string row in badRows)
+                _log.Error($"Settings: {FilePath}: skipped {row}; the other settings are loaded.");
+            return database;
         }
         catch (SettingsFileException bad)
         {
@@ -117,7 +219,7 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
             _log.Error($"Settings: {FilePath} was unreadable ({Reason(bad)}); moved it to {SetAsidePath} and started with empty settings.");
             try
             {
-                return SettingsDatabase.Open(FilePath, Table);
+                return SettingsDatabase.Open(FilePath, Table, badRows);
             }
             catch (Exception e) when (e is SqliteException or SettingsFileException)
             {
@@ -126,13 +228,13 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            return InMemoryOnly("cannot be opened", e);
+            return InMemoryOnly("cannot be used", e);
         }
     }
 
     private SettingsDatabase? InMemoryOnly(string problem, Exception e)
     {
-        _log.Error($"Settings: {FilePath} {problem}: {Reason(e)}. Settings changed in this run will not be saved.");
+        _log.Error($"Settings: {FilePath} {problem}: {Reason(e)}. The file is left as it is; settings changed in this run will not be saved.");
         return null;
     }
 }

@@ -24,7 +24,15 @@ public partial class ZiriZuroTestCharacterController
         }
         StartRequestedRoll();
         DriveAnimation(_CharacterManger, _AnimatorHandler, currentVelocity);
+        // Root motion a step did not move by is dropped; what a step took only partly waits for the next one.
+        if (!_rootMotionTaken) ClearRootMotion();
+        _rootMotionTaken = false;
+    }
+
+    private void ClearRootMotion()
+    {
         _rootMotionPositionDelta = Vector3.Zero;
+        _rootMotionTime = 0f;
     }
 
     // At most one roll per request: the request is used up when it starts a dodge, or dropped while an
@@ -127,14 +135,15 @@ public partial class ZiriZuroTestCharacterController
     }
 
     /// <summary>
-    /// Gathers the animator's root motion (world space) for the next grounded velocity update; the sum is
-    /// cleared after every character update. The root motion's turn is not applied.
+    /// Gathers the animator's root motion (world space) and the time it took, for the grounded velocity updates
+    /// that follow; a step that does not move by it drops it. The root motion's turn is not applied.
     /// </summary>
     public void OnRootMotion(Animator animator)
     {
         var handler = _AnimatorHandler;
         if (handler is null || handler.anim is null) return;
         _rootMotionPositionDelta += handler.anim.DeltaPosition;
+        _rootMotionTime += World.Time.DeltaTime;
     }
 
     /// <summary>The motor may collide with every collider except those in <see cref="IgnoredColliders"/>.</summary>

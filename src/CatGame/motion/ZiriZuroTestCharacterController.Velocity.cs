@@ -52,7 +52,7 @@ public partial class ZiriZuroTestCharacterController
         if (_CharacterManger.isInteracting_Base)
         {
             // The animation moves the character.
-            v = _rootMotionPositionDelta / deltaTime;
+            v = TakeRootMotion(deltaTime);
         }
         else
         {
@@ -146,5 +146,19 @@ public partial class ZiriZuroTestCharacterController
         {
             _timeSinceLastAbleToJump += deltaTime;
         }
+    }
+
+    /// <summary>
+    /// The velocity that carries this step's share of the gathered root motion. The motion of a long frame is
+    /// spread over the steps that follow it, at the speed the animation moved, rather than all put into one step.
+    /// </summary>
+    private Vector3 TakeRootMotion(float deltaTime)
+    {
+        float share = _rootMotionTime > deltaTime ? deltaTime / _rootMotionTime : 1f;
+        Vector3 step = _rootMotionPositionDelta * share;
+        _rootMotionPositionDelta -= step;
+        _rootMotionTime = MathF.Max(0f, _rootMotionTime - deltaTime);
+        _rootMotionTaken = true;
+        return step / deltaTime;
     }
 }

@@ -81,6 +81,9 @@ public partial class ZiriZuroTestCharacterController : Component, IMotorControll
     internal bool _shouldBeCrouching;
     internal bool _isCrouching;
     internal Vector3 _rootMotionPositionDelta;
+    // Seconds of animation the gathered root motion covers, and whether a step moved by it.
+    private float _rootMotionTime;
+    private bool _rootMotionTaken;
     /// <summary><see cref="RotationSharpness"/> as it was at creation.</summary>
     public float tempRotationSharpness;
     internal readonly Collider[] _probedColliders = new Collider[8];
@@ -95,7 +98,7 @@ public partial class ZiriZuroTestCharacterController : Component, IMotorControll
         tempRotationSharpness = RotationSharpness;
         TransitionToState(CharacterState.Default);
         Motor.SetController(this);
-        _rootMotionPositionDelta = Vector3.Zero;
+        ClearRootMotion();
         World.Time.TimeScale = 1f;
     }
 

@@ -40,6 +40,10 @@ public class CommandLineParserTests
     [InlineData(new[] { "--shadows", "yes" }, "auto, on or off")]
     [InlineData(new[] { "--sceen", "x" }, "Unknown option '--sceen'")]
     [InlineData(new[] { "--scene", "--headless" }, "needs a value")]
+    [InlineData(new[] { "--headless=false" }, "--headless takes no value")]
+    [InlineData(new[] { "--no-vsync=0" }, "--no-vsync takes no value")]
+    [InlineData(new[] { "--bench=yes" }, "'--bench=yes' is not understood")]
+    [InlineData(new[] { "--fullscreen=" }, "--fullscreen takes no value")]
     public void Refuses_what_it_cannot_use_with_a_message(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));

@@ -40,6 +40,17 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void A_settings_file_that_cannot_be_used_is_reported_on_the_console()
+    {
+        string dir = RepoPaths.TempFolder("unusable-settings");
+        Directory.CreateDirectory(Path.Combine(dir, CatGame.Engine.SqliteSettingsStore.FileName));
+        var (code, _, errors) = Run("--headless", "--scene", "TestScene", "--frames", "3", "--fixed-dt", "0.02", "--data-dir", dir);
+        Assert.Equal(0, code);
+        Assert.Contains("Settings: ", errors);
+        Assert.Contains(CatGame.Engine.SqliteSettingsStore.FileName + " cannot be used", errors);
+    }
+
+    [Fact]
     public void A_replayed_key_press_shows_in_the_dump()
     {
         string dir = RepoPaths.TempFolder("replay");

@@ -50,14 +50,61 @@ public class ReplayParserTests
     [InlineData("1 down joystick:1", "replay:1: unknown device 'joystick'")]
     [InlineData("1 down key:W key:A", "replay:1: 'down' takes one control; found 2 arguments")]
     [InlineData("# ok\n2 move 1", "replay:2: 'move' takes dx and dy; found 1 argument")]
-    [InlineData("1 wheel lots", "replay:1: 'lots' is not a number")]
+    [InlineData("1 wheel lots", "replay:1: 'lots' is not a finite number")]
+    [InlineData("1 wheel NaN", "replay:1: 'NaN' is not a finite number")]
+    [InlineData("1 move -Infinity 0", "replay:1: '-Infinity' is not a finite number")]
+    [InlineData("1 pointer 1e39 5", "replay:1: '1e39' is not a finite number")]
+    [InlineData("99999999999 down key:W", "replay:1: '99999999999' is not a frame number")]
+    [InlineData("1 axis LeftStickHorizontal,LeftStickVertical 0.5", "replay:1: unknown axis 'LeftStickHorizontal,LeftStickVertical'")]
+    [InlineData("1 down key:W,A", "replay:1: unknown key 'W,A'")]
     [InlineData("1 axis Throttle 0.5", "replay:1: unknown axis 'Throttle'")]
-    [InlineData("1 axis LeftTrigger 2", "replay:1: axis value 2 is outside -1..1")]
+    [InlineData("1 axis LeftTrigger 2", "replay:1: axis value '2' is outside -1..1")]
     [InlineData("1 axis 3 0.5", "replay:1: unknown axis '3'")]
     public void A_line_that_does_not_parse_names_its_line_and_the_reason(string text, string message)
     {
         var e = Assert.Throws<UsageException>(() => ReplayParser.Parse(text));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData("1 wheel ")]
+    [InlineData("1 down key:")]
+    [InlineData("1 ")]
+    public void A_long_bad_token_is_quoted_by_its_first_80_characters(string start)
+    {
+        string token = new string('x', 70) + new string('y', 10) + new string('z', 5000);
+        var e = Assert.Throws<UsageException>(() => ReplayParser.Parse(start + token));
+        Assert.Contains(new string('x', 70) + new string('y', 10) + "...'", e.Message);
+        Assert.DoesNotContain("z", e.Message);
+    }
+
+    [Theory]
+    // what stands at the replay's path, a piece of the message
+    [InlineData("a device", "not a plain file (a device)")]
+    [InlineData("a named pipe", "not a plain file (a named pipe)")]
+    [InlineData("a folder", "not a plain file (a folder)")]
+    [InlineData("a file over the size limit", "larger than 32 MB")]
+    public void A_replay_path_that_is_not_a_plain_readable_file_exits_2_without_reading_it(string what, string message)
+    {
+        string dir = RepoPaths.TempFolder("replay-file");
+        string path = Path.Combine(dir, "replay.txt");
+        switch (what)
+        {
+            case "a device": path = "/dev/zero"; break;
+            case "a named pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
+                break;
+            case "a folder": Directory.CreateDirectory(path); break;
+            default:
+                using (var file = File.Create(path)) file.SetLength(ReplayParser.MaxFileBytes + 1);
+                break;
+        }
+        var errors = new StringWriter();
+
+        int code = Program.Run(["--headless", "--frames", "1", "--replay", path, "--data-dir", dir], TextWriter.Null, errors);
+
+        Assert.Equal(2, code);
+        Assert.Contains(message, errors.ToString());
     }
 
     [Fact]

@@ -45,6 +45,25 @@ public sealed class HostStandInTests : IDisposable
         Assert.True(receiver.showAdIcon);
     }
 
+    [Fact]
+    public void A_run_that_starts_elsewhere_gets_the_channel_settings_once_the_receiver_is_there()
+    {
+        using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
+        world.LoadScene("Menu");
+        using var host = new DesktopHostBridge(HostNotices.Create(world), HostMode.Auto);
+        world.Host = host;
+        host.Attach(world);
+        world.RunFrame(1 / 60f);
+        Assert.Empty(host.Sent);
+
+        world.LoadScene(GarageScene.Name);
+        world.RunFrame(1 / 60f);
+        world.LoadScene("Menu");
+        world.RunFrame(1 / 60f);
+        Assert.Equal("callChannel", Assert.Single(host.Sent).Operation);
+        Assert.Equal(Channel.other, world.FindFirst<ClientIdeMessage>()!.initChannel);
+    }
+
     [Theory]
     [InlineData(RewardedVideoController.Add50Tag, "RewardedVideoController", "Add50")]
     [InlineData("NextLevelButton", "NextLevelButton", "ChangeScene")]

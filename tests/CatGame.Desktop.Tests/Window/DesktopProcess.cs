@@ -7,6 +7,20 @@ internal static class DesktopProcess
 {
     public static (int Code, string Output, string Errors) Run(IReadOnlyDictionary<string, string?> environment, params string[] args)
     {
+        using var p = Start(environment, args);
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("The desktop program did not finish within two minutes.");
+        }
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
+    /// <summary>Starts the program with its output redirected; the caller reads it and waits.</summary>
+    public static Process Start(IReadOnlyDictionary<string, string?> environment, params string[] args)
+    {
         Assert.True(File.Exists(RepoPaths.DesktopDll), $"The desktop program is not built at {RepoPaths.DesktopDll}.");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(RepoPaths.DesktopDll);
@@ -16,14 +30,6 @@ internal static class DesktopProcess
             if (v is null) start.Environment.Remove(k);
             else start.Environment[k] = v;
         }
-        using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("The desktop program did not finish within two minutes.");
-        }
-        return (p.ExitCode, output.Result, errors.Result);
+        return Process.Start(start)!;
     }
 }

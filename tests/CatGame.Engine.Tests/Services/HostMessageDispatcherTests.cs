@@ -39,6 +39,13 @@ public class HostMessageDispatcherTests
 
         [HostCallable]
         public void Fails(string info) => throw new InvalidOperationException("broken " + info);
+
+        [HostCallable]
+        public async void Later(string info)
+        {
+            await Task.Yield();
+            Calls.Add("Later:" + info);
+        }
     }
 
     public sealed class DerivedReceiver : Receiver
@@ -81,6 +88,7 @@ public class HostMessageDispatcherTests
     [InlineData("Receiver", "TakesNumber", LogLevel.Error, "one string")]
     [InlineData("Receiver", "TakesTwo", LogLevel.Error, "one string")]
     [InlineData("Receiver", "ToString", LogLevel.Warning, "not callable by the host")]
+    [InlineData("Receiver", "Later", LogLevel.Error, "async void")]
     public void Refused_messages_invoke_nothing_and_are_logged_with_their_names(string objectName, string operation, LogLevel level, string messagePart)
     {
         var receiver = _scene.Add("Receiver", new Receiver());
@@ -187,6 +195,38 @@ public class HostMessageDispatcherTests
             // Delivery does not nest: this returns without running the echo now.
             dispatcher.DeliverPending();
         }
+    }
+
+    [Fact]
+    public void Posts_beyond_the_bounds_are_refused_counted_and_reported_once()
+    {
+        var receiver = _scene.Add("Receiver", new Receiver());
+        for (int i = 0; i < HostMessageDispatcher.MaxPending + 10; i++) _dispatcher.Post("Receiver", "Close");
+        Assert.False(_dispatcher.Post("Receiver", "Acknowledge", "x"));
+        Assert.Equal(HostMessageDispatcher.MaxPending, _dispatcher.PendingCount);
+
+        Assert.Equal(HostMessageDispatcher.MaxPending, _dispatcher.DeliverPending());
+        Assert.Equal(11, _dispatcher.RefusedCount);
+        Assert.Contains("11 refused", Assert.Single(_captured.Entries).Message);
+
+        // The bound is on characters too: one huge argument cannot fill the memory.
+        Assert.False(_dispatcher.Post("Receiver", "Acknowledge", new string('x', (int)HostMessageDispatcher.MaxPendingChars)));
+        Assert.True(_dispatcher.Post("Receiver", "Acknowledge", "fits"));
+        _dispatcher.DeliverPending();
+        Assert.Equal("Acknowledge:fits", receiver.Calls[^1]);
+        Assert.Equal(12, _dispatcher.RefusedCount);
+    }
+
+    [Fact]
+    public void Names_the_host_makes_up_are_not_kept()
+    {
+        _scene.Add("Receiver", new Receiver());
+        for (int i = 0; i < 3000; i++) _dispatcher.Post("Receiver", "made-up-" + i);
+        _dispatcher.Post("Receiver", "Close");
+        _dispatcher.Post("Receiver", "NotMarked");
+        _dispatcher.DeliverPending();
+
+        Assert.Equal(2, _dispatcher.CachedOperations);
     }
 
     private sealed class SceneStandIn : IHostTargetResolver

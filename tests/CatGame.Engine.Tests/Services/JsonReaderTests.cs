@@ -88,4 +88,33 @@ public class JsonReaderTests
         Assert.Null(obj);
         Assert.Contains(messagePart, error);
     }
+
+    [Theory]
+    // text, whether it is sound
+    // (a raw code unit is written <XXXX>: attribute data cannot carry half a pair)
+    [InlineData("{\"title\": \"a<D800>b\"}", false)]
+    [InlineData("{\"title\": \"a<DC00>\"}", false)]
+    [InlineData("{\"title<D83D>\": 1}", false)]
+    [InlineData("{\"title\": \"\\uD800\"}", false)]
+    [InlineData("{\"title\": \"\\uDFFF x\"}", false)]
+    [InlineData("{\"title\": \"\\uD800\\u0041\"}", false)]
+    [InlineData("{\"\\uDBFF\": 1}", false)]
+    [InlineData("{\"urls\": [\"\\ud800\"]}", false)]
+    [InlineData("{\"title\": \"\\uD83D<DE00>\"}", false)]
+    [InlineData("{\"title\": \"<D83D>\\uDE00\"}", false)]
+    [InlineData("{\"title\": \"\\uD83D\\uDE00 <D83D><DE00>\"}", true)]
+    [InlineData("{\"title\": \"\\\\uD800\"}", true)]
+    public void Unpaired_surrogates_raw_or_escaped_are_refused_by_both_readers(string text, bool sound)
+    {
+        text = System.Text.RegularExpressions.Regex.Replace(text, "<([0-9A-F]{4})>", m => ((char)Convert.ToInt32(m.Groups[1].Value, 16)).ToString());
+        Assert.Equal(sound, JsonReader.TryDecode(text, out Panel? panel, out string decodeError));
+        Assert.Equal(sound, JsonReader.TryReadObject(text, out JsonObject? obj, out string readError));
+        if (sound)
+        {
+            Assert.Equal(obj!["title"]!.GetValue<string>(), panel!.title);
+            return;
+        }
+        Assert.Contains("surrogate", decodeError);
+        Assert.Contains("surrogate", readError);
+    }
 }

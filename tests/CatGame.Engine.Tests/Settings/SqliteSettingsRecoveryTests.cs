@@ -20,10 +20,6 @@ public sealed class SqliteSettingsRecoveryTests : IDisposable
         "database header then garbage",
         "another program's database",
         "settings table with other columns",
-        "unknown kind",
-        "int kind holding text",
-        "string kind holding a number",
-        "int out of range",
     };
 
     [Theory]
@@ -77,7 +73,7 @@ public sealed class SqliteSettingsRecoveryTests : IDisposable
         using (var connection = new SqliteConnection($"Data Source={other};Pooling=False"))
         {
             connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;" +
+            RawSql.Run(connection, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0;" +
                 "CREATE TABLE scores (name TEXT, points INTEGER); INSERT INTO scores VALUES ('cat', 9);");
             File.Copy(other, DbPath);
             File.Copy(other + "-wal", DbPath + "-wal");
@@ -108,28 +104,6 @@ public sealed class SqliteSettingsRecoveryTests : IDisposable
         Assert.Equal(0, _log.ErrorCount);
     }
 
-    [Fact]
-    public void A_good_file_locked_at_open_is_left_alone_and_loads_next_time()
-    {
-        using (var store = new SqliteSettingsStore(DbPath, _log)) store.SetInt("shopcurrency", 77);
-
-        using (var locker = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
-        {
-            locker.Open();
-            Execute(locker, "PRAGMA locking_mode = EXCLUSIVE; BEGIN EXCLUSIVE; UPDATE settings SET value = value;");
-
-            using var blocked = new SqliteSettingsStore(DbPath, _log);
-            Assert.False(blocked.IsPersistent);
-            Assert.Null(blocked.SetAsidePath);
-            Assert.Equal(1, _log.ErrorCount);
-            blocked.SetInt("shopcurrency", 1);
-        }
-
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*corrupt*"));
-        using var later = new SqliteSettingsStore(DbPath, _log);
-        Assert.Equal(77, later.GetInt("shopcurrency"));
-    }
-
     private void MakeBadFile(string bad)
     {
         switch (bad)
@@ -149,30 +123,10 @@ public sealed class SqliteSettingsRecoveryTests : IDisposable
                 WithDatabase("CREATE TABLE settings (name TEXT, data BLOB); PRAGMA user_version = 1;");
                 return;
         }
-        // A file the store wrote itself, then one row spoiled.
-        using (var store = new SqliteSettingsStore(DbPath, _log)) store.SetInt("shopcurrency", 1);
-        WithDatabase(bad switch
-        {
-            "unknown kind" => "UPDATE settings SET kind = 7",
-            "int kind holding text" => "UPDATE settings SET value = 'ten'",
-            "string kind holding a number" => "UPDATE settings SET kind = 2",
-            _ => "UPDATE settings SET value = 4294967296",
-        });
+        throw new ArgumentException(bad);
     }
 
-    private void WithDatabase(string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={DbPath};Pooling=False");
-        connection.Open();
-        Execute(connection, sql);
-    }
-
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
-    }
+    private void WithDatabase(string sql) => RawSql.Run(DbPath, sql);
 
     private static byte[] Garbage(int seed)
     {

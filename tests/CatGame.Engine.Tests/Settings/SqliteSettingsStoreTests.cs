@@ -79,28 +79,56 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract
     }
 
     [Fact]
-    public void A_write_to_a_locked_file_is_logged_kept_in_memory_and_not_thrown()
+    public void Writes_to_a_file_locked_elsewhere_are_kept_and_saved_once_the_lock_is_gone()
     {
-        Store.SetInt("shopcurrency", 10);
-        using (var locker = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        var store = (SqliteSettingsStore)Store;
+        store.SetInt("shopcurrency", 10);
+        store.SetInt("lockitem_4", 1);
+        using (var locker = Lock())
         {
-            locker.Open();
-            using var begin = locker.CreateCommand();
-            begin.CommandText = "BEGIN IMMEDIATE";
-            begin.ExecuteNonQuery();
+            store.SetInt("shopcurrency", 20);
+            store.SetString("Agree to the privacy policy", "Agreed");
+            store.DeleteKey("lockitem_4");
+            store.RetryPendingWrites();
 
-            Store.SetInt("shopcurrency", 20);
-
-            Assert.Equal(1, _log.ErrorCount);
-            Assert.Contains("shopcurrency", _log.LastErrors()[0]);
-            Assert.Equal(20, Store.GetInt("shopcurrency"));
+            Assert.Equal(3, store.PendingWrites);
+            Assert.Equal(20, store.GetInt("shopcurrency"));
+            Assert.Equal((0, 1), (_log.ErrorCount, _log.WarningCount));
         }
 
-        // The lock is gone: the next write goes through.
-        Store.SetInt("shopcurrency", 30);
+        Thread.Sleep(SqliteSettingsStore.RetryInterval + TimeSpan.FromMilliseconds(50));
+        store.RetryPendingWrites();
+
+        Assert.Equal(0, store.PendingWrites);
         using var reopened = Open();
-        Assert.Equal(30, reopened.GetInt("shopcurrency"));
+        Assert.Equal(20, reopened.GetInt("shopcurrency"));
+        Assert.Equal("Agreed", reopened.GetString("Agree to the privacy policy"));
+        Assert.False(reopened.HasKey("lockitem_4"));
+        Assert.Equal(0, _log.ErrorCount);
+    }
+
+    [Fact]
+    public void Changes_the_file_still_refuses_at_close_are_named_in_the_log()
+    {
+        var store = (SqliteSettingsStore)Store;
+        store.SetFloat("lens", 0.25f);
+        using var locker = Lock();
+        store.SetInt("shopcurrency", 20);
+        store.DeleteAll();
+        store.SetFloat("lens", 0.75f);
+
+        store.Dispose();
+
         Assert.Equal(1, _log.ErrorCount);
+        Assert.Contains("the deletion of all keys, \"lens\"", _log.LastErrors()[0]);
+        Assert.DoesNotContain("shopcurrency", _log.LastErrors()[0]);
+    }
+
+    private SqliteConnection Lock()
+    {
+        var locker = RawSql.Open(DbPath);
+        RawSql.Run(locker, "BEGIN IMMEDIATE");
+        return locker;
     }
 
     [Fact]

@@ -1,0 +1,59 @@
+using System.Numerics;
+using BareRaylib;
+using CatGame.Desktop;
+using CatGame.Engine;
+using Raylib_cs;
+
+namespace CatGame.Bench;
+
+/// <summary>
+/// The yardstick for a scene: the scene's own meshes drawn the plain raylib way, one draw call per mesh renderer,
+/// with the bare program's directional-light shader; no batching, culling, shadows or widgets.
+/// </summary>
+internal sealed unsafe class BareSceneDrawer : IFrameDrawer, IDisposable
+{
+    private readonly GpuMeshCache _meshes = new();
+    private readonly List<MeshRenderer> _renderers = new();
+    private readonly Shader _shader;
+    private Raylib_cs.Material _material;
+
+    public BareSceneDrawer()
+    {
+        _shader = Raylib.LoadShaderFromMemory(BoxField.VertexSource, BoxField.FragmentSource);
+        var light = RenderSpace.ToRender(Vector3.Normalize(new Vector3(0.35f, -0.75f, 0.55f)));
+        Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "lightDirection"), &light, ShaderUniformDataType.Vec3);
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    public void Draw(GameWorld world)
+    {
+        var camera = world.MainCamera;
+        _renderers.Clear();
+        world.FindAll(_renderers);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(190, 220, 245, 255));
+        if (camera is not null)
+        {
+            var view = RenderSpace.ToRaylib(camera);
+            var eye = view.Position;
+            Raylib.SetShaderValue(_shader, Raylib.GetShaderLocation(_shader, "viewPosition"), &eye, ShaderUniformDataType.Vec3);
+            Raylib.BeginMode3D(view);
+            for (int i = 0; i < _renderers.Count; i++)
+            {
+                var renderer = _renderers[i];
+                if (renderer.Mesh is not { } mesh || !renderer.IsActiveAndEnabled) continue;
+                _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToColor(renderer.Material.Color);
+                Raylib.DrawMesh(_meshes.Get(mesh), _material, RenderSpace.ModelMatrix(renderer.Node));
+            }
+            Raylib.EndMode3D();
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        Raylib.UnloadShader(_shader);
+    }
+}
