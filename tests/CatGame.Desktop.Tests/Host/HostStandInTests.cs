@@ -100,6 +100,21 @@ public sealed class HostStandInTests : IDisposable
     }
 
     [Fact]
+    public void The_garages_ad_needing_button_plays_the_video_and_then_loads_its_scene()
+    {
+        var button = _world.FindObject(GarageProps.ArenaButtonName)!.GetComponent<WorldBtnController>()!;
+        Assert.True(button.isNeedShowAd);
+        button.Interactive(_world.FindFirst<BaseProject.PlayerManager>()!.SceneObject);
+        Assert.Equal("ADShowAward(" + GarageProps.ArenaButtonName + ")", _host.Calls[^1].ToString());
+        Assert.Equal("video", Screens.Open);
+        Frames(30, 0.1f);
+        Assert.Equal(GarageScene.Name, _world.ActiveScene!.Name); // nothing before the video's end
+        Frames(25, 0.1f);
+        Frames(240);
+        Assert.Equal(BossArenaScene.Name, _world.ActiveScene!.Name);
+    }
+
+    [Fact]
     public void A_video_closed_early_pays_nothing()
     {
         _host.Call("ADShowAward", RewardedVideoController.Add50Tag);
