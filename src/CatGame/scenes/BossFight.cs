@@ -94,12 +94,7 @@ public static class BossFight
 
     private static void BuildHud(GameWorld world, Health health)
     {
-        var root = world.CreateObject("BossHud");
-        var canvas = root.AddComponent<WidgetCanvas>();
-        canvas.SortOrder = -1;
-        var scaler = root.AddComponent<WidgetCanvasScaler>();
-        scaler.ReferenceResolution = WidgetKit.Reference;
-        scaler.MatchFactor = 0.5f;
+        var root = WidgetKit.Canvas(world, "BossHud", sortOrder: -1).SceneObject;
         var frame = WidgetKit.Place<WidgetGroup>(world, root.Node, "ShipHealth", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(520f, 64f));
         frame.Background = WidgetKit.PanelFace;
         WidgetKit.Label(world, frame.Node, "ShipName", "boss.ship", WidgetKit.Top, new Vector2(0f, -4f), new Vector2(500f, 26f), 20f);
