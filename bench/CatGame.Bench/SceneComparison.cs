@@ -110,26 +110,29 @@ public static class SceneComparison
         world.AddDrawer(renderer);
         var look = new PlainLook(world, renderer);
         for (int i = 0; i < 120; i++) Step(world, player);
-        var seconds = new double[2][];
-        seconds[0] = new double[rounds];
-        seconds[1] = new double[rounds];
+        double[][] seconds = [new double[rounds], new double[rounds]], cpu = [new double[rounds], new double[rounds]];
         var ratios = new double[rounds];
+        using var process = Process.GetCurrentProcess();
         for (int r = 0; r < rounds; r++)
         {
             for (int v = 0; v < 2; v++)
             {
                 look.Apply(plain: v == 0);
                 for (int i = 0; i < 10; i++) Step(world, player);
+                process.Refresh();
+                var cpuBefore = process.TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
                 for (int i = 0; i < frames; i++) Step(world, player);
                 seconds[v][r] = clock.Elapsed.TotalSeconds / frames;
+                process.Refresh();
+                cpu[v][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
             }
             ratios[r] = seconds[0][r] / seconds[1][r];
         }
         look.Apply(plain: false);
         Array.Sort(ratios);
         Console.WriteLine(FormattableString.Invariant(
-            $"Garage fps: flat surfaces {1 / Median(seconds[0]):F1}, with the look {1 / Median(seconds[1]):F1}: {ratios[rounds / 2]:F2}x ({ratios[0]:F2}-{ratios[^1]:F2})"));
+            $"Garage fps: flat surfaces {1 / Median(seconds[0]):F1}, with the look {1 / Median(seconds[1]):F1}: {ratios[rounds / 2]:F2}x ({ratios[0]:F2}-{ratios[^1]:F2}); processor ms/frame {Median(cpu[0]) * 1000:F2} flat, {Median(cpu[1]) * 1000:F2} with the look"));
         Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
         world.Dispose();
         renderer.Dispose();
