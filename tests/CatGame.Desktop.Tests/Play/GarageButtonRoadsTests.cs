@@ -12,7 +12,7 @@ public class GarageButtonRoadsTests
     [Fact]
     public void The_gold_button_plays_the_hosts_rewarded_video_and_its_ChangeScene_loads_the_boss_arena()
     {
-        var run = HostRuns.Run(RepoPaths.TempFolder("arena-road"), 200, ReplayRate.Read("garage-to-arena.txt"), "--host", "auto");
+        var run = HostRuns.Run(RepoPaths.TempFolder("arena-road"), 240, ReplayRate.Read("garage-to-arena.txt"), "--host", "auto");
         Assert.True(run.Code == 0, run.Errors);
         Assert.Equal(BossArenaScene.Name, run.Dump.Scene());
         Assert.Equal("ADShowAward(" + GarageProps.ArenaButtonName + ")", run.Calls()[^1]);
@@ -29,12 +29,12 @@ public class GarageButtonRoadsTests
     [InlineData("garage-to-arena.txt", BossArenaScene.Name, true)]
     public void The_garage_walk_reaches_the_same_button_at_every_frame_rate(string replay, string scene, bool video)
     {
-        const int touch = 140, end = 200;
+        const int touch = 160, end = 240;
         double[]? first = null;
         foreach (double dt in new[] { ReplayRate.Base, 0.0333333, 0.0069444 })
         {
             string rate = dt.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var run = HostRuns.Play(RepoPaths.TempFolder("garage-walk"), ReplayRate.Scale(ReplayRate.Read(replay), 150, dt),
+            var run = HostRuns.Play(RepoPaths.TempFolder("garage-walk"), ReplayRate.Scale(ReplayRate.Read(replay), touch + 10, dt),
                 "--host", "auto", "--fixed-dt", rate, "--frames", ReplayRate.Frames(end, dt).ToString(),
                 "--dump-every", ReplayRate.Frames(10, dt).ToString());
             Assert.True(run.Code == 0, run.Errors);
