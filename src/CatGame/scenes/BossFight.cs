@@ -120,10 +120,10 @@ public static class BossFight
         var scaler = root.AddComponent<WidgetCanvasScaler>();
         scaler.ReferenceResolution = WidgetKit.Reference;
         scaler.MatchFactor = 0.5f;
-        var frame = WidgetKit.Place<WidgetGroup>(world, root.Node, "ShipHealth", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(520f, 64f));
+        var frame = WidgetKit.Place<WidgetGroup>(world, root.Node, "ShipHealth", WidgetKit.Top, new Vector2(0f, -84f), new Vector2(300f, 60f));
         frame.Background = WidgetKit.PanelFace;
-        WidgetKit.Label(world, frame.Node, "ShipName", "boss.ship", WidgetKit.Top, new Vector2(0f, -4f), new Vector2(500f, 26f), 20f);
-        var back = WidgetKit.Place<ImageWidget>(world, frame.Node, "BarBack", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(480f, 20f));
+        WidgetKit.Label(world, frame.Node, "ShipName", "boss.ship", WidgetKit.Top, new Vector2(0f, -4f), new Vector2(280f, 26f), 20f);
+        var back = WidgetKit.Place<ImageWidget>(world, frame.Node, "BarBack", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(270f, 18f));
         back.Colour = new Colour(0.15f, 0.05f, 0.05f, 0.9f);
         var fill = WidgetKit.Place<ImageWidget>(world, back.Node, "BarFill", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
         fill.FillParent();
