@@ -106,16 +106,16 @@ public sealed class ReplayInputDevice : IInputDevice
     }
 
     /// <summary>
-    /// The replay's pointer starts where the live pointer is, so relative moves make sense; with no live pointer
-    /// (headless) it starts where the replay first puts it. Either way placing it is no movement, so a replay
-    /// looks around the same in a window and headless.
+    /// The replay's pointer starts where the replay first puts it, wherever the live pointer happens to be; a replay
+    /// that begins with a relative move starts from the live pointer (headless: the origin), so the move makes
+    /// sense. Either way placing it is no movement, so a replay looks around the same in a window and headless.
     /// </summary>
     private void PlacePointer()
     {
         _pointerPlaced = true;
         Vector2 start;
-        if (_live is not null) start = _live.PointerPosition;
-        else if (FirstPlacement() is { } first) start = first;
+        if (FirstPlacement() is { } first) start = first;
+        else if (_live is not null) start = _live.PointerPosition;
         else return;
         // Jump there; the poll drops the jump so it does not count as movement in this frame.
         _script.MovePointer(start - _script.PointerPosition);

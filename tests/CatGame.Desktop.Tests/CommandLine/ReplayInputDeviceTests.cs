@@ -64,6 +64,30 @@ public class ReplayInputDeviceTests
         }
     }
 
+    [Theory]
+    [InlineData("1 pointer 640 360\n3 pointer 650 350\n4 move 5 0")]
+    [InlineData("1 click 640 360\n3 click 100 100")]
+    public void In_a_window_the_live_pointer_elsewhere_changes_nothing_the_replay_reads(string replay)
+    {
+        var live = new ScriptedInputDevice();
+        live.SetPointerPosition(new Vector2(960f, 540f));
+        live.Poll();
+        var (windowed, inWindow) = Run(replay, live);
+        var (headless, alone) = Run(replay);
+        using (windowed)
+        using (headless)
+        {
+            for (int frame = 0; frame < 6; frame++)
+            {
+                windowed.RunFrame(1f / 60f);
+                headless.RunFrame(1f / 60f);
+                Assert.Equal(alone.PointerDelta, inWindow.PointerDelta);
+                // Until the replay places it, the window's pointer is the live one.
+                if (frame >= 1) Assert.Equal(alone.PointerPosition, inWindow.PointerPosition);
+            }
+        }
+    }
+
     [Fact]
     public void Movement_and_wheel_count_for_their_frame_only_and_axes_hold_until_changed()
     {
