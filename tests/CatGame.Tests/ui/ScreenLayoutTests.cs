@@ -15,7 +15,7 @@ public class ScreenLayoutTests
     {
         "MenuButton", "SettingsButton", "BackToMenuButton", "NextLevelButton", "NextLevelCountDown", "MissionCard",
         "ShipHealth", "Coins", "Best", "LookChoice", "Play", "Scheme", "MenuBoard", "ADEventBoard", "LookArea",
-        "JumpButton", "Hud", "Leave",
+        "JumpButton", "Hud", "Leave", "MoleBar", "MoleClose", "MoleHint",
     };
 
     [Theory]
@@ -36,6 +36,14 @@ public class ScreenLayoutTests
         f.Frames(11 * 60);
         AssertApart(f, "");
 
+        if (scene == GarageScene.Name)
+        {
+            f.Canvas.ChangeState(UIMyCanvas.UIState.Mole);
+            f.Frames(2);
+            Assert.Contains(Shown(f), w => w.SceneObject.Name == "MoleBar");
+            AssertApart(f, " (whack-a-mole)");
+        }
+
         var select = f.World.FindFirst<VRSelect>();
         if (select is null) return;
         select.Load();
@@ -44,13 +52,18 @@ public class ScreenLayoutTests
         AssertApart(f, " (hunt under way)");
     }
 
-    private static void AssertApart(CanvasFixture f, string when)
+    private static List<Widget> Shown(CanvasFixture f)
     {
         f.World.UI.Layout();
         var widgets = new List<Widget>();
         f.World.FindAll(widgets);
         // A label with nothing to say (the count-down once run out) takes no room.
-        var shown = widgets.Where(w => w.IsActiveAndEnabled && Pieces.Contains(w.SceneObject.Name) && w is not TextLabel { Text: "" }).ToList();
+        return widgets.Where(w => w.IsActiveAndEnabled && Pieces.Contains(w.SceneObject.Name) && w is not TextLabel { Text: "" }).ToList();
+    }
+
+    private static void AssertApart(CanvasFixture f, string when)
+    {
+        var shown = Shown(f);
         Assert.Contains(shown, w => w.SceneObject.Name == "MissionCard");
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
