@@ -3,14 +3,15 @@ using CatGame.Engine;
 
 /// <summary>
 /// The missions of the run: one <see cref="MissionManager"/> with the missions of assets/missions, kept across
-/// scene loads with its own small canvas in the top right corner. Every scene that may start the game builds it;
+/// scene loads with its own small canvas in the top right corner, below the scene's top row of buttons. Every scene that may start the game builds it;
 /// the first built stays and later ones remove themselves.
 /// </summary>
 public static class MissionBoard
 {
     public static MissionManager Build(GameWorld world)
     {
-        var root = ProgressCanvas.Canvas(world, "Missions", sortOrder: 2);
+        // Under the root canvas, so the loading screen and the menus' dialogs cover it, over the player's help.
+        var root = ProgressCanvas.Canvas(world, "Missions", sortOrder: -5);
         var manager = root.AddComponent<MissionManager>();
         manager.dontDestroy = true;
         manager.AllMissionConfig = MissionConfig.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", MissionConfig.Folder), world.Log);

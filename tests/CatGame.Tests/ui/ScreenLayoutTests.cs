@@ -14,7 +14,7 @@ public class ScreenLayoutTests
     private static readonly HashSet<string> Pieces = new(StringComparer.Ordinal)
     {
         "MenuButton", "SettingsButton", "BackToMenuButton", "NextLevelButton", "NextLevelCountDown", "MissionCard",
-        "ShipHealth", "Coins", "Best", "LookChoice", "Play", "Scheme", "MenuBoard", "ADEventBoard", "LookArea",
+        "ShipHealth", "Coins", "Best", "BestHunt", "LookChoice", "Play", "Scheme", "MenuBoard", "ADEventBoard", "LookArea",
         "JumpButton", "Hud", "Leave", "MoleBar", "MoleClose", "MoleHint",
     };
 
