@@ -122,6 +122,7 @@ public static class HuntScreens
         pad.HorizontalAxis = InputNames.MouseX;
         pad.VerticalAxis = InputNames.MouseY;
         pad.Scale = GameInputBindings.MouseScale;
+        pad.RateOf = GameInputBindings.MouseRateFrame;
         pad.Enabled = false;
         return pad;
     }
