@@ -16,7 +16,7 @@ namespace CatGame.Bench;
 [P99Column]
 public class CatPlayFrameBench
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = SceneBenchmarks.Dt;
     private const int FlyingArrows = 10;
 
     private GameWorld _garage = null!;
@@ -73,11 +73,5 @@ public class CatPlayFrameBench
         }
     }
 
-    private static GameWorld Load(string scene)
-    {
-        var world = new GameWorld(GameScenes.CreateBuildList());
-        world.UseInput(new ScriptedInputDevice());
-        if (!world.LoadScene(scene)) throw new InvalidOperationException($"The scene '{scene}' is missing from the build list.");
-        return world;
-    }
+    private static GameWorld Load(string scene) => SceneBenchmarks.Open(scene, new ScriptedInputDevice());
 }

@@ -15,7 +15,7 @@ namespace CatGame.Bench;
 [MedianColumn]
 public class GarageFrameBench
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = SceneBenchmarks.Dt;
     // Six pixels a frame turns the view 60° a second: a circle of about 4 across, clear of the level's pieces.
     private static readonly Vector2 Turn = new(6f, 0f);
 
@@ -56,10 +56,7 @@ public class GarageFrameBench
 
     internal static (GameWorld, ScriptedInputDevice) Load()
     {
-        var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         var device = new ScriptedInputDevice();
-        world.UseInput(device);
-        if (!world.LoadScene(GarageScene.Name)) throw new InvalidOperationException("The garage scene is missing from the build list.");
-        return (world, device);
+        return (SceneBenchmarks.Open(GarageScene.Name, device), device);
     }
 }

@@ -14,7 +14,7 @@ namespace CatGame.Bench;
 [MedianColumn]
 public class GarageScreensBench
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = SceneBenchmarks.Dt;
     // The look pad's middle at 1280 × 720, and a drag that turns the view back and forth.
     private static readonly Vector2 Pad = new(194f, 581f);
     private static readonly Vector2 Drag = new(6f, 0f);

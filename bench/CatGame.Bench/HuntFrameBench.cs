@@ -14,7 +14,7 @@ namespace CatGame.Bench;
 [MedianColumn]
 public class HuntFrameBench
 {
-    private const float Dt = 1f / 60f;
+    private const float Dt = SceneBenchmarks.Dt;
     private static readonly Vector2 Drag = new(20f, 0f);
 
     private GameWorld _world = null!;
@@ -23,10 +23,8 @@ public class HuntFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         _device = new ScriptedInputDevice();
-        _world.UseInput(_device);
-        if (!_world.LoadScene(HuntLevels.SceneName)) throw new InvalidOperationException("The hunt's scene is missing from the build list.");
+        _world = SceneBenchmarks.Open(HuntLevels.SceneName, _device);
         _world.RunFrame(Dt);
         var select = VRSelect.Instance ?? throw new InvalidOperationException("The hunt has no level select.");
         select.Load();

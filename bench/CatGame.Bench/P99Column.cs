@@ -23,7 +23,7 @@ public sealed class P99Column : IColumn
         var statistics = summary[benchmarkCase]?.ResultStatistics;
         if (statistics is null) return "NA";
         double nanoseconds = statistics.Percentiles.Percentile(99);
-        return (nanoseconds / 1000.0).ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " us";
+        return nanoseconds >= 1e6 ? FormattableString.Invariant($"{nanoseconds / 1e6:F3} ms") : FormattableString.Invariant($"{nanoseconds / 1e3:F2} us");
     }
 
     public bool IsAvailable(Summary summary) => true;

@@ -23,11 +23,16 @@ public static class CommandLineParser
           --bench               print frame-time median, 95th and 99th percentile and frames per second at exit
           --width N, --height N window size in pixels (default 1280 x 720)
           --fullscreen          start in full screen (F11 or Alt+Enter toggles)
-          --max-fps N           cap the frame rate at N frames per second
+          --max-fps N           cap the frame rate at N frames per second (headless too: the frames then keep
+                                to real time, so downloads keep up with a replay)
           --no-vsync            do not wait for the display's refresh
           --antialias MODE      auto (default: multisampling with a graphics card, none on software
                                 OpenGL), msaa, fxaa (a post filter) or off
           --shadows MODE        auto (default: on with a graphics card, off on software OpenGL), on or off
+          --host MODE           how the host stand-in answers: interactive (default: cards, the rewarded
+                                video's count-down, the privacy page and the quit dialog in windows) or
+                                auto (at once, no windows; for replays and tests)
+          --host-channel FILE   channel settings (JSON) the host stand-in sends at start instead of its own
           --help                show this text
 
         Exit codes: 0 success, 1 failure at run time, 2 unusable arguments, scene or replay file.
@@ -118,6 +123,18 @@ public static class CommandLineParser
                         };
                         break;
                     }
+                case "--host":
+                    {
+                        string v = Value();
+                        o.HostMode = v switch
+                        {
+                            "interactive" => HostMode.Interactive,
+                            "auto" => HostMode.Auto,
+                            _ => throw new UsageException($"--host takes interactive or auto, not '{v}'."),
+                        };
+                        break;
+                    }
+                case "--host-channel": o.HostChannelFile = Value(); break;
                 default: throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }

@@ -3,7 +3,11 @@ using CatGame.Engine;
 
 namespace CatGame.Desktop;
 
-/// <summary>The dump's "host": every call the game made to the host stand-in, in order, as {"method", "args"}.</summary>
+/// <summary>
+/// The dump's "host": every call the game made to the host stand-in, in order, as {"method", "args"} under
+/// "calls", and every message the stand-in sent the game, in order, as {"object", "operation", "argument"}
+/// under "received".
+/// </summary>
 public sealed class HostDumpSection : IStateDumpSection
 {
     private readonly DesktopHostBridge _host;
@@ -14,7 +18,8 @@ public sealed class HostDumpSection : IStateDumpSection
 
     public void WriteDump(Utf8JsonWriter writer)
     {
-        writer.WriteStartArray();
+        writer.WriteStartObject();
+        writer.WriteStartArray("calls");
         foreach (var call in _host.Calls)
         {
             writer.WriteStartObject();
@@ -25,5 +30,16 @@ public sealed class HostDumpSection : IStateDumpSection
             writer.WriteEndObject();
         }
         writer.WriteEndArray();
+        writer.WriteStartArray("received");
+        foreach (var message in _host.Sent)
+        {
+            writer.WriteStartObject();
+            writer.WriteString("object", message.Object);
+            writer.WriteString("operation", message.Operation);
+            writer.WriteString("argument", message.Argument);
+            writer.WriteEndObject();
+        }
+        writer.WriteEndArray();
+        writer.WriteEndObject();
     }
 }

@@ -26,7 +26,7 @@ public sealed class GameSession : IDisposable
         _dump.Add(new LogDumpSection(Log));
         _dump.Add(new SettingsDumpSection(_settings));
         _dump.Add(Input);
-        Host = new DesktopHostBridge(HostNotices.Create(World));
+        Host = new DesktopHostBridge(HostNotices.Create(World), plan.Options.HostMode, plan.HostChannel);
         World.Host = Host;
         _dump.Add(new HostDumpSection(Host));
         Stats = new FrameStats();
@@ -61,6 +61,9 @@ public sealed class GameSession : IDisposable
     /// <summary>True once the --frames budget is used up.</summary>
     public bool FramesDone => Options.Frames is { } n && Frames >= n;
 
+    /// <summary>True once the run should end: the --frames budget is used up or the player quit through the host's dialog.</summary>
+    public bool Finished => FramesDone || Host.QuitRequested;
+
     /// <summary>Adds a section to the dump (the host's own, such as the settings).</summary>
     public void AddDumpSection(IStateDumpSection section) => _dump.Add(section);
 
@@ -68,6 +71,7 @@ public sealed class GameSession : IDisposable
     public void Start()
     {
         World.LoadScene(Plan.StartScene);
+        Host.Attach(World);
         _frameClock.Restart();
     }
 
@@ -145,6 +149,7 @@ public sealed class GameSession : IDisposable
     {
         _frameLines?.Dispose();
         World.Dispose();
+        Host.Dispose();
         _settings.Dispose();
     }
 }

@@ -15,13 +15,15 @@ public static class HeadlessHost
         using var session = new GameSession(plan, liveDevice: null, log);
         session.Start();
         var pace = Stopwatch.StartNew();
-        while (!signals.StopRequested && !session.FramesDone)
+        while (!signals.StopRequested && !session.Finished)
         {
             session.RunFrame();
             // Without a frame budget or a fixed delta this is a live run: keep to real time, 60 frames a second.
-            if (plan.Options.Frames is null && plan.Options.FixedDeltaTime is null)
+            // A frame-rate cap paces any run, so that work outside the frames (downloads) keeps up with a replay.
+            int fps = plan.Options.MaxFps > 0 ? plan.Options.MaxFps : plan.Options.Frames is null && plan.Options.FixedDeltaTime is null ? 60 : 0;
+            if (fps > 0)
             {
-                double ahead = session.Frames / 60.0 - pace.Elapsed.TotalSeconds;
+                double ahead = session.Frames / (double)fps - pace.Elapsed.TotalSeconds;
                 if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }

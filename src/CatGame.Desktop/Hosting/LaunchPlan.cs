@@ -9,8 +9,12 @@ namespace CatGame.Desktop;
 /// </summary>
 public sealed class LaunchPlan
 {
-    private LaunchPlan(GameOptions options, BuildList buildList, int startScene, IReadOnlyList<ReplayEvent>? replay, string? dataDirectory)
+    /// <summary>Longest channel-settings file read; the host's messages are small.</summary>
+    public const int MaxChannelFileBytes = 64 * 1024;
+
+    private LaunchPlan(GameOptions options, BuildList buildList, int startScene, IReadOnlyList<ReplayEvent>? replay, string? dataDirectory, string? hostChannel)
     {
+        HostChannel = hostChannel;
         Options = options;
         BuildList = buildList;
         StartScene = startScene;
@@ -30,13 +34,17 @@ public sealed class LaunchPlan
     /// <summary>The full path of the data folder given with --data-dir, created and checked writable; null for the default.</summary>
     public string? DataDirectory { get; }
 
+    /// <summary>The text of --host-channel FILE, sent to the game as it is; null without the option.</summary>
+    public string? HostChannel { get; }
+
     public static LaunchPlan Make(GameOptions options)
     {
         var buildList = GameScenes.CreateBuildList();
         int start = ResolveScene(buildList, options.Scene);
         var replay = options.ReplayFile is null ? null : ReplayParser.ParseFile(options.ReplayFile);
         string? data = options.DataDirectory is null ? null : CheckWritable(options.DataDirectory);
-        return new LaunchPlan(options, buildList, start, replay, data);
+        string? channel = options.HostChannelFile is null ? null : ReadChannelFile(options.HostChannelFile);
+        return new LaunchPlan(options, buildList, start, replay, data, channel);
     }
 
     public static int ResolveScene(BuildList buildList, string? scene)
@@ -49,6 +57,23 @@ public sealed class LaunchPlan
         var names = new List<string>();
         for (int i = 0; i < buildList.Count; i++) names.Add($"{i} {buildList[i].Name}");
         throw new UsageException($"Unknown scene '{scene}'. The scenes are: {string.Join(", ", names)}.");
+    }
+
+    private static string ReadChannelFile(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) throw new UsageException($"--host-channel: there is no file '{path}'.");
+            if (info.Length > MaxChannelFileBytes)
+                throw new UsageException($"--host-channel: '{path}' is {info.Length} bytes; channel settings are at most {MaxChannelFileBytes}.");
+            // The game reads it as the host's message and refuses what it cannot use, as it would from a phone.
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new UsageException($"--host-channel: '{path}' cannot be read: {e.Message}");
+        }
     }
 
     private static string CheckWritable(string directory)

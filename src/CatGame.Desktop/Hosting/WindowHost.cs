@@ -86,7 +86,7 @@ public static class WindowHost
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
             session.World.AddDrawer(renderer);
             var mouseLook = new MouseCapture(device, live: plan.Replay is null);
-            while (!Raylib.WindowShouldClose() && !session.FramesDone && !signals.StopRequested)
+            while (!Raylib.WindowShouldClose() && !session.Finished && !signals.StopRequested)
             {
                 HandleWindowKeys(device);
                 mouseLook.Update(session.World);

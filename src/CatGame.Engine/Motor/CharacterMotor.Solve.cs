@@ -230,7 +230,7 @@ public sealed partial class CharacterMotor
 
     // ---- moving ----
 
-    private void Move(Vector3 move, float dt, IMotorController? controller)
+    private void Move(Vector3 move, IMotorController? controller)
     {
         var up = Up;
         // A character told to leave the ground (a jump) moves by the rules of the air from that step on.

@@ -60,7 +60,7 @@ public sealed partial class CharacterMotor
                 if (CollidesWhileMoving)
                 {
                     EnsureGathered(CapsuleBoundsAt(_workingPosition).Swept(move).Inflated(_maxStepHeight + 4f * ContactOffset), controller);
-                    Move(move, dt, controller);
+                    Move(move, controller);
                 }
                 else
                 {

@@ -18,7 +18,6 @@ namespace CatGame.Engine;
 /// </summary>
 public sealed class MotorSystem : IPhysicsSystem, IFrameStartSystem, IAnimationSystem
 {
-    private readonly GameWorld _world;
     private readonly PhysicsWorld _physics;
     private readonly List<CharacterMotor?> _motors = new();
     private readonly List<PlatformMover?> _movers = new();
@@ -26,9 +25,8 @@ public sealed class MotorSystem : IPhysicsSystem, IFrameStartSystem, IAnimationS
     private int _moverHoles;
     private bool _stepping;
 
-    internal MotorSystem(GameWorld world, PhysicsWorld physics)
+    internal MotorSystem(PhysicsWorld physics)
     {
-        _world = world;
         _physics = physics;
     }
 

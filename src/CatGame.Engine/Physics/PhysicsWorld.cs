@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Jitter.BroadPhaseFilter = _filter;
         Layers = new LayerMatrix();
         Layers.Changed += OnLayersChanged;
-        Motors = new MotorSystem(world, this);
+        Motors = new MotorSystem(this);
     }
 
     internal GameWorld GameWorld => _world;

@@ -53,7 +53,8 @@ public sealed class ScrollViewWidget : Widget, IDragReceiver
 
     void IDragReceiver.DragEnded(PointerEvent e) { }
 
-    private void ScrollBy(Vector2 screenDelta)
+    /// <summary>Scrolls as a drag of <paramref name="screenDelta"/> pixels (y up) would.</summary>
+    public void ScrollBy(Vector2 screenDelta)
     {
         if (Content is null) return;
         float scale = CanvasScale;

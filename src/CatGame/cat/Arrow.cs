@@ -35,8 +35,6 @@ public class Arrow : Component
     /// <summary>Stuck in something: no longer flying.</summary>
     public bool IsStuck => rb is { Kinematic: true };
 
-    public float LifeTime => lifeTime;
-
     protected override void OnCreate()
     {
         rb = GetComponent<RigidBody>();

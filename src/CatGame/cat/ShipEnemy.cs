@@ -56,8 +56,6 @@ public class ShipEnemy : Component
 
     public Node? Target => target;
 
-    public float CurrentAttackInter => currentAttackInter;
-
     protected override void OnEnable() => ChangeState(EnemyState.Idle);
 
     public void ChangeState(EnemyState toState) => ChangeState(toState, currentState);

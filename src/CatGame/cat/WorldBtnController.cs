@@ -30,8 +30,6 @@ public class WorldBtnController : Component, Interacable
         currentLoadSceneMode = mode;
     }
 
-    public string TargetScene => NextSceneName;
-
     protected override void OnCreate()
     {
         mytransform = Node;

@@ -54,8 +54,8 @@ public static class CatPawsAnimation
 
         // A set brought out while the cat walks goes on walking, never through "idle": passing there would open
         // the actions for a frame. The paws set "isWalk" on the set they bring out.
-        ExitToWalkOrIdle(layer.AddState(CatPawsControl.TakeBowAniName, RaiseClip("Paws_TakeBow", bow)), walk, idle);
-        ExitToWalkOrIdle(layer.AddState(CatPawsControl.PutBowAwayAniName, RaiseClip("Paws_PutBowAway", bow)), walk, idle);
+        ExitToWalkOrIdle(layer.AddState(CatPawsControl.TakeBowAniName, RaiseClip("Paws_TakeBow")), walk, idle);
+        ExitToWalkOrIdle(layer.AddState(CatPawsControl.PutBowAwayAniName, RaiseClip("Paws_PutBowAway")), walk, idle);
 
         var draw = layer.AddState(CatPawsControl.OpenBowAniName, DrawClip(bow));
         var drawn = layer.AddState(CatPawsControl.BowDrawnAniName, DrawnClip(bow));
@@ -196,7 +196,7 @@ public static class CatPawsAnimation
     }
 
     /// <summary>Paws (and the bow in the left one) come up into view from below.</summary>
-    private static AnimationClip RaiseClip(string name, bool bow)
+    private static AnimationClip RaiseClip(string name)
     {
         const float length = 0.5f;
         var clip = new AnimationClip(name, length);

@@ -5,6 +5,9 @@ public static class GameDumpKeys
     public const string Camera = "camera";
     public const string Canvas = "canvas";
     public const string Paws = "paws";
+    public const string Channel = "channel";
+    public const string AdScheduler = "adScheduler";
+    public const string Rewards = "rewards";
 
-    public static readonly string[] All = [Player, Camera, Canvas, Paws];
+    public static readonly string[] All = [Player, Camera, Canvas, Paws, Channel, AdScheduler, Rewards];
 }

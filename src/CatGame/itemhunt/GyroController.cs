@@ -27,8 +27,6 @@ public class GyroController : Component, IOverlayDrawer
     public bool debug = true;
     public Vector3 playerRotation;
 
-    public bool GyroEnabled => gyroEnabled;
-
     /// <summary>The screen-orientation corrections, kept for a device that turns its screen.</summary>
     internal (Quaternion Right, Quaternion Left, Quaternion UpsideDown) OrientationFixes => (landscapeRight, landscapeLeft, upsideDown);
 

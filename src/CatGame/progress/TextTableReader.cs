@@ -33,11 +33,11 @@ public static class TextTableReader
             if (line.Length == 0 || line[0] == '#') continue;
             int number = i + 1;
             var fields = line.Split('\t');
-            string? problem = null;
+            string? problem;
             string en = "", cn = "";
             if (fields.Length != 3) problem = $"expected 3 tab-separated fields (key, English, Chinese), found {fields.Length}";
             else if (fields[0].Trim().Length == 0) problem = "the key is empty";
-            else if (!TryUnescape(fields[1], out en, out problem) || !TryUnescape(fields[2], out cn, out problem)) { }
+            else if (TryUnescape(fields[1], out en, out problem)) TryUnescape(fields[2], out cn, out problem);
             if (problem is null)
             {
                 rows.Add(new TextTableRow(fields[0], en, cn, number));

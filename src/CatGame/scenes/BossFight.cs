@@ -73,8 +73,8 @@ public static class BossFight
         ship.targetCheckRadius = 6f;
         path.Ship = ship;
         // The ram's reach: ahead of the bow, along the way the ship turns to the cat.
-        ship.point1 = Point(world, o.Node, "AttackFrom", new Vector3(0f, 0f, 2.5f));
-        ship.point2 = Point(world, o.Node, "AttackTo", new Vector3(0f, 0f, 6.5f));
+        ship.point1 = LevelPieces.Point(world, o.Node, "AttackFrom", new Vector3(0f, 0f, 2.5f));
+        ship.point2 = LevelPieces.Point(world, o.Node, "AttackTo", new Vector3(0f, 0f, 6.5f));
 
         var health = o.AddComponent<Health>();
         health.MaxHitPoints = ShipHitPoints;
@@ -83,43 +83,18 @@ public static class BossFight
         return ship;
     }
 
-    private static Node Point(GameWorld world, Node parent, string name, Vector3 local)
-    {
-        var o = world.CreateObject(name, parent);
-        o.Node.LocalPosition = local;
-        return o.Node;
-    }
-
     private static void BuildBackButton(GameWorld world, Vector3 start)
     {
         var frame = new Material(new Colour(0.3f, 0.32f, 0.36f)) { Name = "BackStand" };
         var face = new Material(new Colour(0.2f, 0.7f, 0.4f)) { Name = "BackButton" };
-        var foot = start + new Vector3(-3f, 0f, -1.5f);
-        LevelPieces.Block(world, "BackStandPost", foot + new Vector3(0f, 0.55f, 0f), new Vector3(0.15f, 1.1f, 0.15f), frame);
-        LevelPieces.Block(world, "BackStandBoard", foot + new Vector3(0f, 1.25f, 0f), new Vector3(0.7f, 0.6f, 0.1f), frame);
-        var holder = world.CreateObject(BackButtonName + "Holder");
-        holder.Node.Position = foot + new Vector3(0f, 1.25f, 0f);
+        var board = GarageProps.ButtonStandAt(world, "BackStand", start + new Vector3(-3f, 0f, -1.5f), 0.7f, frame);
         // Facing the yard (+Z), like the cat at the start.
-        holder.Node.Rotation = Rotation.Euler(0f, 180f, 0f);
-        var o = world.CreateObject(BackButtonName, holder.Node);
-        o.Layer = GarageProps.PropLayer;
-        o.Node.LocalPosition = new Vector3(0f, 0f, GarageProps.ButtonOut);
-        LevelPieces.Decor(world, o.Node, "Face", PrimitiveShape.Cylinder, Vector3.Zero, Rotation.Euler(90f, 0f, 0f), new Vector3(0.4f, 0.06f, 0.4f), face);
-        o.AddComponent<CollisionBox>().Size = new Vector3(0.4f, 0.4f, 0.12f);
-        var button = o.AddComponent<WorldBtnController>();
-        button.SetTarget(GarageScene.Name, SceneLoadMode.Single);
-        button.ZTargetPos = GarageProps.ButtonIn;
-        button.isNeedShowAd = false;
+        GarageProps.SceneButton(world, BackButtonName, board, Rotation.Euler(0f, 180f, 0f), GarageScene.Name, needsAd: false, face, mark: null);
     }
 
     private static void BuildHud(GameWorld world, Health health)
     {
-        var root = world.CreateObject("BossHud");
-        var canvas = root.AddComponent<WidgetCanvas>();
-        canvas.SortOrder = -1;
-        var scaler = root.AddComponent<WidgetCanvasScaler>();
-        scaler.ReferenceResolution = WidgetKit.Reference;
-        scaler.MatchFactor = 0.5f;
+        var root = WidgetKit.Canvas(world, "BossHud", sortOrder: -1).SceneObject;
         var frame = WidgetKit.Place<WidgetGroup>(world, root.Node, "ShipHealth", WidgetKit.Top, new Vector2(0f, -84f), new Vector2(300f, 60f));
         frame.Background = WidgetKit.PanelFace;
         WidgetKit.Label(world, frame.Node, "ShipName", "boss.ship", WidgetKit.Top, new Vector2(0f, -4f), new Vector2(280f, 26f), 20f);

@@ -21,11 +21,7 @@ public static class GameCanvas
     /// <summary>The canvas; without <paramref name="controls"/> the in-game screen has only the menu and settings buttons (a menu room).</summary>
     public static UIMyCanvas Build(GameWorld world, bool controls = true)
     {
-        var root = world.CreateObject(ObjectName);
-        root.AddComponent<WidgetCanvas>();
-        var scaler = root.AddComponent<WidgetCanvasScaler>();
-        scaler.ReferenceResolution = WidgetKit.Reference;
-        scaler.MatchFactor = 0.5f;
+        var root = WidgetKit.Canvas(world, ObjectName).SceneObject;
         root.AddComponent<TransformCanvasController>();
         var canvas = root.AddComponent<UIMyCanvas>();
 

@@ -54,27 +54,39 @@ public static class GarageProps
         var menuFace = new Material(new Colour(0.2f, 0.45f, 0.9f)) { Name = "MenuButton" };
         var arenaFace = new Material(new Colour(0.95f, 0.7f, 0.15f)) { Name = "ArenaButton" };
         var mark = new Material(Colour.White) { Name = "ButtonMark", Lit = false };
-        var foot = ButtonStand;
-        LevelPieces.Block(world, "ButtonStandPost", foot + new Vector3(0f, 0.55f, 0f), new Vector3(0.15f, 1.1f, 0.15f), frame);
-        var board = LevelPieces.Block(world, "ButtonStandBoard", foot + new Vector3(0f, 1.25f, 0f), new Vector3(1.3f, 0.6f, 0.1f), frame);
-        Button(world, board.Node.Position + new Vector3(-0.32f, 0f, 0f), MenuButtonName, MenuScene.Name, needsAd: false, menuFace, mark);
-        Button(world, board.Node.Position + new Vector3(0.32f, 0f, 0f), ArenaButtonName, BossArenaScene.Name, needsAd: true, arenaFace, mark);
+        var board = ButtonStandAt(world, "ButtonStand", ButtonStand, 1.3f, frame);
+        SceneButton(world, MenuButtonName, board + new Vector3(-0.32f, 0f, 0f), Quaternion.Identity, MenuScene.Name, needsAd: false, menuFace, mark);
+        SceneButton(world, ArenaButtonName, board + new Vector3(0.32f, 0f, 0f), Quaternion.Identity, BossArenaScene.Name, needsAd: true, arenaFace, mark);
     }
 
-    private static void Button(GameWorld world, Vector3 boardCentre, string name, string scene, bool needsAd, Material face, Material mark)
+    /// <summary>A post with a board of <paramref name="boardWidth"/> on it, standing at <paramref name="foot"/>; answers the board's centre.</summary>
+    internal static Vector3 ButtonStandAt(GameWorld world, string name, Vector3 foot, float boardWidth, Material frame)
+    {
+        LevelPieces.Block(world, name + "Post", foot + new Vector3(0f, 0.55f, 0f), new Vector3(0.15f, 1.1f, 0.15f), frame);
+        return LevelPieces.Block(world, name + "Board", foot + new Vector3(0f, 1.25f, 0f), new Vector3(boardWidth, 0.6f, 0.1f), frame).Node.Position;
+    }
+
+    /// <summary>
+    /// A round button on a stand's board that loads <paramref name="scene"/> when the cat touches it; its face looks
+    /// along −Z of <paramref name="facing"/>. With <paramref name="mark"/>, a house on it, or a play mark on one behind a video.
+    /// </summary>
+    internal static void SceneButton(GameWorld world, string name, Vector3 boardCentre, Quaternion facing, string scene, bool needsAd, Material face, Material? mark)
     {
         // The button slides along its holder's z: out toward the player at rest, pressed in by the touch.
         var holder = world.CreateObject(name + "Holder");
         holder.Node.Position = boardCentre;
+        holder.Node.Rotation = facing;
         var o = world.CreateObject(name, holder.Node);
         o.Layer = PropLayer;
         o.Node.LocalPosition = new Vector3(0f, 0f, ButtonOut);
         LevelPieces.Decor(world, o.Node, "Face", PrimitiveShape.Cylinder, Vector3.Zero, Rotation.Euler(90f, 0f, 0f), new Vector3(0.4f, 0.06f, 0.4f), face);
-        // A house on the menu button; a play mark on the one behind a video.
-        if (needsAd)
-            LevelPieces.Decor(world, o.Node, "Play", PrimitiveShape.Cone, new Vector3(0.02f, 0f, -0.065f), Rotation.Euler(0f, 0f, -90f), new Vector3(0.16f, 0.16f, 0.02f), mark);
-        else
-            LevelPieces.Decor(world, o.Node, "House", PrimitiveShape.Cone, new Vector3(0f, 0f, -0.065f), Quaternion.Identity, new Vector3(0.18f, 0.14f, 0.02f), mark);
+        if (mark is not null)
+        {
+            if (needsAd)
+                LevelPieces.Decor(world, o.Node, "Play", PrimitiveShape.Cone, new Vector3(0.02f, 0f, -0.065f), Rotation.Euler(0f, 0f, -90f), new Vector3(0.16f, 0.16f, 0.02f), mark);
+            else
+                LevelPieces.Decor(world, o.Node, "House", PrimitiveShape.Cone, new Vector3(0f, 0f, -0.065f), Quaternion.Identity, new Vector3(0.18f, 0.14f, 0.02f), mark);
+        }
         o.AddComponent<CollisionBox>().Size = new Vector3(0.4f, 0.4f, 0.12f);
         var button = o.AddComponent<WorldBtnController>();
         button.SetTarget(scene, SceneLoadMode.Single);

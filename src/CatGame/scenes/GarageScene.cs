@@ -60,6 +60,7 @@ public static class GarageScene
         PlayerHud.Build(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);
+        GarageAds.Build(world, canvas);
         MissionBoard.Build(world);
         WhackMoleMachine.Build(world, canvas);
     }

@@ -22,7 +22,7 @@ public static class InfoViewer
     public static ShowInfo Build(GameWorld world, out SceneObject links)
     {
         var parent = ProgressCanvas.Canvas(world, "InfoCanvas", sortOrder: 3).Node;
-        var panel = ProgressCanvas.Dialog(world, parent, LinksName, new Vector2(520f, 330f), "info.title", 32f, out var box);
+        var panel = ProgressCanvas.Dialog(world, parent, LinksName, new Vector2(520f, 392f), "info.title", 32f, out var box);
         links = panel;
         var link = panel.AddComponent<InfoLink>();
         for (int i = 0; i < Lists.Length; i++)
@@ -30,6 +30,11 @@ public static class InfoViewer
             string id = Lists[i].Id;
             WidgetKit.Button(world, box, "Link" + i, Lists[i].TitleKey, WidgetKit.Top, new Vector2(0f, -80f - 62f * i), new Vector2(440f, 52f), () => link.OnclickLink(id));
         }
+        // The full policy is the host's to show.
+        var details = panel.AddComponent<PrivacyDetails>();
+        details.View = panel;
+        WidgetKit.Button(world, box, "PolicyLink", "privacy.policy", WidgetKit.Top, new Vector2(0f, -80f - 62f * Lists.Length), new Vector2(440f, 52f), details.show,
+            new Colour(0.16f, 0.3f, 0.42f, 0.95f), 22f);
         WidgetKit.Button(world, box, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => panel.SetActive(false));
         panel.SetActive(false);
 

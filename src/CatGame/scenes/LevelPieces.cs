@@ -115,7 +115,8 @@ public static class LevelPieces
         return ladder;
     }
 
-    private static Node Point(GameWorld world, Node parent, string name, Vector3 local)
+    /// <summary>An empty node at <paramref name="local"/> in <paramref name="parent"/>'s space, marking a place a component aims for.</summary>
+    public static Node Point(GameWorld world, Node parent, string name, Vector3 local)
     {
         var o = world.CreateObject(name, parent);
         o.Node.LocalPosition = local;

@@ -34,9 +34,10 @@ public static class MenuBoard
         var logout = Entry(world, right, 3, "LogoutButton", "menu.logout", adEvents.ShowADLogout, KeyCode.Digit6);
         events.YsclBtn = privacy.SceneObject;
         events.ShowLogout = logout.SceneObject;
-        Entry(world, right, 4, "QuitButton", "menu.quit", events.Quit, KeyCode.Digit7);
+        var quit = Entry(world, right, 4, "QuitButton", "menu.quit", events.Quit, KeyCode.Digit7);
         adEvents.yszcBtn = privacy;
         adEvents.logoutBtn = logout;
+        ChannelButtonRow.Follow(right.SceneObject, events.MoreGame, privacy.SceneObject, logout.SceneObject, quit.SceneObject);
 
         BuildOverlay(world, canvas.SceneObject.Node);
         BuildPreparing(world, canvas.SceneObject.Node);

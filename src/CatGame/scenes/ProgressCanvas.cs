@@ -19,15 +19,8 @@ public static class ProgressCanvas
     public static readonly Colour Done = new(0.45f, 0.9f, 0.45f);
 
     /// <summary>A canvas drawn over the root canvas (sort order 1 unless given), scaled like it.</summary>
-    public static SceneObject Canvas(GameWorld world, string name, int sortOrder = 1, Node? parent = null)
-    {
-        var root = world.CreateObject(name, parent);
-        root.AddComponent<WidgetCanvas>().SortOrder = sortOrder;
-        var scaler = root.AddComponent<WidgetCanvasScaler>();
-        scaler.ReferenceResolution = WidgetKit.Reference;
-        scaler.MatchFactor = 0.5f;
-        return root;
-    }
+    public static SceneObject Canvas(GameWorld world, string name, int sortOrder = 1, Node? parent = null) =>
+        WidgetKit.Canvas(world, name, sortOrder, parent).SceneObject;
 
     /// <summary>A rectangle of <paramref name="size"/> over a flat colour, its pivot at <paramref name="anchor"/>.</summary>
     public static SceneObject Card(GameWorld world, Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, Colour? face = null)

@@ -21,8 +21,6 @@ public sealed class ShipFlightPath : Component, IPlatformController
     private float _fallSpeed;
     private float _fallen;
 
-    public int NextPoint => _next;
-
     public void UpdateMovement(out Vector3 goalPosition, out Quaternion goalRotation, float deltaTime)
     {
         var mover = GetComponent<PlatformMover>()!;

@@ -22,6 +22,18 @@ public static class WidgetKit
     public static readonly Colour AccentFace = new(0.93f, 0.55f, 0.2f, 0.95f);
     public static readonly Colour PanelFace = new(0.07f, 0.09f, 0.14f, 0.86f);
 
+    /// <summary>A canvas of <see cref="Reference"/> units, scaled to the window halfway between its width and height; drawn by <paramref name="sortOrder"/>.</summary>
+    public static WidgetCanvas Canvas(GameWorld world, string name, int sortOrder = 0, Node? parent = null)
+    {
+        var root = world.CreateObject(name, parent);
+        var canvas = root.AddComponent<WidgetCanvas>();
+        canvas.SortOrder = sortOrder;
+        var scaler = root.AddComponent<WidgetCanvasScaler>();
+        scaler.ReferenceResolution = Reference;
+        scaler.MatchFactor = 0.5f;
+        return canvas;
+    }
+
     /// <summary>A full-screen group: a panel of the canvas.</summary>
     public static SceneObject Panel(GameWorld world, Node parent, string name, Colour background = default)
     {

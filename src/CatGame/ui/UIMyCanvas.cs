@@ -39,33 +39,14 @@ public class UIMyCanvas : Component
     public void ChangeState(UIState toState, UIState fromState)
     {
         if (toState == fromState) return;
-        switch (toState)
+        if (toState != UIState.None)
         {
-            case UIState.Start:
-                SetPanel(UIStart, nameof(UIStart), true);
-                SetPanel(UIMain, nameof(UIMain), false);
-                SetPanel(UISetting, nameof(UISetting), false);
-                SetPanel(UIMole, nameof(UIMole), false);
-                break;
-            case UIState.Main:
-                SetPanel(UIStart, nameof(UIStart), false);
-                SetPanel(UIMain, nameof(UIMain), true);
-                SetPanel(UISetting, nameof(UISetting), false);
-                SetPanel(UIMole, nameof(UIMole), false);
-                break;
-            case UIState.Mole:
-                SetPanel(UIStart, nameof(UIStart), false);
-                SetPanel(UIMain, nameof(UIMain), false);
-                SetPanel(UISetting, nameof(UISetting), false);
-                SetPanel(UIMole, nameof(UIMole), true);
-                break;
-            case UIState.Loading:
-                SetPanel(UIStart, nameof(UIStart), false);
-                SetPanel(UIMain, nameof(UIMain), false);
-                SetPanel(UISetting, nameof(UISetting), false);
-                SetPanel(UIMole, nameof(UIMole), false);
-                SetPanel(UILoading, nameof(UILoading), true);
-                break;
+            // The settings close on any change; the loading screen stays up until the load is over (see LeaveLoading).
+            SetPanel(UIStart, nameof(UIStart), toState == UIState.Start);
+            SetPanel(UIMain, nameof(UIMain), toState == UIState.Main);
+            SetPanel(UISetting, nameof(UISetting), false);
+            SetPanel(UIMole, nameof(UIMole), toState == UIState.Mole);
+            if (toState == UIState.Loading) SetPanel(UILoading, nameof(UILoading), true);
         }
         if (toState == UIState.Loading && currentState != UIState.Loading) _stateBeforeLoading = currentState;
         currentState = toState;

@@ -47,10 +47,6 @@ public class Mole : Component, Interacable, IPlatformController, IPointerPressRe
     /// <summary>False for a mole built without its mover: the machine leaves it out.</summary>
     public bool HasMover => Mover.IsLive();
 
-    public Vector3 BottomPosition => startPos;
-
-    public Vector3 TopPosition => endPos;
-
     protected override void OnCreate()
     {
         _tryDown = TryChangeToCommonDwon;

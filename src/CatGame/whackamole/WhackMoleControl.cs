@@ -55,8 +55,6 @@ public class WhackMoleControl : Component
 
     public IReadOnlyList<Mole> Moles => _moles;
 
-    public float RemainingTime => currentPlayerTime;
-
     public float TimeToNextWave => currentMoleSpace;
 
     protected override void OnFirstFrame()

@@ -15,9 +15,11 @@ public class CatPlayReplayTests
         var output = new StringWriter();
         var errors = new StringWriter();
         int code;
+        // A returning player, and a host that answers at once: no dialog or ad card takes the clicks.
+        PlayerData.AgreedToPrivacy(dir);
         try
         {
-            code = Program.Run(["--headless", "--scene", scene, "--frames", frames.ToString(), "--fixed-dt", "0.0166667",
+            code = Program.Run(["--headless", "--host", "auto", "--scene", scene, "--frames", frames.ToString(), "--fixed-dt", "0.0166667",
                 "--replay", Path.Combine(RepoPaths.Root, "docs", "replays", replay), "--dump", dump, "--dump-every", "5", "--data-dir", dir], output, errors);
         }
         finally

@@ -17,14 +17,16 @@ public class ScreenFlowReplayTests
         string script = Path.Combine(dir, "replay.txt");
         File.WriteAllText(script, replay);
         var errors = new StringWriter();
-        string[] args = ["--headless", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--replay", script, "--dump", dump, "--data-dir", dir];
+        // A returning player, and a host that answers at once: no dialog or ad card takes the clicks.
+        PlayerData.AgreedToPrivacy(dir);
+        string[] args = ["--headless", "--host", "auto", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--replay", script, "--dump", dump, "--data-dir", dir];
         if (everyFrame) args = [.. args, "--dump-every", "1"];
         int code = Program.Run(args, new StringWriter(), errors);
         return (code, errors.ToString());
     }
 
     private static string[] HostCalls(JsonElement dump) =>
-        dump.GetProperty("host").EnumerateArray().Select(c => c.GetProperty("method").GetString()!).ToArray();
+        dump.GetProperty("host").GetProperty("calls").EnumerateArray().Select(c => c.GetProperty("method").GetString()!).ToArray();
 
     [Fact]
     public void Start_next_level_and_back_to_the_start_screen()

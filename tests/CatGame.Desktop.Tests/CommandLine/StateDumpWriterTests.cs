@@ -50,7 +50,7 @@ public class StateDumpWriterTests
         Assert.Equal(1, world.Log.ErrorCount);
         Assert.Contains("paws lost", world.Log.LastErrors()[0]);
         // The fixed keys come first, in their order.
-        Assert.Equal(["scene", "frame", "time", "unscaledTime", "player", "camera", "canvas", "paws", "log", "settings"],
-            root.EnumerateObject().Select(p => p.Name).Take(10));
+        Assert.Equal(["scene", "frame", "time", "unscaledTime", "player", "camera", "canvas", "paws", "channel", "adScheduler", "rewards", "log", "settings"],
+            root.EnumerateObject().Select(p => p.Name).Take(13));
     }
 }

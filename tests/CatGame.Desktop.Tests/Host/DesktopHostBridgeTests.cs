@@ -54,6 +54,6 @@ public sealed class DesktopHostBridgeTests : IDisposable
         host.Call("ADShowAward", "Ship");
         using var buffer = new MemoryStream();
         using (var w = new Utf8JsonWriter(buffer)) new HostDumpSection(host).WriteDump(w);
-        Assert.Equal("""[{"method":"ADShowTable","args":[]},{"method":"ADShowAward","args":["Ship"]}]""", System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
+        Assert.Equal("""{"calls":[{"method":"ADShowTable","args":[]},{"method":"ADShowAward","args":["Ship"]}],"received":[]}""", System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
     }
 }

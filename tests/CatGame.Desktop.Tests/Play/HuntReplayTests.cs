@@ -11,7 +11,7 @@ public class HuntReplayTests
 {
     private static JsonElement Run(string data, string dump, params string[] more)
     {
-        string[] args = ["--headless", "--scene", "Menu", "--fixed-dt", "0.0166667", "--seed", "0", "--data-dir", data, "--dump", dump, .. more];
+        string[] args = ["--headless", "--host", "auto", "--scene", "Menu", "--fixed-dt", "0.0166667", "--seed", "0", "--data-dir", data, "--dump", dump, .. more];
         var errors = new StringWriter();
         int code = Program.Run(args, new StringWriter(), errors);
         Assert.True(code == 0, errors.ToString());
@@ -46,7 +46,7 @@ public class HuntReplayTests
         var shop = end.GetProperty("shop");
         Assert.Equal(5 - 2, shop.GetProperty("balance").GetInt32()); // five items under 250 s, one fish snack at 2
         Assert.Equal(1, shop.GetProperty("items").GetProperty("0").GetInt32());
-        Assert.Contains(end.GetProperty("host").EnumerateArray(), c => c.ToString().Contains("ADShowPop"));
+        Assert.Contains(end.GetProperty("host").GetProperty("calls").EnumerateArray(), c => c.ToString().Contains("ADShowPop"));
 
         var restart = Run(data, Path.Combine(dir, "restart.json"), "--frames", "10");
         var settings = restart.GetProperty("settings");

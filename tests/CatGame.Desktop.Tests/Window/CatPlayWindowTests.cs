@@ -19,8 +19,10 @@ public sealed class CatPlayWindowTests
         string dump = Path.Combine(dir, "dump.json");
         string shot = Path.Combine(AppContext.BaseDirectory, "screenshots", "WhackMole.png");
         Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+        // A returning player, and a host that answers at once: no dialog or ad card takes the clicks.
+        PlayerData.AgreedToPrivacy(dir);
         var (code, output, errors) = DesktopProcess.Run(new Dictionary<string, string?> { ["DISPLAY"] = _display.Display },
-            "--scene", "Garage", "--frames", "232", "--fixed-dt", "0.0166667", "--no-vsync",
+            "--host", "auto", "--scene", "Garage", "--frames", "232", "--fixed-dt", "0.0166667", "--no-vsync",
             "--replay", Path.Combine(RepoPaths.Root, "docs", "replays", "cat-mole.txt"),
             "--screenshot", shot, "--dump", dump, "--data-dir", dir);
         Assert.True(code == 0, $"exit {code}\n{output}\n{errors}");

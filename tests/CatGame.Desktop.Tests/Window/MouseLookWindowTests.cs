@@ -83,7 +83,9 @@ public sealed class MouseLookWindowTests
         Assert.True(_display.Display is not null, _display.Problem);
         Assert.True(File.Exists(XDoTool.Path), "xdotool is needed to drive the window (bash .ci/run installs it).");
         string display = _display.Display!;
-        string[] args = ["--scene", "Garage", "--frames", "1500", "--fixed-dt", "0.0166667", "--max-fps", "60",
+        // A returning player, and a host that answers at once: no dialog or ad card takes the click into the scene.
+        PlayerData.AgreedToPrivacy(dir);
+        string[] args = ["--host", "auto", "--scene", "Garage", "--frames", "1500", "--fixed-dt", "0.0166667", "--max-fps", "60",
             "--width", width.ToString(), "--height", height.ToString(), "--data-dir", dir, .. options];
         await XDoTool.Play(display, args, window =>
         {

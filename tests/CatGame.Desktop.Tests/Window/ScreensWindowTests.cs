@@ -23,7 +23,9 @@ public sealed class ScreensWindowTests
         string dir = RepoPaths.TempFolder("screenswindow");
         string dump = Path.Combine(dir, "dump.json");
 
-        await XDoTool.Play(display, ["--scene", "Garage", "--frames", "900", "--fixed-dt", "0.0166667", "--max-fps", "60", "--dump", dump, "--data-dir", dir], window =>
+        // A returning player, and a host that answers at once: no dialog or ad card takes the clicks.
+        PlayerData.AgreedToPrivacy(dir);
+        await XDoTool.Play(display, ["--host", "auto", "--scene", "Garage", "--frames", "900", "--fixed-dt", "0.0166667", "--max-fps", "60", "--dump", dump, "--data-dir", dir], window =>
         {
             XDoTool.Run(display, "mousemove", "--window", window, "640", "420");
             Thread.Sleep(200);
@@ -47,7 +49,7 @@ public sealed class ScreensWindowTests
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var root = doc.RootElement;
         Assert.Equal("Main", root.GetProperty("canvas").GetProperty("currentState").GetString());
-        Assert.Equal(["ADShowTable", "ADShowTable"], root.GetProperty("host").EnumerateArray().Select(c => c.GetProperty("method").GetString()));
+        Assert.Equal(["ADShowTable", "ADShowTable"], root.GetProperty("host").GetProperty("calls").EnumerateArray().Select(c => c.GetProperty("method").GetString()));
         // The pad gives 0.5 × 5 × 1/60 a pixel of "Mouse X": about 4° for the drag. The mouse's own look would add
         // about 10° more, and the free cursor's way to the pad (490 pixels left) would have turned the view 49°.
         float look = root.GetProperty("camera").GetProperty("lookAngle").GetSingle();

@@ -205,6 +205,23 @@ public class WidgetTests
         Assert.Equal(0.9f, view.NormalizedPosition.Y, 4);
     }
 
+    [Theory]
+    [InlineData(100, 150, -1f, 0.94f)] // a notch toward the player shows what lies below
+    [InlineData(100, 150, 2f, 1f)] // away from the player at the top stays at the top
+    [InlineData(400, 150, -1f, 1f)] // outside the view the wheel is not its business
+    public void The_mouse_wheel_scrolls_the_view_under_the_pointer(float x, float y, float notches, float expected)
+    {
+        var rig = new CanvasFixture();
+        var view = rig.Add<ScrollViewWidget>("_Scroll", 0, 0, 300, 200);
+        view.SceneObject.AddComponent<WheelScroll>();
+        view.Content = rig.Add<WidgetGroup>("Content", 0, 0, 300, 1000, view.Node);
+        rig.MoveTo(x, y);
+        rig.Frame(2);
+        rig.Device.Scroll(notches);
+        rig.Frame();
+        Assert.Equal(expected, view.NormalizedPosition.Y, 4);
+    }
+
     [Fact]
     public void The_overlay_stacks_labels_and_buttons_and_reports_a_click_in_the_pass_of_the_release()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using BaseProject;
 using CatGame.Engine;
 using CatGame.Tests.cat;
+using CatGame.Tests.motion;
 using Xunit;
 
 namespace CatGame.Tests.animation;
@@ -14,58 +15,38 @@ public sealed class PlayerAnimationTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly GameWorld _world = GameSetup.CreateWorld();
-    private readonly LogLines _log;
-    private readonly ScriptedInputDevice _keys = new();
+    private readonly PlayerFixture _rig;
+    private readonly GameWorld _world;
+    private LogLines _log = null!;
+    private readonly ScriptedInputDevice _keys;
     private readonly SceneObject _player;
     private readonly ZiriZuroTestCharacterController _controller;
     private readonly PlayerManager _manager;
-    private readonly PlayerAnimatorHandler _handler;
-    private readonly CatPawsControl _paws;
+    private PlayerAnimatorHandler _handler = null!;
+    private CatPawsControl _paws = null!;
 
     public PlayerAnimationTests()
     {
-        _log = LogLines.On(_world);
-        _world.UseInput(_keys);
-        _world.BeginBatch();
-        var floor = _world.CreateObject("Floor");
-        floor.Node.LocalPosition = new Vector3(0f, -0.5f, 0f);
-        floor.AddComponent<CollisionBox>().Size = new Vector3(200f, 1f, 200f);
-
-        _player = _world.CreateObject("Player");
-        _player.Layer = 9;
-        var motor = _player.AddComponent<CharacterMotor>();
-        _controller = _player.AddComponent<ZiriZuroTestCharacterController>();
-        var input = _player.AddComponent<InputHandler>();
-        _manager = _player.AddComponent<PlayerManager>();
-        _handler = CatBodyBuilder.Attach(_world, _player, out var meshRoot);
-
-        var rig = _world.CreateObject("CameraRoot");
-        var camera = rig.AddComponent<CameraHandler>();
-        var pivot = _world.CreateObject("Pivot", rig.Node).Node;
-        var view = _world.CreateObject("Camera", pivot);
-        var cameraNode = view.Node;
-        cameraNode.LocalPosition = new Vector3(0f, 0f, -3f);
-        camera.cameraPivotTransformX = pivot;
-        camera.cameraTransform = cameraNode;
-        camera.camera = view.AddComponent<Camera>();
-        camera.ignoreLayers = GameCommon.TerrainLayer;
-        _paws = CatPawsBuilder.Build(_world, cameraNode);
-
-        _controller.Motor = motor;
-        _controller._CharacterManger = _manager;
-        _controller._AnimatorHandler = _handler;
-        _controller._catPawsControl = _paws;
-        _controller.MeshRoot = meshRoot;
-        _manager.inputHandler = input;
-        _manager._ZiriZuroTestCharacterController = _controller;
-        _manager._AnimatiorHandler = _handler;
-        _manager.cameraHandler = camera;
-        _world.EndBatch();
+        // The player's rig of the motion tests, with the real cat body and paws in place of its bare mesh.
+        _rig = new PlayerFixture(beforeWake: f =>
+        {
+            _log = LogLines.On(f.World);
+            _handler = CatBodyBuilder.Attach(f.World, f.Player, out var meshRoot);
+            _paws = CatPawsBuilder.Build(f.World, f.Camera.cameraTransform);
+            f.Controller.MeshRoot = meshRoot;
+            f.Controller._AnimatorHandler = _handler;
+            f.Controller._catPawsControl = _paws;
+            f.Manager._AnimatiorHandler = _handler;
+        });
+        _world = _rig.World;
+        _keys = _rig.Device;
+        _player = _rig.Player;
+        _controller = _rig.Controller;
+        _manager = _rig.Manager;
         Run(0.2f);
     }
 
-    public void Dispose() => _world.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     private void Run(float seconds)
     {

@@ -77,7 +77,7 @@ public sealed class HostMessageFuzzTests
         }
     }
 
-    // The object a receiver type is reached by: one of the scene's own when it has one, else a new one for the run.
+    // The object a receiver type is reached by: one of the scene's own when it has one, else a new one kept for the run.
     private static string TargetFor(GameWorld world, Type type)
     {
         var found = new List<Component>();
@@ -86,6 +86,8 @@ public sealed class HostMessageFuzzTests
         if (existing is not null) return existing.SceneObject.Name;
         var host = world.CreateObject("fuzz " + type.Name);
         host.AddComponent((Component)Activator.CreateInstance(type)!);
+        // A fuzzed scene change (an in-world button's ChangeScene) must not take the run's own receivers with it.
+        world.KeepAcrossLoads(host);
         return host.Name;
     }
 }

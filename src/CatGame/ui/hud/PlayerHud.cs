@@ -23,12 +23,8 @@ public static class PlayerHud
         world.BeginBatch();
         try
         {
-            var root = world.CreateObject(Name);
-            var canvas = root.AddComponent<WidgetCanvas>();
-            canvas.SortOrder = SortOrder;
-            var scaler = root.AddComponent<WidgetCanvasScaler>();
-            scaler.ReferenceResolution = new Vector2(1280f, 720f);
-            scaler.MatchFactor = 0.5f;
+            var canvas = WidgetKit.Canvas(world, Name, SortOrder);
+            var root = canvas.SceneObject;
             root.AddComponent<HudInPlay>().Hud = canvas;
 
             world.CreateObject("Crosshair", root.Node).AddComponent<Crosshair>().AnchorAt(new Vector2(0.5f, 0.5f));
@@ -60,11 +56,7 @@ public static class PlayerHud
     // The list is a canvas of its own over every other one: it is opened to be read.
     private static void BuildControlsList(GameWorld world, Node parent, TextLabel hint)
     {
-        var list = world.CreateObject("ControlsList", parent);
-        list.AddComponent<WidgetCanvas>().SortOrder = ListSortOrder;
-        var scaler = list.AddComponent<WidgetCanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchFactor = 0.5f;
+        var list = WidgetKit.Canvas(world, "ControlsList", ListSortOrder, parent).SceneObject;
         var overlay = list.AddComponent<ControlsOverlay>();
         overlay.Hint = hint;
         var panel = Plate(world, list.Node, "ControlsPanel", Vector2.Zero, new Vector2(840f, 540f), PanelColour);

@@ -1,0 +1,11 @@
+/// <summary>The platform the host application runs on, as its channel settings name it.</summary>
+public enum Platform
+{
+    Android = 0,
+    Ios = 1,
+    WebGL = 2,
+    Rpk = 3,
+    Ohter = 4,
+    Pc = 5,
+    Null = 6,
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// The garage's rewards corner of the in-game screen: the coin balance, the free-coins treat that comes back an
+/// hour after each use, the golden bowl that a video unlocks for good, the advertisement icon, and the reward
+/// and unlock dialogs. The reward controller's object is named <see cref="ControllerName"/>, the name under
+/// which the host pays its "Add50" reward.
+/// </summary>
+public static class RewardsHud
+{
+    public const string ControllerName = "RewardedVideoController";
+    public const int FreeCoinsItem = 0;
+    public const int GoldenBowlItem = 0;
+
+    private static readonly Colour Box = new(0.07f, 0.09f, 0.14f, 0.86f);
+    private static readonly Colour Gold = new(0.98f, 0.8f, 0.3f);
+    private static readonly Colour Dialog = new(0.1f, 0.12f, 0.17f, 0.98f);
+
+    public static RewardedVideoController Build(GameWorld world, Node screen)
+    {
+        var corner = WidgetKit.Place<WidgetGroup>(world, screen, "Rewards", WidgetKit.TopRight, new Vector2(-16f, -88f), new Vector2(250f, 236f));
+        corner.Background = Box;
+        Node n = corner.Node;
+
+        var shop = corner.SceneObject.AddComponent<ShopController>();
+        WidgetKit.Label(world, n, "CoinsTitle", "rewards.coins", WidgetKit.TopLeft, new Vector2(14f, -10f), new Vector2(110f, 34f), 24f, TextAlignment.TopLeft);
+        var coins = WidgetKit.Place<TextLabel>(world, n, "CoinsValue", WidgetKit.TopRight, new Vector2(-14f, -10f), new Vector2(110f, 34f));
+        coins.FontSize = 26f;
+        coins.Colour = Gold;
+        coins.Style = FontStyle.Bold;
+        coins.Alignment = TextAlignment.TopRight;
+        shop.currencyLabel = coins;
+
+        var controllerObject = world.CreateObject(ControllerName, n);
+        var vc = controllerObject.AddComponent(new RewardedVideoController
+        {
+            successSound = RewardSounds.Success,
+            denySound = RewardSounds.Deny,
+        });
+
+        BuildFreeCoins(world, n);
+        BuildGoldenBowl(world, n);
+        var icon = WidgetKit.Button(world, n, "AdIcon", "ads.icon", WidgetKit.BottomLeft, new Vector2(14f, 12f), new Vector2(64f, 40f),
+            AdvertisingSystem.ADShowNative, new Colour(0.25f, 0.55f, 0.35f, 0.95f), 20f);
+        icon.SceneObject.AddComponent<AdShowIcon>();
+
+        vc.rewardDialogUI = BuildDialog(world, screen, "RewardDialog", "rewards.ask", vc.RewardDialogYes, vc.CloseRewardDialog, out var amount);
+        vc.rewardAmountLabel = amount;
+        vc.lockDialogUI = BuildDialog(world, screen, "LockDialog", "rewards.locked", vc.LockDialogYes, vc.CloseLockDialog, out _);
+        return vc;
+    }
+
+    private static void BuildFreeCoins(GameWorld world, Node parent)
+    {
+        TimeBasedItem? item = null;
+        var button = WidgetKit.Button(world, parent, "FreeCoins", "rewards.free", WidgetKit.TopLeft, new Vector2(14f, -56f), new Vector2(222f, 56f),
+            () => item!.ShowUserDialog(), WidgetKit.AccentFace, 22f);
+        item = button.SceneObject.AddComponent(new TimeBasedItem { itemIndex = FreeCoinsItem, available = true });
+
+        var fill = WidgetKit.Place<ImageWidget>(world, button.Node, "Fill", WidgetKit.BottomLeft, Vector2.Zero, new Vector2(222f, 6f));
+        fill.Colour = Gold;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.ReceivesPointer = false;
+        item.timeIndicator = fill;
+        var ready = WidgetKit.Label(world, parent, "FreeCoinsReady", "rewards.ready", WidgetKit.TopLeft, new Vector2(14f, -114f), new Vector2(222f, 26f), 20f);
+        ready.Colour = Gold;
+        item.availableEffect = ready.SceneObject;
+        var timer = WidgetKit.Place<TextLabel>(world, parent, "FreeCoinsTimer", WidgetKit.TopLeft, new Vector2(14f, -114f), new Vector2(222f, 26f));
+        timer.FontSize = 20f;
+        timer.Alignment = TextAlignment.Center;
+        timer.Colour = WidgetKit.Ink;
+        timer.ReceivesPointer = false;
+        item.timerLabel = timer;
+    }
+
+    private static void BuildGoldenBowl(GameWorld world, Node parent)
+    {
+        var bowl = WidgetKit.Place<WidgetGroup>(world, parent, "GoldenBowl", WidgetKit.TopLeft, new Vector2(14f, -146f), new Vector2(222f, 40f));
+        bowl.Background = new Colour(0.55f, 0.42f, 0.12f, 0.9f);
+        WidgetKit.Label(world, bowl.Node, "GoldenBowlName", "rewards.bowl", WidgetKit.Centre, Vector2.Zero, new Vector2(222f, 40f), 22f);
+        var item = bowl.SceneObject.AddComponent(new LockItem { itemIndex = GoldenBowlItem, lockOnStart = true, useGlobalLock = false });
+        // The lock covers the bowl; clicking it offers the unlock, and it goes away for good once unlocked.
+        var cover = WidgetKit.Button(world, bowl.Node, "GoldenBowlLock", "rewards.bowl", WidgetKit.Centre, Vector2.Zero, new Vector2(222f, 40f),
+            item.ShowLockDialog, new Colour(0.2f, 0.22f, 0.28f, 0.97f), 22f);
+        WidgetKit.Label(world, cover.Node, "Padlock", "rewards.lock", WidgetKit.TopRight, new Vector2(-6f, -4f), new Vector2(60f, 32f), 18f, TextAlignment.TopRight);
+        item.lockUI = cover.SceneObject;
+    }
+
+    private static SceneObject BuildDialog(GameWorld world, Node screen, string name, string question, Action yes, Action no, out TextLabel amount)
+    {
+        var card = WidgetKit.Place<WidgetGroup>(world, screen, name, WidgetKit.Centre, Vector2.Zero, new Vector2(560f, 260f));
+        card.Background = Dialog;
+        card.ReceivesPointer = true;
+        Node c = card.Node;
+        var ask = WidgetKit.Label(world, c, "Question", question, WidgetKit.Top, new Vector2(0f, -26f), new Vector2(500f, 70f), 26f);
+        ask.Wrap = true;
+        amount = WidgetKit.Place<TextLabel>(world, c, "Amount", WidgetKit.Centre, new Vector2(0f, 10f), new Vector2(300f, 50f));
+        amount.FontSize = 40f;
+        amount.Style = FontStyle.Bold;
+        amount.Colour = Gold;
+        amount.Alignment = TextAlignment.Center;
+        WidgetKit.Button(world, c, "No", "rewards.no", WidgetKit.BottomLeft, new Vector2(40f, 26f), new Vector2(200f, 58f), no);
+        WidgetKit.Button(world, c, "Yes", "rewards.yes", WidgetKit.BottomRight, new Vector2(-40f, 26f), new Vector2(220f, 58f), yes, WidgetKit.AccentFace, 26f);
+        card.SceneObject.SetActive(false);
+        return card.SceneObject;
+    }
+}
