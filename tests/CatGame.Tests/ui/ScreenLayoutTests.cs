@@ -15,7 +15,7 @@ public class ScreenLayoutTests
     {
         "MenuButton", "SettingsButton", "BackToMenuButton", "NextLevelButton", "NextLevelCountDown", "MissionCard",
         "ShipHealth", "Coins", "Best", "BestHunt", "LookChoice", "Play", "Scheme", "MenuBoard", "ADEventBoard", "LookArea",
-        "JumpButton", "Hud", "Leave", "MoleBar", "MoleClose", "MoleHint",
+        "JumpButton", "Hud", "Leave", "MoleBar", "MoleClose", "MoleHint", "ExpandUIPanel", "HostButtons", "StartButton",
     };
 
     [Theory]
@@ -34,6 +34,7 @@ public class ScreenLayoutTests
         f.World.UI.ScreenSize = new Vector2(width, height);
         // Past the next level's count-down, so its button shows where it will stay.
         f.Frames(11 * 60);
+        Assert.Contains(Shown(f), w => w.SceneObject.Name == "MissionCard");
         AssertApart(f, "");
 
         if (scene == GarageScene.Name)
@@ -52,6 +53,24 @@ public class ScreenLayoutTests
         AssertApart(f, " (hunt under way)");
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1024, 768)]
+    public void The_start_screen_in_chinese_keeps_its_notice_clear_of_the_host_buttons(int width, int height)
+    {
+        using var f = new CanvasFixture(GarageScene.Name, started: false);
+        f.World.UI.ScreenSize = new Vector2(width, height);
+        f.World.Settings.SetString(PlayerPreferences.LanguageKey, "CN");
+        // The language is applied when the canvas is next enabled.
+        f.Canvas.Enabled = false;
+        f.Canvas.Enabled = true;
+        f.Frames(2);
+        var shown = Shown(f);
+        Assert.Contains(shown, w => w.SceneObject.Name == "ExpandUIPanel");
+        Assert.Contains(shown, w => w.SceneObject.Name == "HostButtons");
+        AssertApart(f, " (start screen, 中文)");
+    }
+
     private static List<Widget> Shown(CanvasFixture f)
     {
         f.World.UI.Layout();
@@ -64,7 +83,6 @@ public class ScreenLayoutTests
     private static void AssertApart(CanvasFixture f, string when)
     {
         var shown = Shown(f);
-        Assert.Contains(shown, w => w.SceneObject.Name == "MissionCard");
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
             {
