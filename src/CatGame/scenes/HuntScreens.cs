@@ -55,14 +55,14 @@ public static class HuntScreens
         WidgetKit.Button(world, n, "Play", "hunt.play", WidgetKit.Centre, new Vector2(0f, -148f), new Vector2(260f, 64f), select.Load, WidgetKit.AccentFace, 32f);
 
         // Look around: the tilt choice stays unpickable without a gyroscope, and says so.
-        var looks = ProgressCanvas.Card(world, n, "LookChoice", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(520f, 150f));
-        WidgetKit.Label(world, looks.Node, "Caption", "hunt.look", WidgetKit.Top, new Vector2(0f, -8f), new Vector2(480f, 36f), 24f);
+        var looks = ProgressCanvas.Card(world, n, "LookChoice", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(470f, 150f));
+        WidgetKit.Label(world, looks.Node, "Caption", "hunt.look", WidgetKit.Top, new Vector2(0f, -8f), new Vector2(440f, 36f), 24f);
         var checker = looks.AddComponent<GyroChecker>();
         checker.gyroScript = look;
         checker.touchScript = touchPad;
-        checker.gyroObject = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(230f, 50f), checker.SelectGyro, null, 22f).SceneObject;
-        WidgetKit.Button(world, looks.Node, "Touch", "hunt.touch", ProgressCanvas.Right, new Vector2(-20f, 4f), new Vector2(230f, 50f), checker.SelectTouch, WidgetKit.AccentFace, 22f);
-        var notice = WidgetKit.Label(world, looks.Node, "NoGyro", "hunt.nogyro", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(480f, 30f), 20f);
+        checker.gyroObject = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(205f, 50f), checker.SelectGyro, null, 22f).SceneObject;
+        WidgetKit.Button(world, looks.Node, "Touch", "hunt.touch", ProgressCanvas.Right, new Vector2(-20f, 4f), new Vector2(205f, 50f), checker.SelectTouch, WidgetKit.AccentFace, 22f);
+        var notice = WidgetKit.Label(world, looks.Node, "NoGyro", "hunt.nogyro", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(440f, 30f), 20f);
         notice.Colour = new Colour(1f, 0.75f, 0.45f);
         checker.gyroLabel = notice.SceneObject;
         notice.SceneObject.SetActive(false);

@@ -54,11 +54,13 @@ public class ScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 768)]
-    public void The_start_screen_in_chinese_keeps_its_notice_clear_of_the_host_buttons(int width, int height)
+    [InlineData(GarageScene.Name, 1280, 720)]
+    [InlineData(GarageScene.Name, 1024, 768)]
+    [InlineData(StartSceneScene.Name, 1280, 720)]
+    [InlineData(StartSceneScene.Name, 1024, 768)]
+    public void In_chinese_the_advice_notice_lies_over_nothing(string scene, int width, int height)
     {
-        using var f = new CanvasFixture(GarageScene.Name, started: false);
+        using var f = new CanvasFixture(scene, started: false);
         f.World.UI.ScreenSize = new Vector2(width, height);
         f.World.Settings.SetString(PlayerPreferences.LanguageKey, "CN");
         // The language is applied when the canvas is next enabled.
@@ -67,8 +69,8 @@ public class ScreenLayoutTests
         f.Frames(2);
         var shown = Shown(f);
         Assert.Contains(shown, w => w.SceneObject.Name == "ExpandUIPanel");
-        Assert.Contains(shown, w => w.SceneObject.Name == "HostButtons");
-        AssertApart(f, " (start screen, 中文)");
+        if (scene == GarageScene.Name) Assert.Contains(shown, w => w.SceneObject.Name == "HostButtons");
+        AssertApart(f, " (中文)");
     }
 
     private static List<Widget> Shown(CanvasFixture f)
