@@ -48,11 +48,13 @@ public class ReplayInputDeviceTests
     }
 
     [Theory]
-    // The first pointer event, then the pointer's movement in its frame and in a later pointer event's frame.
-    [InlineData("1 pointer 640 360\n3 pointer 650 350", 0f, 0f, 10f, -10f)]
-    [InlineData("1 click 640 360\n3 pointer 650 350", 0f, 0f, 10f, -10f)]
-    [InlineData("1 move 5 5\n3 pointer 650 350", 5f, 5f, 645f, 345f)]
-    public void Headless_the_first_placement_of_the_pointer_is_no_movement_as_in_a_window(string replay, float firstX, float firstY, float laterX, float laterY)
+    // The pointer's movement in the first event's frame and in a later event's frame: placing is never movement,
+    // as a free cursor's is none; only a move is.
+    [InlineData("1 pointer 640 360\n3 pointer 650 350", 0f, 0f, 0f, 0f)]
+    [InlineData("1 click 640 360\n3 click 100 100", 0f, 0f, 0f, 0f)]
+    [InlineData("1 move 5 5\n3 pointer 650 350", 5f, 5f, 0f, 0f)]
+    [InlineData("1 pointer 640 360\n3 move 10 -10", 0f, 0f, 10f, -10f)]
+    public void Placing_the_pointer_is_no_movement_only_a_move_is(string replay, float firstX, float firstY, float laterX, float laterY)
     {
         var (world, input) = Run(replay);
         using (world)
