@@ -17,10 +17,14 @@ internal static class HostRuns
     public const string QuitYes = "775 434";
     public const string QuitStay = "495 434";
 
-    public sealed record Result(int Code, string Output, string Errors, JsonElement Dump);
+    public sealed record Result(int Code, string Output, string Errors, JsonElement Dump, string DumpFile);
 
     /// <summary>Runs <paramref name="frames"/> frames of the garage with the replay lines given, in <paramref name="dataDir"/>.</summary>
-    public static Result Run(string dataDir, int frames, string replay, params string[] extra)
+    public static Result Run(string dataDir, int frames, string replay, params string[] extra) =>
+        Play(dataDir, replay, ["--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--dump-objects", .. extra]);
+
+    /// <summary>A headless run with the replay lines given and the options in <paramref name="args"/>, in <paramref name="dataDir"/>.</summary>
+    public static Result Play(string dataDir, string replay, params string[] args)
     {
         string dir = RepoPaths.TempFolder("host");
         string replayFile = Path.Combine(dir, "replay.txt");
@@ -31,20 +35,24 @@ internal static class HostRuns
         // A fresh process starts on the start screen; runs in this one share the canvas's process-wide flag, so
         // each run meets it as a new process would and leaves it so for the next.
         UIMyCanvas.IsStartGame = false;
-        string[] args = ["--headless", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--data-dir", dataDir,
-            "--replay", replayFile, "--dump", dump, "--dump-objects", .. extra];
         int code;
         try
         {
-            code = Program.Run(args, output, errors);
+            code = Program.Run(["--headless", "--data-dir", dataDir, "--replay", replayFile, "--dump", dump, .. args], output, errors);
         }
         finally
         {
             UIMyCanvas.IsStartGame = false;
         }
         using var doc = JsonDocument.Parse(File.Exists(dump) ? File.ReadAllText(dump) : "{}");
-        return new Result(code, output.ToString(), errors.ToString(), doc.RootElement.Clone());
+        return new Result(code, output.ToString(), errors.ToString(), doc.RootElement.Clone(), dump);
     }
+
+    /// <summary>The dump's per-frame lines of a run with --dump-every.</summary>
+    public static List<JsonElement> Frames(this Result run) =>
+        File.ReadLines(GameSession.FrameLinesPath(run.DumpFile)).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
+
+    public static string Scene(this JsonElement dump) => dump.GetProperty("scene").GetProperty("name").GetString()!;
 
     public static bool Active(this Result run, string objectName)
     {
