@@ -20,8 +20,7 @@ EXE = ["dotnet", "run", "-c", "Release", "--no-build", "--project", str(ROOT / "
 # Items of seed 0 in the yard lie at (2,-4), (6,1), (-9,-2), (-9,3), (-6,-7); the waypoints go round the crates and the wall.
 WAYPOINTS = [(2, -4), (6, 1), (0, 0), (-9, -2), (-9, 3), (-9, -2), (-9, -6), (-6, -7)]
 
-# The pointer goes to the middle of the window for the touch's ray (a replay's pointer move is mouse movement:
-# it tilts the view 4.5° up). The cat starts at (0, -8) looking along +Z; the blue button is at (-2.92, -4.3).
+# The pointer goes to the middle of the window for the touch's ray (placing it turns no view). The cat starts at (0, -8) looking along +Z; the blue button is at (-2.92, -4.3).
 # The right stick turns 150° a second past a dead zone of 0.15, so 20 frames at 0.801 turn it 38.3° left, straight at the button; 50 frames of
 # W stop it about 1.4 short, well inside the touch's reach of 4; the paws touch only once it stands.
 GARAGE = ["10 click 810 574", "20 click 640 420", "30 pointer 640 360",

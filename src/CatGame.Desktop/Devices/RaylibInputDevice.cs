@@ -81,6 +81,11 @@ public sealed class RaylibInputDevice : IInputDevice
             }
             _held[c] = held;
         }
+        // A key pressed and let go between two polls (a quick tap in a slow frame) is down in none of them; raylib's
+        // queue of this frame's presses still has it. It reads as held for this poll, so the tap goes down now and
+        // up at the next poll instead of being lost.
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            if (KeyMap.TryFromRaylib((KeyboardKey)key, out var tapped)) _held[(int)tapped] = true;
 
         PointerPosition = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();

@@ -7,7 +7,8 @@ namespace CatGame.Desktop;
 /// Plays a replay into the input layer, over the live device when there is one: each poll is one frame (the
 /// first is frame 0) and applies that frame's events before the frame reads anything. Keys held by the replay
 /// or by the live device both count; the replay's pointer, once placed, stands in for the live one; movement
-/// and wheel turns of both add up. A click moves the pointer and presses the left button in its frame and
+/// and wheel turns of both add up. `pointer` and `click` put the pointer somewhere as a hand puts a free cursor:
+/// no movement, so they turn no view; `move` is mouse movement. A click moves the pointer and presses the left button in its frame and
 /// releases it in the next, so the widgets see a press and a release.
 /// </summary>
 public sealed class ReplayInputDevice : IInputDevice
@@ -86,11 +87,13 @@ public sealed class ReplayInputDevice : IInputDevice
             case ReplayEventKind.Move:
                 _script.MovePointer(new Vector2(e.X, e.Y));
                 break;
+            // A free cursor moved to a place turns nothing (the window reports no movement while the cursor is not
+            // held); only `move` is mouse movement.
             case ReplayEventKind.Pointer:
-                _script.SetPointerPosition(new Vector2(e.X, e.Y));
+                _script.PlacePointer(new Vector2(e.X, e.Y));
                 break;
             case ReplayEventKind.Click:
-                _script.SetPointerPosition(new Vector2(e.X, e.Y));
+                _script.PlacePointer(new Vector2(e.X, e.Y));
                 _script.Press(KeyCode.MouseLeft);
                 _releaseClick = true;
                 break;
@@ -106,20 +109,14 @@ public sealed class ReplayInputDevice : IInputDevice
     }
 
     /// <summary>
-    /// The replay's pointer starts where the live pointer is, so relative moves make sense; with no live pointer
-    /// (headless) it starts where the replay first puts it. Either way placing it is no movement, so a replay
-    /// looks around the same in a window and headless.
+    /// The replay's pointer starts where the replay first puts it, wherever the live pointer happens to be; a replay
+    /// that begins with a relative move starts from the live pointer (headless: the origin), so the move makes
+    /// sense. Placing it is no movement, so a replay looks around the same in a window and headless.
     /// </summary>
     private void PlacePointer()
     {
         _pointerPlaced = true;
-        Vector2 start;
-        if (_live is not null) start = _live.PointerPosition;
-        else if (FirstPlacement() is { } first) start = first;
-        else return;
-        // Jump there; the poll drops the jump so it does not count as movement in this frame.
-        _script.MovePointer(start - _script.PointerPosition);
-        _script.Poll();
+        if (_live is not null && FirstPlacement() is null) _script.PlacePointer(_live.PointerPosition);
     }
 
     /// <summary>Where the first pointer event due now puts the pointer, unless it is a relative move.</summary>

@@ -64,6 +64,10 @@ public sealed class ScriptedInputDevice : IInputDevice
     /// <summary>Puts the pointer at <paramref name="position"/>; the jump counts as movement.</summary>
     public void SetPointerPosition(Vector2 position) => MovePointer(position - PointerPosition);
 
+    /// <summary>Puts the pointer at <paramref name="position"/> without movement, as a free cursor put there by
+    /// the hand reads to mouse look: not at all.</summary>
+    public void PlacePointer(Vector2 position) => PointerPosition = position;
+
     public void Scroll(float notches) => _pendingWheel += notches;
 
     public void SetGyroscope(Quaternion attitude, Vector3 rotationRate)

@@ -19,6 +19,12 @@ public sealed class TouchPadWidget : Widget, IDragReceiver
     /// <summary>Axis units per pixel dragged.</summary>
     public float Scale { get; set; } = 1f;
 
+    /// <summary>When above 0, the axes carry the drag as a rate, as a mouse source with the same
+    /// <see cref="AxisSource.RateOf"/> does: the value the movement would give in a frame of this many seconds,
+    /// scaled to this frame (× RateOf ÷ the frame's time; nothing in a frame of no time). A reader that
+    /// multiplies by the frame time then turns as far for the same drag at any frame rate.</summary>
+    public float RateOf { get; set; }
+
     /// <summary>Whether a drag is on now.</summary>
     public bool Dragging { get; private set; }
 
@@ -37,7 +43,13 @@ public sealed class TouchPadWidget : Widget, IDragReceiver
     protected override void OnUpdate()
     {
         // Pointer events count +Y up, as the look axes do.
-        WriteAxes(_moved.X * Scale, _moved.Y * Scale);
+        float k = Scale;
+        if (RateOf > 0f)
+        {
+            float dt = World.Time.DeltaTime;
+            k = dt > 0f ? Scale * RateOf / dt : 0f;
+        }
+        WriteAxes(_moved.X * k, _moved.Y * k);
         _moved = default;
     }
 

@@ -95,10 +95,10 @@ public static class BossFight
     private static void BuildHud(GameWorld world, Health health)
     {
         var root = WidgetKit.Canvas(world, "BossHud", sortOrder: -1).SceneObject;
-        var frame = WidgetKit.Place<WidgetGroup>(world, root.Node, "ShipHealth", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(520f, 64f));
+        var frame = WidgetKit.Place<WidgetGroup>(world, root.Node, "ShipHealth", WidgetKit.Top, new Vector2(0f, -84f), new Vector2(300f, 60f));
         frame.Background = WidgetKit.PanelFace;
-        WidgetKit.Label(world, frame.Node, "ShipName", "boss.ship", WidgetKit.Top, new Vector2(0f, -4f), new Vector2(500f, 26f), 20f);
-        var back = WidgetKit.Place<ImageWidget>(world, frame.Node, "BarBack", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(480f, 20f));
+        WidgetKit.Label(world, frame.Node, "ShipName", "boss.ship", WidgetKit.Top, new Vector2(0f, -4f), new Vector2(280f, 26f), 20f);
+        var back = WidgetKit.Place<ImageWidget>(world, frame.Node, "BarBack", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(270f, 18f));
         back.Colour = new Colour(0.15f, 0.05f, 0.05f, 0.9f);
         var fill = WidgetKit.Place<ImageWidget>(world, back.Node, "BarFill", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
         fill.FillParent();

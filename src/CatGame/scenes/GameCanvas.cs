@@ -171,10 +171,11 @@ public static class GameCanvas
     {
         var panel = world.CreateObject("ExpandUIPanel", parent);
         var group = panel.AddComponent<WidgetGroup>();
-        // Beside the look pad, narrow enough to stay clear of the paw buttons down to a 4:3 window.
+        // Beside the look pad, narrow enough to stay clear of the paw buttons down to a 4:3 window, and above the
+        // start screen's row of host buttons.
         group.AnchorAt(WidgetKit.BottomLeft);
         group.Pivot = WidgetKit.BottomLeft;
-        group.AnchoredPosition = new Vector2(372f, 24f);
+        group.AnchoredPosition = new Vector2(372f, 84f);
         group.Size = new Vector2(236f, 92f);
         group.Background = new Colour(0f, 0f, 0f, 0.35f);
         var label = WidgetKit.Label(world, panel.Node, "Advice", "expand.advice", WidgetKit.Centre, Vector2.Zero, new Vector2(226f, 88f), 14f);

@@ -52,24 +52,24 @@ public static class HuntScreens
         select.items = previews;
         WidgetKit.Button(world, n, "Left", "hunt.prev", WidgetKit.Centre, new Vector2(-290f, 40f), new Vector2(70f, 90f), select.SwitchLeft, null, 40f);
         WidgetKit.Button(world, n, "Right", "hunt.next", WidgetKit.Centre, new Vector2(290f, 40f), new Vector2(70f, 90f), select.SwitchRight, null, 40f);
-        WidgetKit.Button(world, n, "Play", "hunt.play", WidgetKit.Centre, new Vector2(0f, -160f), new Vector2(260f, 64f), select.Load, WidgetKit.AccentFace, 32f);
+        WidgetKit.Button(world, n, "Play", "hunt.play", WidgetKit.Centre, new Vector2(0f, -148f), new Vector2(260f, 64f), select.Load, WidgetKit.AccentFace, 32f);
 
         // Look around: the tilt choice stays unpickable without a gyroscope, and says so.
-        var looks = ProgressCanvas.Card(world, n, "LookChoice", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(520f, 150f));
-        WidgetKit.Label(world, looks.Node, "Caption", "hunt.look", WidgetKit.Top, new Vector2(0f, -8f), new Vector2(480f, 36f), 24f);
+        var looks = ProgressCanvas.Card(world, n, "LookChoice", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(470f, 150f));
+        WidgetKit.Label(world, looks.Node, "Caption", "hunt.look", WidgetKit.Top, new Vector2(0f, -8f), new Vector2(440f, 36f), 24f);
         var checker = looks.AddComponent<GyroChecker>();
         checker.gyroScript = look;
         checker.touchScript = touchPad;
-        checker.gyroObject = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(230f, 50f), checker.SelectGyro, null, 22f).SceneObject;
-        WidgetKit.Button(world, looks.Node, "Touch", "hunt.touch", ProgressCanvas.Right, new Vector2(-20f, 4f), new Vector2(230f, 50f), checker.SelectTouch, WidgetKit.AccentFace, 22f);
-        var notice = WidgetKit.Label(world, looks.Node, "NoGyro", "hunt.nogyro", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(480f, 30f), 20f);
+        checker.gyroObject = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(205f, 50f), checker.SelectGyro, null, 22f).SceneObject;
+        WidgetKit.Button(world, looks.Node, "Touch", "hunt.touch", ProgressCanvas.Right, new Vector2(-20f, 4f), new Vector2(205f, 50f), checker.SelectTouch, WidgetKit.AccentFace, 22f);
+        var notice = WidgetKit.Label(world, looks.Node, "NoGyro", "hunt.nogyro", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(440f, 30f), 20f);
         notice.Colour = new Colour(1f, 0.75f, 0.45f);
         checker.gyroLabel = notice.SceneObject;
         notice.SceneObject.SetActive(false);
 
         BuildControlsChooser(world, n);
 
-        var best = ProgressCanvas.Card(world, n, "Best", WidgetKit.TopRight, new Vector2(-24f, -96f), new Vector2(300f, 56f));
+        var best = ProgressCanvas.Card(world, n, "Best", WidgetKit.TopRight, new Vector2(-16f, -152f), new Vector2(300f, 56f));
         WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(16f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-16f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
@@ -105,12 +105,12 @@ public static class HuntScreens
         // First, so the clock and the buttons lie over it and take their own clicks.
         touchPad = TouchPad(world, panel.Node);
 
-        var hud = ProgressCanvas.Card(world, panel.Node, "Hud", WidgetKit.Top, new Vector2(0f, -88f), new Vector2(420f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
+        var hud = ProgressCanvas.Card(world, panel.Node, "Hud", WidgetKit.Top, new Vector2(0f, -84f), new Vector2(350f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
         WidgetKit.Label(world, hud.Node, "TimeCaption", "hunt.time", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 22f, TextAlignment.Left);
         game.timerLabel = ProgressCanvas.Value(world, hud.Node, "Timer", ProgressCanvas.Left, new Vector2(94f, 0f), new Vector2(110f, 44f), 32f, TextAlignment.Left, ProgressCanvas.Gold);
         WidgetKit.Label(world, hud.Node, "FoundCaption", "hunt.found", ProgressCanvas.Right, new Vector2(-110f, 0f), new Vector2(110f, 40f), 22f, TextAlignment.Right);
         game.scoreUI = ProgressCanvas.Value(world, hud.Node, "Found", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(90f, 44f), 32f, TextAlignment.Right, ProgressCanvas.Gold);
-        WidgetKit.Button(world, panel.Node, "Leave", "hunt.quit", WidgetKit.TopRight, new Vector2(-24f, -96f), new Vector2(200f, 52f), select.Close);
+        WidgetKit.Button(world, panel.Node, "Leave", "hunt.quit", WidgetKit.TopRight, new Vector2(-16f, -152f), new Vector2(200f, 52f), select.Close);
         return panel;
     }
 
@@ -122,6 +122,7 @@ public static class HuntScreens
         pad.HorizontalAxis = InputNames.MouseX;
         pad.VerticalAxis = InputNames.MouseY;
         pad.Scale = GameInputBindings.MouseScale;
+        pad.RateOf = GameInputBindings.MouseRateFrame;
         pad.Enabled = false;
         return pad;
     }

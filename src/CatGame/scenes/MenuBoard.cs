@@ -19,14 +19,14 @@ public static class MenuBoard
     public static Node Build(GameWorld world, UIMyCanvas canvas)
     {
         var holder = canvas.UIMain!.Node;
-        var left = Board(world, holder, "MenuBoard", "menu.title", WidgetKit.Centre, new Vector2(-230f, -10f));
+        var left = Board(world, holder, "MenuBoard", "menu.title", WidgetKit.Centre, new Vector2(-230f, -30f));
         var hunt = left.SceneObject.AddComponent<LoadLevelOnClickAsync>();
         hunt.levelName = HuntScene;
         Entry(world, left, 0, "HuntButton", "menu.hunt", hunt.OnClick, KeyCode.Digit1);
         var adEvents = left.SceneObject.AddComponent<MyADEvent>();
         Entry(world, left, 1, "GarageButton", "menu.garage", adEvents.GotoMain, KeyCode.Digit2);
 
-        var right = Board(world, holder, "ADEventBoard", "menu.more", WidgetKit.Centre, new Vector2(230f, -10f));
+        var right = Board(world, holder, "ADEventBoard", "menu.more", WidgetKit.Centre, new Vector2(230f, -30f));
         var events = right.SceneObject.AddComponent<ADEvent>();
         Entry(world, right, 0, "PlayButton", "menu.play", events.PlayGame, KeyCode.Digit3);
         events.MoreGame = Entry(world, right, 1, "MoreGamesButton", "menu.moreGames", events.More, KeyCode.Digit4).SceneObject;

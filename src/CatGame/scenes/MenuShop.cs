@@ -43,7 +43,7 @@ public static class MenuShop
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
 
         // The balance stays on top of the shop window.
-        var coins = ProgressCanvas.Card(world, root.Node, "Coins", WidgetKit.TopRight, new Vector2(-16f, -84f), new Vector2(340f, 56f));
+        var coins = ProgressCanvas.Card(world, root.Node, "Coins", WidgetKit.BottomRight, new Vector2(-16f, 16f), new Vector2(340f, 56f));
         WidgetKit.Label(world, coins.Node, "CoinsCaption", "menu.coins", WidgetKit.BottomLeft, new Vector2(16f, 8f), new Vector2(160f, 40f), 26f, TextAlignment.Left);
         shop.currencyLabel = ProgressCanvas.Value(world, coins.Node, "CoinsValue", WidgetKit.BottomRight, new Vector2(-16f, 8f), new Vector2(160f, 40f), 30f, TextAlignment.Right, ProgressCanvas.Gold);
 
@@ -102,8 +102,9 @@ public static class MenuShop
         ProgressCanvas.Picture(world, n, "Picture", HuntPictures.Items[2], WidgetKit.Centre, new Vector2(-400f, 0f), new Vector2(90f, 90f));
         WidgetKit.Label(world, n, "Name", "shop.entry", WidgetKit.Centre, new Vector2(-180f, 0f), new Vector2(300f, 50f), 32f, TextAlignment.Left);
         WidgetKit.Label(world, n, "Unlocked", "shop.entry.unlocked", WidgetKit.Centre, new Vector2(230f, 0f), new Vector2(440f, 90f), 22f, TextAlignment.Left);
-        var lockUI = ProgressCanvas.Card(world, n, "Locked", WidgetKit.Centre, Vector2.Zero, new Vector2(940f, 130f), new Colour(0.08f, 0.08f, 0.1f, 0.9f));
-        WidgetKit.Label(world, lockUI.Node, "LockedText", "shop.entry.locked", WidgetKit.Centre, Vector2.Zero, new Vector2(900f, 60f), 26f);
+        // Opaque and over the description only: the entry's name and picture show what the purchase unlocks.
+        var lockUI = ProgressCanvas.Card(world, n, "Locked", WidgetKit.Centre, new Vector2(230f, 0f), new Vector2(460f, 110f), new Colour(0.13f, 0.16f, 0.23f, 1f));
+        WidgetKit.Label(world, lockUI.Node, "LockedText", "shop.entry.locked", WidgetKit.Centre, Vector2.Zero, new Vector2(440f, 90f), 22f, TextAlignment.Left);
         shop.lockUI = lockUI;
         var entry = card.AddComponent<ShopListItem>();
         entry.itemIndex = 0;

@@ -133,11 +133,11 @@ public static class WhackMoleMachine
         area.Clicked.AddListener(input.Swipe);
         area.Key(GameCanvas.TouchKey);
 
-        var bar = WidgetKit.Place<WidgetGroup>(world, slot.Node, "MoleBar", WidgetKit.Top, new Vector2(0f, -12f), new Vector2(560f, 120f));
+        var bar = WidgetKit.Place<WidgetGroup>(world, slot.Node, "MoleBar", WidgetKit.Top, new Vector2(0f, -12f), new Vector2(390f, 120f));
         bar.Background = WidgetKit.PanelFace;
-        WidgetKit.Label(world, bar.Node, "MoleTitle", "mole.title", WidgetKit.Top, new Vector2(0f, -6f), new Vector2(540f, 34f), 26f);
-        var score = WidgetKit.Place<TextLabel>(world, bar.Node, "MoleScore", WidgetKit.BottomLeft, new Vector2(20f, 12f), new Vector2(250f, 64f));
-        var time = WidgetKit.Place<TextLabel>(world, bar.Node, "MoleTime", WidgetKit.BottomRight, new Vector2(-20f, 12f), new Vector2(250f, 64f));
+        WidgetKit.Label(world, bar.Node, "MoleTitle", "mole.title", WidgetKit.Top, new Vector2(0f, -6f), new Vector2(370f, 34f), 26f);
+        var score = WidgetKit.Place<TextLabel>(world, bar.Node, "MoleScore", WidgetKit.BottomLeft, new Vector2(20f, 12f), new Vector2(170f, 64f));
+        var time = WidgetKit.Place<TextLabel>(world, bar.Node, "MoleTime", WidgetKit.BottomRight, new Vector2(-20f, 12f), new Vector2(170f, 64f));
         foreach (var label in new[] { score, time })
         {
             label.FontSize = 52f;

@@ -50,8 +50,12 @@ public class UIMyPanel : Component
         float dt = World.Time.DeltaTime;
         var delta = dragMouseByImage.IsLive() ? dragMouseByImage.delta : Vector2.Zero;
         var input = World.Input.Virtual;
-        input.SetAxis("Mouse X", delta.X * (sensitivity * sitivityMult.X * dt));
-        input.SetAxis("Mouse Y", delta.Y * (sensitivity * sitivityMult.Y * dt));
+        // The drag is movement since the last frame and the camera multiplies its look axes by the frame time, so
+        // the axes carry the drag as a rate, as the mouse's do: what a frame of 1/60 s gives, scaled to this frame.
+        // Scaling by this frame's time instead would turn the same drag 16 times less at 240 frames a second than at 60.
+        float scale = dt > 0f ? GameInputBindings.MouseRateFrame * GameInputBindings.MouseRateFrame / dt : 0f;
+        input.SetAxis("Mouse X", delta.X * (sensitivity * sitivityMult.X * scale));
+        input.SetAxis("Mouse Y", delta.Y * (sensitivity * sitivityMult.Y * scale));
         if (currentNextLevelCountDown > 0f) currentNextLevelCountDown -= dt;
         if (countDownButton.IsLive() && !countDownButton.ActiveInHierarchy)
             countDownButton.SetActive(currentNextLevelCountDown <= 0f);

@@ -48,11 +48,13 @@ public class ReplayInputDeviceTests
     }
 
     [Theory]
-    // The first pointer event, then the pointer's movement in its frame and in a later pointer event's frame.
-    [InlineData("1 pointer 640 360\n3 pointer 650 350", 0f, 0f, 10f, -10f)]
-    [InlineData("1 click 640 360\n3 pointer 650 350", 0f, 0f, 10f, -10f)]
-    [InlineData("1 move 5 5\n3 pointer 650 350", 5f, 5f, 645f, 345f)]
-    public void Headless_the_first_placement_of_the_pointer_is_no_movement_as_in_a_window(string replay, float firstX, float firstY, float laterX, float laterY)
+    // The pointer's movement in the first event's frame and in a later event's frame: placing is never movement,
+    // as a free cursor's is none; only a move is.
+    [InlineData("1 pointer 640 360\n3 pointer 650 350", 0f, 0f, 0f, 0f)]
+    [InlineData("1 click 640 360\n3 click 100 100", 0f, 0f, 0f, 0f)]
+    [InlineData("1 move 5 5\n3 pointer 650 350", 5f, 5f, 0f, 0f)]
+    [InlineData("1 pointer 640 360\n3 move 10 -10", 0f, 0f, 10f, -10f)]
+    public void Placing_the_pointer_is_no_movement_only_a_move_is(string replay, float firstX, float firstY, float laterX, float laterY)
     {
         var (world, input) = Run(replay);
         using (world)
@@ -61,6 +63,30 @@ public class ReplayInputDeviceTests
             Assert.Equal(new Vector2(firstX, firstY), input.PointerDelta);
             HeadlessRunner.Run(world, 2, 1f / 60f);
             Assert.Equal(new Vector2(laterX, laterY), input.PointerDelta);
+        }
+    }
+
+    [Theory]
+    [InlineData("1 pointer 640 360\n3 pointer 650 350\n4 move 5 0")]
+    [InlineData("1 click 640 360\n3 click 100 100")]
+    public void In_a_window_the_live_pointer_elsewhere_changes_nothing_the_replay_reads(string replay)
+    {
+        var live = new ScriptedInputDevice();
+        live.SetPointerPosition(new Vector2(960f, 540f));
+        live.Poll();
+        var (windowed, inWindow) = Run(replay, live);
+        var (headless, alone) = Run(replay);
+        using (windowed)
+        using (headless)
+        {
+            for (int frame = 0; frame < 6; frame++)
+            {
+                windowed.RunFrame(1f / 60f);
+                headless.RunFrame(1f / 60f);
+                Assert.Equal(alone.PointerDelta, inWindow.PointerDelta);
+                // Until the replay places it, the window's pointer is the live one.
+                if (frame >= 1) Assert.Equal(alone.PointerPosition, inWindow.PointerPosition);
+            }
         }
     }
 
