@@ -37,9 +37,12 @@ public sealed class HostMessageFuzzTests
             var receivers = HostCallableCatalog.Receivers(typeof(FuzzReceiver));
             var names = new List<string>();
             var operations = new List<string>();
+            var routes = new List<(string name, string operation)>();
             foreach (var (type, ops) in receivers)
             {
-                names.Add(TargetFor(world, type));
+                string target = TargetFor(world, type);
+                names.Add(target);
+                foreach (var op in ops) routes.Add((target, op));
                 operations.AddRange(ops);
                 operations.AddRange(HostCallableCatalog.Unmarked(type));
             }
@@ -47,10 +50,14 @@ public sealed class HostMessageFuzzTests
             FuzzReceiver.UnmarkedCalls = 0;
             var fixture = world.FindFirst<FuzzReceiver>()!;
 
-            var message = from name in Gen.Frequency<string>((8, Gen.Elements(names.ToArray())), (1, FuzzInput.Text))
-                          from operation in Gen.Frequency<string>((8, Gen.Elements(operations.ToArray())), (1, FuzzInput.Text))
+            // Mixed names and operations mostly miss (an operation of another type, a made-up name); the routes
+            // that exist are drawn as often, so every run reaches the marked operations many times over.
+            var mixed = from name in Gen.Frequency<string>((8, Gen.Elements(names.ToArray())), (1, FuzzInput.Text))
+                        from operation in Gen.Frequency<string>((8, Gen.Elements(operations.ToArray())), (1, FuzzInput.Text))
+                        select (name, operation);
+            var message = from route in Gen.OneOf(mixed, Gen.Elements(routes.ToArray()))
                           from argument in FuzzInput.Text
-                          select (name, operation, argument);
+                          select (route.name, route.operation, argument);
             var batch = Gen.ListOf(message).Resize(24).Select(m => m.ToArray());
 
             Check.One(Config.QuickThrowOnFailure.WithMaxTest(FuzzInput.Runs(60)), Prop.ForAll(batch.ToArbitrary(), messages =>
