@@ -87,6 +87,23 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(UIMyCanvas.UIState.Loading, _f.Canvas.currentState);
     }
 
+    [Fact]
+    public void The_settings_button_stays_on_top_of_the_open_panel_and_closes_it()
+    {
+        var button = _f.World.FindObject("SettingsButton")!.GetComponent<ButtonWidget>()!;
+        for (int i = 0; i < 2; i++)
+        {
+            _f.Device.SetPointerPosition(button.ScreenRect.Center);
+            _f.Frames(1);
+            Assert.Same(button, _f.World.UI.WidgetAt(button.ScreenRect.Center));
+            _f.Device.Press(KeyCode.MouseLeft);
+            _f.Frames(1);
+            _f.Device.Release(KeyCode.MouseLeft);
+            _f.Frames(1);
+            Assert.Equal(i == 0, Panel.ActiveSelf);
+        }
+    }
+
     private void Tap(KeyCode key)
     {
         _f.Device.Press(key);
