@@ -30,6 +30,7 @@ public sealed class InputState
     private readonly AxisSource[][] _sources;
     private readonly float[] _keyRate;
     private readonly bool[] _bounded;
+    private readonly float[] _sourceScale;
 
     // Per binding, sampled each frame.
     private readonly float[] _keyRaw;
@@ -59,6 +60,7 @@ public sealed class InputState
         _sources = new AxisSource[count][];
         _keyRate = new float[count];
         _bounded = new bool[count];
+        _sourceScale = new float[count];
         _keyRaw = new float[count];
         _keySmoothed = new float[count];
         _analog = new float[count];
@@ -74,6 +76,7 @@ public sealed class InputState
                 if (s.Pointer is null && s.Pad is null) throw new ArgumentException($"Input \"{b.Name}\" has an axis source with no device axis.", nameof(bindings));
             _keyRate[i] = b.KeyRate > 0f ? b.KeyRate : float.PositiveInfinity;
             _bounded[i] = b.Bounded;
+            _sourceScale[i] = 1f;
         }
     }
 
@@ -176,7 +179,7 @@ public sealed class InputState
             float raw = (positive ? 1f : 0f) - (AnyHeld(_negativeKeys[i]) ? 1f : 0f);
             _keyRaw[i] = raw;
             _keySmoothed[i] = float.IsPositiveInfinity(_keyRate[i]) ? raw : Ease(_keySmoothed[i], raw, _keyRate[i] * deltaTime);
-            _analog[i] = AnalogValue(_sources[i]);
+            _analog[i] = AnalogValue(_sources[i]) * _sourceScale[i];
             _buttonWasHeld[i] = _buttonHeld[i];
             _buttonHeld[i] = Virtual.SampleButton(i) | positive;
         }
@@ -224,6 +227,17 @@ public sealed class InputState
     public float AxisRaw(string name) => AxisAt(_names.FindOrReport(name), smoothed: false);
 
     public float AxisRaw(InputId id) => AxisAt(_names.IndexOf(id), smoothed: false);
+
+    /// <summary>
+    /// Multiplies the device sources of a named axis (mouse, sticks) from the next frame on, 1 at first: the
+    /// player's own speed. Keys and the virtual value are not scaled (an on-screen control scales its own).
+    /// </summary>
+    public void SetSourceScale(InputId id, float scale)
+    {
+        if (!float.IsFinite(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "A scale is a finite number.");
+        int index = _names.IndexOf(id);
+        if (index >= 0) _sourceScale[index] = scale;
+    }
 
     public bool ButtonHeld(string name) => ButtonHeldAt(_names.FindOrReport(name));
 

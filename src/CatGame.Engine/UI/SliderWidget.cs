@@ -78,8 +78,10 @@ public sealed class SliderWidget : Widget, IPointerPressReceiver, IDragReceiver
         bool reversed = _min > _max;
         float fill = r.Width * n;
         if (fill > 0f) painter.FillRectangle(new ScreenRect(reversed ? r.Right - fill : r.X, r.Y, fill, r.Height), FillColour);
+        // The knob's middle travels the track less half a knob at each end, so at either end it stays on the track.
         float handle = MathF.Min(r.Height, r.Width);
-        float cx = reversed ? r.Right - fill : r.X + fill;
+        float travel = handle * 0.5f + (r.Width - handle) * n;
+        float cx = reversed ? r.Right - travel : r.X + travel;
         painter.FillRectangle(new ScreenRect(cx - handle * 0.5f, r.Y, handle, r.Height), HandleColour);
     }
 

@@ -108,7 +108,13 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
     }
 
     /// <summary>A press on a widget that takes the pointer is the user interface's, not the game's.</summary>
-    public bool ClaimsPointer(Vector2 position) => WidgetAt(position) is not null;
+    /// <remarks>Input is sampled before this frame's layout: a panel opened during the last frame's update would not be
+    /// laid out yet, and its slider would take the press while the game also read the mouse as look input.</remarks>
+    public bool ClaimsPointer(Vector2 position)
+    {
+        Layout();
+        return WidgetAt(position) is not null;
+    }
 
     /// <summary>Pointer events for this frame; the world calls it at the start of each frame.</summary>
     public void BeginFrame(GameWorld world)

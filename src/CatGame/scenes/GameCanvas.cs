@@ -18,6 +18,9 @@ public static class GameCanvas
     public const KeyCode NextLevelKey = KeyCode.L;
     public const KeyCode TouchKey = KeyCode.T;
 
+    /// <summary>The settings button's canvas: over the root canvas (and the open settings), under every other screen.</summary>
+    public const int SettingsBarSortOrder = 1;
+
     /// <summary>The canvas; without <paramref name="controls"/> the in-game screen has only the menu and settings buttons (a menu room).</summary>
     public static UIMyCanvas Build(GameWorld world, bool controls = true)
     {
@@ -57,7 +60,10 @@ public static class GameCanvas
         var main = WidgetKit.Panel(world, parent, "UIMain");
         var n = main.Node;
         WidgetKit.Button(world, n, "MenuButton", "main.menu", WidgetKit.TopLeft, new Vector2(16f, -16f), new Vector2(200f, 52f), canvas.BackMenu).Key(MenuKey);
-        WidgetKit.Button(world, n, "SettingsButton", "main.settings", WidgetKit.TopLeft, new Vector2(228f, -16f), new Vector2(190f, 52f), () => OpenSettings(canvas)).Key(SettingsKey);
+        // Its own canvas over the root one: the open settings' shade covers the rest of the screen, not this
+        // button, so the button that opened the panel closes it again (and carries the key that does both).
+        var bar = WidgetKit.Canvas(world, "SettingsBar", SettingsBarSortOrder, n).SceneObject;
+        WidgetKit.Button(world, bar.Node, "SettingsButton", "main.settings", WidgetKit.TopLeft, new Vector2(228f, -16f), new Vector2(190f, 52f), () => ToggleSettings(canvas)).Key(SettingsKey);
         if (controls) BuildControls(world, main);
         return main;
     }
@@ -103,7 +109,7 @@ public static class GameCanvas
         WidgetKit.Hold(world, n, "DrawBowButton", "main.drawBow", WidgetKit.BottomRight, At(2, 2), size, panel.OnShotBowBtnDown, panel.OnShotBowBtnUp);
     }
 
-    private static void OpenSettings(UIMyCanvas canvas)
+    private static void ToggleSettings(UIMyCanvas canvas)
     {
         if (canvas.UISetting.IsLive()) canvas.UISetting.SetActive(!canvas.UISetting.ActiveSelf);
     }
@@ -135,7 +141,7 @@ public static class GameCanvas
         prefs.chineseButton = chinese;
         prefs.canvasRoot = canvas.SceneObject;
 
-        WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace).Key(SettingsKey);
+        WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace);
         return shade;
     }
 

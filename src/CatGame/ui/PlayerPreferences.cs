@@ -18,11 +18,12 @@ public static class PlayerPreferences
 
     public static float Volume(ISettingsStore settings) => Math.Clamp(settings.GetFloat(VolumeKey, DefaultVolume), 0f, 1f);
 
-    /// <summary>Puts the stored language and volume in force.</summary>
+    /// <summary>Puts the stored language, volume and look speed in force.</summary>
     public static void Apply(GameWorld world)
     {
         var settings = world.Settings;
         if (settings.HasKey(LanguageKey)) LocalizationManager.Instance.currentLanguage = Language(settings);
         world.Audio.MasterVolume = Volume(settings);
+        LookSpeed.Apply(world);
     }
 }

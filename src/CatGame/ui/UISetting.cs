@@ -3,8 +3,8 @@ using CatGame.Engine;
 /// <summary>
 /// The settings panel's look speed: a slider kept within [<see cref="minLensSpeed"/>, <see cref="maxLensSpeed"/>],
 /// opened at the stored "lens" and stored again when the panel closes. Each move is also stored at once as
-/// "Sensitivity", the look speed the control panel reads every frame, so the player feels the change while
-/// the panel is open.
+/// "Sensitivity", the look speed of the mouse, the stick and the look pad (<see cref="LookSpeed"/>), so the
+/// player feels the change while the panel is open.
 /// </summary>
 public class UISetting : Component
 {
@@ -32,6 +32,7 @@ public class UISetting : Component
     {
         SetSlider(Slider(), value, minLensSpeed, maxLensSpeed);
         World.Settings.SetFloat(UIMyPanel.SensitivityKey, currentLensSpeed);
+        LookSpeed.Apply(World);
     }
 
     protected override void OnEnable()

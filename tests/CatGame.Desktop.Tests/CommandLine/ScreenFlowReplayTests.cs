@@ -92,4 +92,24 @@ public class ScreenFlowReplayTests
         Assert.Equal("CN", settings.GetProperty("language").GetString());
         Assert.Equal("CN", doc.RootElement.GetProperty("canvas").GetProperty("language").GetString());
     }
+
+    [Fact]
+    public void A_slider_dragged_right_after_the_settings_open_turns_no_view()
+    {
+        string dir = RepoPaths.TempFolder("drag");
+        string dump = Path.Combine(dir, "out.json");
+        // Escape opens the panel in frame 20; the press on the look slider comes in the very next frame.
+        var (code, errors) = Run(dir, string.Join('\n',
+            "5 click " + StartButton,
+            "20 down key:Escape", "21 up key:Escape",
+            "21 pointer 750 256", "21 down mouse:left",
+            "22 move 10 0", "23 move 10 0", "24 move 10 0", "25 up mouse:left",
+            "26 move 10 0"), 30, dump, everyFrame: true);
+        Assert.True(code == 0, errors);
+        var lines = File.ReadAllLines(GameSession.FrameLinesPath(dump)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        double Look(int frame) => lines[frame - 1].GetProperty("camera").GetProperty("lookAngle").GetDouble();
+        Assert.True(lines[^1].GetProperty("settings").GetProperty("Sensitivity").GetDouble() > 0.55, "the slider took the drag");
+        Assert.Equal(Look(20), Look(26));
+        Assert.NotEqual(Look(26), Look(29)); // a move with no press held still looks
+    }
 }

@@ -224,6 +224,25 @@ public class InputStateTests
     }
 
     [Fact]
+    public void A_source_scale_multiplies_the_mouse_and_the_stick_but_not_the_keys_or_the_virtual_value()
+    {
+        var f = new InputFixture();
+        f.State.SetSourceScale(f.State.Resolve("Mouse X"), 2f);
+        f.State.SetSourceScale(f.State.Resolve("Horizontal"), 2f);
+        f.Device.MovePointer(new Vector2(10f, 0f));
+        f.Step();
+        float mouse = 10f * TestBindings.MouseScale * TestBindings.MouseRateFrame / InputFixture.Frame;
+        Assert.Equal(2f * mouse, f.State.Axis("Mouse X"), 5);
+
+        f.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 1f);
+        f.State.Virtual.SetAxis("Mouse X", 0.25f);
+        f.Device.Press(KeyCode.D);
+        f.Step();
+        Assert.Equal(2f * TestBindings.StickLookScale + 0.25f, f.State.Axis("Mouse X"), 5);
+        Assert.Equal(1f, f.State.AxisRaw("Horizontal"));
+    }
+
+    [Fact]
     public void One_wheel_notch_reaches_the_lock_on_switch_step_for_one_frame()
     {
         var f = new InputFixture();

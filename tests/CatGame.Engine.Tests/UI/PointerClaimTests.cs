@@ -64,4 +64,21 @@ public class PointerClaimTests
         Assert.False(rig.World.Input.PointerClaimed);
         Assert.True(rig.World.Input.ButtonWentDown("Fire"));
     }
+
+    [Fact]
+    public void A_widget_shown_in_the_last_frame_claims_the_next_press()
+    {
+        var rig = Rig();
+        var panel = rig.Add<ButtonWidget>("Panel", 100, 100, 200, 80).SceneObject;
+        panel.SetActive(false);
+        rig.MoveTo(150, 140);
+        rig.Frame(2);
+        panel.SetActive(true); // as a key's handler opens a panel during a frame's update
+        rig.Device.Press(KeyCode.MouseLeft);
+        rig.Device.MovePointer(new System.Numerics.Vector2(30f, 0f));
+        rig.Frame();
+        Assert.True(rig.World.Input.PointerClaimed);
+        Assert.False(rig.World.Input.ButtonWentDown("Fire"));
+        Assert.Equal(0f, rig.World.Input.AxisRaw("Mouse X"));
+    }
 }

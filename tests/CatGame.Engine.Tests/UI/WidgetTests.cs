@@ -50,6 +50,24 @@ public class WidgetTests
         Assert.Equal(1f, slider.Value, 4);
     }
 
+    // columns: value (0..1), whether the slider runs right to left, where the knob's middle lies (track 100..300, knob 20)
+    [Theory]
+    [InlineData(0f, false, 110f)]
+    [InlineData(0.5f, false, 200f)]
+    [InlineData(1f, false, 290f)]
+    [InlineData(0f, true, 110f)]
+    public void A_sliders_knob_stays_inside_its_track_at_either_end(float value, bool reversed, float middle)
+    {
+        var rig = new CanvasFixture();
+        var slider = rig.Add<SliderWidget>("volume", 100, 100, 200, 20);
+        if (reversed) { slider.Min = 1f; slider.Max = 0f; }
+        slider.Value = value;
+        rig.Frame();
+        var knob = rig.Paint().Rectangles.FindLast(r => r.Colour == slider.HandleColour).Rect;
+        Assert.Equal(20f, knob.Width);
+        Assert.Equal(middle, knob.Center.X, 3);
+    }
+
     [Fact]
     public void Pressing_and_dragging_a_slider_moves_it_to_the_pointer()
     {

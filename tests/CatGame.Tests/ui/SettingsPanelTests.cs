@@ -87,6 +87,64 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(UIMyCanvas.UIState.Loading, _f.Canvas.currentState);
     }
 
+    [Fact]
+    public void The_settings_button_stays_on_top_of_the_open_panel_and_closes_it()
+    {
+        var button = _f.World.FindObject("SettingsButton")!.GetComponent<ButtonWidget>()!;
+        for (int i = 0; i < 2; i++)
+        {
+            _f.Device.SetPointerPosition(button.ScreenRect.Center);
+            _f.Frames(1);
+            Assert.Same(button, _f.World.UI.WidgetAt(button.ScreenRect.Center));
+            _f.Device.Press(KeyCode.MouseLeft);
+            _f.Frames(1);
+            _f.Device.Release(KeyCode.MouseLeft);
+            _f.Frames(1);
+            Assert.Equal(i == 0, Panel.ActiveSelf);
+        }
+    }
+
+    // The mouse read as movement (10 pixels a frame), the right stick as a deflection held.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_look_speed_scales_the_mouse_and_the_stick_and_its_default_keeps_their_tuned_speed(bool stick)
+    {
+        var camera = _f.World.FindFirst<BaseProject.CameraHandler>()!;
+        float Turn()
+        {
+            float before = camera.lookAngle;
+            if (stick) _f.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 0.6f);
+            _f.Frames(10, () =>
+            {
+                if (!stick) _f.Device.MovePointer(new System.Numerics.Vector2(10f, 0f));
+            });
+            _f.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 0f);
+            _f.Frames(2);
+            return camera.lookAngle - before;
+        }
+
+        // What the device gives at the tuned speed, 10 frames of it (the camera turns lookSpeed° a unit each second).
+        float perFrame = stick
+            ? (0.6f - GameInputBindings.StickDeadZone) / (1f - GameInputBindings.StickDeadZone) * GameInputBindings.StickLookScale
+            : 10f * GameInputBindings.MouseScale * GameInputBindings.MouseRateFrame / CanvasFixture.Dt;
+        float tuned = 10f * perFrame * camera.lookSpeed * CanvasFixture.Dt;
+        Assert.True(tuned > 1f);
+        Assert.Equal(tuned, Turn(), tuned * 0.02f);
+
+        Open();
+        Setting.lensSpeedSlider!.Value = 1f;
+        Close();
+        Assert.Equal(2f * tuned, Turn(), tuned * 0.04f);
+
+        // Stored, it holds in the next scene as well.
+        _f.Canvas.SetLoadScene(BossArenaScene.Name, SceneLoadMode.Single);
+        _f.FramesUntilScene(BossArenaScene.Name);
+        _f.Frames(2);
+        camera = _f.World.FindFirst<BaseProject.CameraHandler>()!;
+        Assert.Equal(2f * tuned, Turn(), tuned * 0.04f);
+    }
+
     private void Tap(KeyCode key)
     {
         _f.Device.Press(key);
