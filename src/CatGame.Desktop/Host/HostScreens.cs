@@ -151,10 +151,12 @@ public sealed class HostScreens : Component
     private void BuildWindows(GameWorld world, Node root)
     {
         // The host's own buttons for the native ads it sent; first, so that every window covers them.
-        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.TopRight, new Vector2(-16f, -390f), new Vector2(250f, 40f),
-            () => { _hideNative.SetActive(false); _host.HideNative(icon: false); }, HostBlue, 20f).SceneObject;
-        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.TopRight, new Vector2(-16f, -340f), new Vector2(250f, 40f),
-            () => { _hideIcon.SetActive(false); _host.HideNative(icon: true); }, HostBlue, 20f).SceneObject;
+        // In the right column below the garage's rewards corner, and narrow enough to stay clear of the hunt's
+        // level arrow at 4:3.
+        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.TopRight, new Vector2(-16f, -400f), new Vector2(204f, 36f),
+            () => { _hideIcon.SetActive(false); _host.HideNative(icon: true); }, HostBlue, 18f).SceneObject;
+        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.TopRight, new Vector2(-16f, -440f), new Vector2(204f, 36f),
+            () => { _hideNative.SetActive(false); _host.HideNative(icon: false); }, HostBlue, 18f).SceneObject;
 
         // The card: interstitials, pop-ups, logout and more games.
         _card = Window(world, root, "HostCard", new Vector2(640f, 400f), CardFace, out Node card);
