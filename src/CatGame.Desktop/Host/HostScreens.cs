@@ -202,13 +202,14 @@ public sealed class HostScreens : Component
         foreach (var window in new[] { _card, _video, _privacy, _quit, _hideNative, _hideIcon }) window.SetActive(false);
     }
 
-    /// <summary>A window: a backdrop that takes every click behind it, and a centred panel.</summary>
+    /// <summary>A window: a modal backdrop (the game behind takes no click, key or pad input while it is up), and a centred panel.</summary>
     private static SceneObject Window(GameWorld world, Node root, string name, Vector2 size, Colour face, out Node panel)
     {
         var window = WidgetKit.Place<WidgetGroup>(world, root, name, WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
         window.FillParent();
         window.Background = Backdrop;
         window.ReceivesPointer = true;
+        window.Modal = true;
         var body = WidgetKit.Place<WidgetGroup>(world, window.Node, name + "Panel", WidgetKit.Centre, Vector2.Zero, size);
         body.Background = face;
         panel = body.Node;

@@ -99,6 +99,8 @@ public static class RewardsHud
         var card = WidgetKit.Place<WidgetGroup>(world, screen, name, WidgetKit.Centre, Vector2.Zero, new Vector2(560f, 260f));
         card.Background = Dialog;
         card.ReceivesPointer = true;
+        // Asked to be answered: the paw panel and the cat wait until it is.
+        card.Modal = true;
         Node c = card.Node;
         var ask = WidgetKit.Label(world, c, "Question", question, WidgetKit.Top, new Vector2(0f, -26f), new Vector2(500f, 70f), 26f);
         ask.Wrap = true;
