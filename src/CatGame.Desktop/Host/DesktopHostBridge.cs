@@ -70,6 +70,15 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
         _world = world;
         if (Mode == HostMode.Interactive) _screens = HostScreens.Build(world, this);
         if (!SendChannelWhenHeard()) world.SceneLoaded += OnSceneLoaded;
+        world.SceneLoaded += WithdrawHideOffers;
+    }
+
+    // The game's ad panels belong to the scene they were shown in: once it is replaced there is nothing to hide.
+    private void WithdrawHideOffers(Scene scene, SceneLoadMode mode)
+    {
+        if (mode != SceneLoadMode.Single || _screens is null) return;
+        _screens.OfferHide(icon: true, offer: false);
+        _screens.OfferHide(icon: false, offer: false);
     }
 
     private void OnSceneLoaded(Scene scene, SceneLoadMode mode)
@@ -197,7 +206,8 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
     private void SendIconAd()
     {
         var ad = Record(IconAdId, "Yarn ball deluxe", "Paw & Co", "", 7, ["yarn.png"]);
-        ad.icon = new IconAdLayout { type = 1, horizontal = "left", vertical = "middle", horizontal_num = 16, vertical_num = 0 };
+        // Lifted a little off the middle, clear of the look pad below it.
+        ad.icon = new IconAdLayout { type = 1, horizontal = "left", vertical = "middle", horizontal_num = 16, vertical_num = 24 };
         Send(GarageAds.ReceiverName, "callIconNaviteData", JsonSerializer.Serialize(ad, RecordOptions));
         Send(GarageAds.ReceiverName, "IconSetActive", "true");
         _screens?.OfferHide(icon: true, offer: true);

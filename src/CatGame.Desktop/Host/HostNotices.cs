@@ -4,18 +4,20 @@ using CatGame.Engine;
 namespace CatGame.Desktop;
 
 /// <summary>
-/// The host stand-in's notices: a strip at the top middle of the window, over every screen and kept across
-/// scene loads, where each call shows as a line such as "Host: interstitial" for a few seconds of real time
-/// (newest at the bottom, at most <see cref="MaxShown"/>). Text is set once, when a notice is shown.
+/// The host stand-in's notices: a compact strip at the bottom middle of the window, over every screen and kept
+/// across scene loads, where each call shows as a line such as "Host: interstitial" for a few seconds of real
+/// time (newest at the bottom, at most <see cref="MaxShown"/>). Text is set once, when a notice is shown.
 /// </summary>
 public sealed class HostNotices : Component
 {
-    public const int MaxShown = 4;
+    public const int MaxShown = 3;
     public const float Seconds = 3f;
     public const string ObjectName = "HostNotices";
 
-    // Below the screens' top row of buttons, clear of them in any window shape.
-    private static readonly Vector2 LineSize = new(400f, 36f);
+    // Low, a little left of the middle: between the bottom-left and bottom-right boards and controls of every
+    // scene at 16:9 and 4:3, where no scene puts a title or a clock.
+    private static readonly Vector2 LineSize = new(210f, 26f);
+    private const float Left = -52f, Margin = 10f, Gap = 3f;
 
     private readonly SceneObject[] _slots = new SceneObject[MaxShown];
     private readonly TextLabel[] _labels = new TextLabel[MaxShown];
@@ -29,21 +31,27 @@ public sealed class HostNotices : Component
         var root = world.CreateObject(ObjectName);
         var canvas = root.AddComponent<WidgetCanvas>();
         canvas.SortOrder = 1000;
-        root.AddComponent<WidgetCanvasScaler>().ReferenceResolution = new Vector2(1280f, 720f);
+        var scaler = root.AddComponent<WidgetCanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1280f, 720f);
+        scaler.MatchFactor = 0.5f;
         var notices = root.AddComponent<HostNotices>();
         for (int i = 0; i < MaxShown; i++)
         {
             var slot = world.CreateObject("Notice" + i, root.Node);
             var group = slot.AddComponent<WidgetGroup>();
-            group.AnchorAt(new Vector2(0.5f, 1f));
-            group.Pivot = new Vector2(0.5f, 1f);
-            group.AnchoredPosition = new Vector2(0f, -84f - i * (LineSize.Y + 4f));
+            // Slot 0 is the bottom line.
+            group.AnchorAt(new Vector2(0.5f, 0f));
+            group.Pivot = new Vector2(0.5f, 0f);
+            group.AnchoredPosition = new Vector2(Left, Margin + i * (LineSize.Y + Gap));
             group.Size = LineSize;
             group.Background = new Colour(0.1f, 0.1f, 0.12f, 0.85f);
+            // Shown only to be read: the look pad or a button under it still takes the pointer.
+            group.ReceivesPointer = false;
             var text = world.CreateObject("Text", slot.Node);
             var label = text.AddComponent<TextLabel>();
             label.FillParent();
-            label.FontSize = 22f;
+            label.FontSize = 15f;
+            label.Wrap = false;
             label.Alignment = TextAlignment.Center;
             label.Colour = new Colour(1f, 0.86f, 0.45f);
             label.ReceivesPointer = false;
@@ -100,7 +108,7 @@ public sealed class HostNotices : Component
         for (int i = 0; i < MaxShown; i++)
         {
             bool shown = i < _count;
-            if (shown) _labels[i].Text = _texts[i];
+            if (shown) _labels[i].Text = _texts[_count - 1 - i];
             if (_slots[i].ActiveSelf != shown) _slots[i].SetActive(shown);
         }
     }

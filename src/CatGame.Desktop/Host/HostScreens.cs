@@ -151,10 +151,12 @@ public sealed class HostScreens : Component
     private void BuildWindows(GameWorld world, Node root)
     {
         // The host's own buttons for the native ads it sent; first, so that every window covers them.
-        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.TopRight, new Vector2(-16f, -390f), new Vector2(250f, 40f),
-            () => { _hideNative.SetActive(false); _host.HideNative(icon: false); }, HostBlue, 20f).SceneObject;
-        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.TopRight, new Vector2(-16f, -340f), new Vector2(250f, 40f),
-            () => { _hideIcon.SetActive(false); _host.HideNative(icon: true); }, HostBlue, 20f).SceneObject;
+        // In the right column below the garage's rewards corner, and narrow enough to stay clear of the hunt's
+        // level arrow at 4:3.
+        _hideIcon = WidgetKit.Button(world, root, "HostHideIcon", "host.hide.icon", WidgetKit.TopRight, new Vector2(-16f, -400f), new Vector2(204f, 36f),
+            () => { _hideIcon.SetActive(false); _host.HideNative(icon: true); }, HostBlue, 18f).SceneObject;
+        _hideNative = WidgetKit.Button(world, root, "HostHideNative", "host.hide.native", WidgetKit.TopRight, new Vector2(-16f, -440f), new Vector2(204f, 36f),
+            () => { _hideNative.SetActive(false); _host.HideNative(icon: false); }, HostBlue, 18f).SceneObject;
 
         // The card: interstitials, pop-ups, logout and more games.
         _card = Window(world, root, "HostCard", new Vector2(640f, 400f), CardFace, out Node card);
@@ -200,13 +202,14 @@ public sealed class HostScreens : Component
         foreach (var window in new[] { _card, _video, _privacy, _quit, _hideNative, _hideIcon }) window.SetActive(false);
     }
 
-    /// <summary>A window: a backdrop that takes every click behind it, and a centred panel.</summary>
+    /// <summary>A window: a modal backdrop (the game behind takes no click, key or pad input while it is up), and a centred panel.</summary>
     private static SceneObject Window(GameWorld world, Node root, string name, Vector2 size, Colour face, out Node panel)
     {
         var window = WidgetKit.Place<WidgetGroup>(world, root, name, WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
         window.FillParent();
         window.Background = Backdrop;
         window.ReceivesPointer = true;
+        window.Modal = true;
         var body = WidgetKit.Place<WidgetGroup>(world, window.Node, name + "Panel", WidgetKit.Centre, Vector2.Zero, size);
         body.Background = face;
         panel = body.Node;

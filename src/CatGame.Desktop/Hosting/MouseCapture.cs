@@ -5,7 +5,8 @@ namespace CatGame.Desktop;
 
 /// <summary>
 /// Mouse look as desktop players expect it: a click into the scene (not on a widget) hides and holds the cursor,
-/// so the view keeps turning however far the mouse moves; Escape, or the window losing focus, lets it go.
+/// so the view keeps turning however far the mouse moves; Escape, the window losing focus or a modal window
+/// opening lets it go.
 /// Off while a replay drives the input, so a recorded run never depends on the real mouse.
 /// </summary>
 internal sealed class MouseCapture
@@ -25,7 +26,8 @@ internal sealed class MouseCapture
         if (!_live) return;
         if (_captured)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused()) Release();
+            // A modal window wants the pointer for its buttons.
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused() || world.Input.Captured) Release();
             return;
         }
         if (Raylib.IsWindowFocused() && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.UI.IsPointerOverWidget)

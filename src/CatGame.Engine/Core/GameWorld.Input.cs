@@ -20,7 +20,7 @@ public sealed partial class GameWorld
         {
             ArgumentNullException.ThrowIfNull(value);
             _bindings = value;
-            if (_input is not null) _input = new InputState(_input.Device, value, Log) { PointerClaim = _ui };
+            if (_input is not null) _input = new InputState(_input.Device, value, Log) { PointerClaim = _ui, Capture = _ui };
         }
     }
 
@@ -29,7 +29,7 @@ public sealed partial class GameWorld
     public InputState UseInput(IInputDevice device, InputBindings? bindings = null)
     {
         if (bindings is not null) _bindings = bindings;
-        _input = new InputState(device, _bindings, Log) { PointerClaim = _ui };
+        _input = new InputState(device, _bindings, Log) { PointerClaim = _ui, Capture = _ui };
         return _input;
     }
 

@@ -15,6 +15,7 @@ public sealed partial class GameWorld
                 AddSystem((IFrameStartSystem)_ui);
                 AddDrawer(_ui);
                 Input.PointerClaim = _ui;
+                Input.Capture = _ui;
             }
             return _ui;
         }

@@ -107,6 +107,17 @@ public sealed class InputState
     /// </summary>
     public bool PointerClaimed { get; private set; }
 
+    /// <summary>Asked at the start of each frame whether the game's input is held (a modal window is shown).</summary>
+    public IInputCapture? Capture { get; set; }
+
+    /// <summary>
+    /// While a modal window is shown, the game reads no input: keys and gamepad buttons read as up (a key held
+    /// as the window opens goes up in that frame, and down again in the frame after it closes, if still held),
+    /// named buttons and axes read nothing from any device or from <see cref="Virtual"/>, and mouse movement
+    /// turns nothing. The mouse's buttons and the pointer stay, for the window's own widgets.
+    /// </summary>
+    public bool Captured { get; private set; }
+
     public bool HasGyroscope => _device.HasGyroscope;
 
     /// <summary>Switches the device's gyroscope sensor on or off.</summary>
@@ -157,6 +168,11 @@ public sealed class InputState
             _keyHeld[code] = _device.IsHeld(_keyCodes[i]);
         }
 
+        Captured = Capture?.CapturesInput == true;
+        if (Captured)
+            for (int i = 0; i < _keyCodes.Length; i++)
+                if (!IsMouseButton(_keyCodes[i])) _keyHeld[(int)_keyCodes[i]] = false;
+
         PointerPosition = _device.PointerPosition;
         PointerDelta = _device.PointerDelta;
         WheelDelta = _device.WheelDelta;
@@ -178,10 +194,11 @@ public sealed class InputState
             bool positive = AnyHeld(_positiveKeys[i]);
             float raw = (positive ? 1f : 0f) - (AnyHeld(_negativeKeys[i]) ? 1f : 0f);
             _keyRaw[i] = raw;
-            _keySmoothed[i] = float.IsPositiveInfinity(_keyRate[i]) ? raw : Ease(_keySmoothed[i], raw, _keyRate[i] * deltaTime);
-            _analog[i] = AnalogValue(_sources[i]) * _sourceScale[i];
+            _keySmoothed[i] = Captured ? 0f : float.IsPositiveInfinity(_keyRate[i]) ? raw : Ease(_keySmoothed[i], raw, _keyRate[i] * deltaTime);
+            _analog[i] = Captured ? 0f : AnalogValue(_sources[i]) * _sourceScale[i];
             _buttonWasHeld[i] = _buttonHeld[i];
-            _buttonHeld[i] = Virtual.SampleButton(i) | positive;
+            bool virtualHeld = Virtual.SampleButton(i);
+            _buttonHeld[i] = !Captured && (virtualHeld | positive);
         }
     }
 
@@ -254,6 +271,7 @@ public sealed class InputState
     private float AxisAt(int index, bool smoothed)
     {
         if (index < 0) return 0f;
+        if (Captured) return 0f;
         float value = (smoothed ? _keySmoothed[index] : _keyRaw[index]) + _analog[index] + Virtual.AxisAt(index);
         return _bounded[index] ? Math.Clamp(value, -1f, 1f) : value;
     }
@@ -292,7 +310,7 @@ public sealed class InputState
     {
         for (int i = 0; i < keys.Length; i++)
         {
-            if (PointerClaimed && IsMouseButton(keys[i])) continue;
+            if ((PointerClaimed || Captured) && IsMouseButton(keys[i])) continue;
             if (_keyHeld[(int)keys[i]]) return true;
         }
         return false;

@@ -43,6 +43,24 @@ public abstract class Widget : Component
     /// <summary>Whether pointer events may hit this widget (labels and groups let the pointer through by default).</summary>
     public bool ReceivesPointer { get; set; } = true;
 
+    /// <summary>
+    /// A window that holds the user interface and the game while it is shown: the pointer reaches only this widget
+    /// and what lies on top of it, anywhere on the screen (a press beside it hits it and nothing behind), and the
+    /// game's input reads nothing (<see cref="InputState.Captured"/>).
+    /// </summary>
+    public bool Modal
+    {
+        get => _modal;
+        set
+        {
+            if (_modal == value) return;
+            _modal = value;
+            World.UI.SetModal(this, value);
+        }
+    }
+
+    private bool _modal;
+
     /// <summary>The rectangle from the last layout, canvas units.</summary>
     public WidgetRect Rect { get; private set; }
 

@@ -8,12 +8,14 @@ namespace CatGame.Engine;
 /// sampled, before any component's update), runs the immediate-mode overlay pass once per frame, and paints
 /// it all when the renderer calls <see cref="Draw"/>. Main thread only.
 /// </summary>
-public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClaim
+public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClaim, IInputCapture
 {
     private readonly GameWorld _world;
     private readonly List<WidgetCanvas> _canvases = new();
     private readonly List<Widget> _drawOrder = new();
     private readonly List<IOverlayDrawer> _overlays = new();
+    private readonly List<Widget> _modals = new();
+    private int _modalAt = -1;
     private readonly PointerDispatcher _pointer;
     private readonly OverlayLayout _overlay = new();
     private WidgetCanvas[] _sorted = new WidgetCanvas[4];
@@ -91,12 +93,46 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
             canvas.Measure(_screenSize);
             LayOutChildren(canvas.Node, canvas.Rect, canvas, null, default);
         }
+        _modalAt = -1;
+        if (_modals.Count == 0) return;
+        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        {
+            if (!_drawOrder[i].Modal) continue;
+            _modalAt = i;
+            break;
+        }
     }
 
-    /// <summary>The top-most widget that takes the pointer at a screen point (pixels from the top-left), or null.</summary>
+    /// <summary>Whether a modal widget is shown now (see <see cref="Widget.Modal"/>).</summary>
+    public bool CapturesInput
+    {
+        get
+        {
+            for (int i = _modals.Count - 1; i >= 0; i--)
+            {
+                var w = _modals[i];
+                if (!w.IsAlive) _modals.RemoveAt(i);
+                else if (w.IsActiveAndEnabled) return true;
+            }
+            return false;
+        }
+    }
+
+    internal void SetModal(Widget widget, bool modal)
+    {
+        if (modal) _modals.Add(widget);
+        else _modals.Remove(widget);
+    }
+
+    /// <summary>
+    /// The top-most widget that takes the pointer at a screen point (pixels from the top-left), or null. Under a
+    /// shown modal widget nothing is reached: a point beside it hits the modal widget itself.
+    /// </summary>
     public Widget? WidgetAt(Vector2 screenPoint)
     {
-        for (int i = _drawOrder.Count - 1; i >= 0; i--)
+        Widget? modal = _modalAt >= 0 && _modalAt < _drawOrder.Count && _drawOrder[_modalAt].IsActiveAndEnabled ? _drawOrder[_modalAt] : null;
+        int floor = modal is null ? 0 : _modalAt;
+        for (int i = _drawOrder.Count - 1; i >= floor; i--)
         {
             var w = _drawOrder[i];
             if (!w.ReceivesPointer || !w.IsActiveAndEnabled) continue;
@@ -104,7 +140,7 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
             if (w.HasClip && !w.Clip.Contains(screenPoint)) continue;
             return w;
         }
-        return null;
+        return modal;
     }
 
     /// <summary>A press on a widget that takes the pointer is the user interface's, not the game's.</summary>

@@ -19,7 +19,8 @@ public static class RewardsHud
 
     public static RewardedVideoController Build(GameWorld world, Node screen)
     {
-        var corner = WidgetKit.Place<WidgetGroup>(world, screen, "Rewards", WidgetKit.TopRight, new Vector2(-16f, -88f), new Vector2(250f, 236f));
+        // Below the mission card (84 to 144), so neither covers the other.
+        var corner = WidgetKit.Place<WidgetGroup>(world, screen, "Rewards", WidgetKit.TopRight, new Vector2(-16f, -156f), new Vector2(250f, 236f));
         corner.Background = Box;
         Node n = corner.Node;
 
@@ -83,7 +84,13 @@ public static class RewardsHud
         // The lock covers the bowl; clicking it offers the unlock, and it goes away for good once unlocked.
         var cover = WidgetKit.Button(world, bowl.Node, "GoldenBowlLock", "rewards.bowl", WidgetKit.Centre, Vector2.Zero, new Vector2(222f, 40f),
             item.ShowLockDialog, new Colour(0.2f, 0.22f, 0.28f, 0.97f), 22f);
-        WidgetKit.Label(world, cover.Node, "Padlock", "rewards.lock", WidgetKit.TopRight, new Vector2(-6f, -4f), new Vector2(60f, 32f), 18f, TextAlignment.TopRight);
+        // The name on the left, the tag on the right: side by side, never on top of each other.
+        var name = cover.Node.Find("Text")!.SceneObject.GetComponent<TextLabel>()!;
+        name.AnchorAt(new Vector2(0f, 0.5f));
+        name.Pivot = new Vector2(0f, 0.5f);
+        name.AnchoredPosition = new Vector2(6f, 0f);
+        name.Size = new Vector2(144f, 40f);
+        WidgetKit.Label(world, cover.Node, "Padlock", "rewards.lock", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(62f, 40f), 18f, TextAlignment.Right);
         item.lockUI = cover.SceneObject;
     }
 
@@ -92,6 +99,8 @@ public static class RewardsHud
         var card = WidgetKit.Place<WidgetGroup>(world, screen, name, WidgetKit.Centre, Vector2.Zero, new Vector2(560f, 260f));
         card.Background = Dialog;
         card.ReceivesPointer = true;
+        // Asked to be answered: the paw panel and the cat wait until it is.
+        card.Modal = true;
         Node c = card.Node;
         var ask = WidgetKit.Label(world, c, "Question", question, WidgetKit.Top, new Vector2(0f, -26f), new Vector2(500f, 70f), 26f);
         ask.Wrap = true;

@@ -31,19 +31,19 @@ public sealed class DesktopHostBridgeTests : IDisposable
     }
 
     [Fact]
-    public void Notices_last_three_seconds_of_real_time_and_the_newest_four_show()
+    public void Notices_last_three_seconds_of_real_time_and_only_the_newest_show()
     {
         var host = new DesktopHostBridge(HostNotices.Create(_world));
         _world.RunFrame(1 / 60f);
-        for (int i = 0; i < 5; i++) host.Call("ADShowAward", "T" + i);
-        Assert.Equal(4, host.Notices.Count);
+        for (int i = 0; i < HostNotices.MaxShown + 1; i++) host.Call("ADShowAward", "T" + i);
+        Assert.Equal(HostNotices.MaxShown, host.Notices.Count);
         Assert.Equal("Host: rewarded video: T1", host.Notices[0]);
         _world.Time.TimeScale = 0f;
         for (int i = 0; i < 170; i++) _world.RunFrame(1 / 60f);
-        Assert.Equal(4, host.Notices.Count);
+        Assert.Equal(HostNotices.MaxShown, host.Notices.Count);
         for (int i = 0; i < 20; i++) _world.RunFrame(1 / 60f);
         Assert.Equal(0, host.Notices.Count);
-        Assert.Equal(5, host.Calls.Count);
+        Assert.Equal(HostNotices.MaxShown + 1, host.Calls.Count);
     }
 
     [Fact]

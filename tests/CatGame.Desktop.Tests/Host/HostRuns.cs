@@ -8,9 +8,9 @@ internal static class HostRuns
     // Window pixels of a 1280 × 720 screen, as the garage lays them out.
     public const string Agree = "810 574";
     public const string Start = "640 420";
-    public const string FreeCoins = "1139 172";
+    public const string FreeCoins = "1139 240";
     public const string Watch = "770 435";
-    public const string AdIcon = "1060 292";
+    public const string AdIcon = "1060 360";
     public const string NativePicture = "640 370";
     public const string NativeClose = "955 126";
     public const string Leave = "450 574";

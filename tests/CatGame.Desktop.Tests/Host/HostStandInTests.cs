@@ -165,6 +165,40 @@ public sealed class HostStandInTests : IDisposable
     }
 
     [Fact]
+    public void Behind_an_open_card_a_held_key_moves_nothing_and_once_it_closes_the_cat_walks()
+    {
+        UIMyCanvas.IsStartGame = true;
+        try
+        {
+            using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
+            var keys = new ScriptedInputDevice();
+            world.UseInput(keys);
+            world.LoadScene(GarageScene.Name);
+            using var host = new DesktopHostBridge(HostNotices.Create(world), HostMode.Interactive);
+            world.Host = host;
+            host.Attach(world);
+            for (int i = 0; i < 30; i++) world.RunFrame(1 / 60f);
+            var cat = world.FindFirst<BaseProject.PlayerManager>()!.SceneObject.Node;
+
+            host.Call("ADShowTable");
+            world.RunFrame(1 / 60f);
+            Assert.Equal("card", host.Screens!.Open);
+            var before = cat.Position;
+            keys.Press(KeyCode.W);
+            for (int i = 0; i < 60; i++) world.RunFrame(1 / 60f);
+            Assert.True(System.Numerics.Vector3.Distance(before, cat.Position) < 0.01f, $"The cat moved from {before} to {cat.Position} behind the card");
+
+            ((ButtonWidget)world.FindObject("HostCardClose")!.GetComponent<Widget>()!).Click();
+            for (int i = 0; i < 60; i++) world.RunFrame(1 / 60f);
+            Assert.True(System.Numerics.Vector3.Distance(before, cat.Position) > 0.5f, "The cat did not walk once the card was closed");
+        }
+        finally
+        {
+            UIMyCanvas.IsStartGame = false;
+        }
+    }
+
+    [Fact]
     public async Task The_picture_server_serves_its_own_files_only()
     {
         string folder = RepoPaths.TempFolder("pictures");

@@ -16,6 +16,7 @@ public class ScreenLayoutTests
         "MenuButton", "SettingsButton", "BackToMenuButton", "NextLevelButton", "NextLevelCountDown", "MissionCard",
         "ShipHealth", "Coins", "Best", "BestHunt", "LookChoice", "Play", "Scheme", "MenuBoard", "ADEventBoard", "LookArea",
         "JumpButton", "Hud", "Leave", "MoleBar", "MoleClose", "MoleHint", "ExpandUIPanel", "HostButtons", "StartButton",
+        "Rewards",
     };
 
     [Theory]
@@ -39,6 +40,12 @@ public class ScreenLayoutTests
 
         if (scene == GarageScene.Name)
         {
+            // The golden bowl's name and its "Locked" tag share the lock's face, side by side.
+            var cover = f.World.FindObject("GoldenBowlLock")!.Node;
+            var name = cover.Find("Text")!.SceneObject.GetComponent<Widget>()!.ScreenRect;
+            var tag = cover.Find("Padlock")!.SceneObject.GetComponent<Widget>()!.ScreenRect;
+            Assert.True(name.Right <= tag.X, $"The bowl's name {name} runs into its tag {tag}");
+
             f.Canvas.ChangeState(UIMyCanvas.UIState.Mole);
             f.Frames(2);
             Assert.Contains(Shown(f), w => w.SceneObject.Name == "MoleBar");
