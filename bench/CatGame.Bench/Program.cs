@@ -8,7 +8,7 @@ public static class Program
     // dotnet run -c Release --project bench/CatGame.Bench -- --filter '*'
     // dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames] [screenshot.png]
     // dotnet run -c Release --project bench/CatGame.Bench -- scenes [BenchmarkDotNet options]   (under a display)
-    // dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene]   (under a display)
+    // dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene|look|parts]   (under a display)
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "scenes")

@@ -13,7 +13,9 @@ namespace CatGame.Bench;
 /// median block's. The process's processor time per frame (the software rasteriser's threads included) is printed
 /// beside: it varies far less with the machine's load than the wall clock does. Run under a display (Xvfb works):
 /// dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene]
-/// With "look" for the scene it measures the garage's look instead (<see cref="PlainLook"/>).
+/// With "look" for the scene it measures the garage's look instead (<see cref="PlainLook"/>); with "parts" it
+/// draws every scene with the renderer's passes beyond the opaque world left out one after another
+/// (<see cref="FrameParts"/>), each against the bare drawer, to show what each pass costs.
 /// </summary>
 public static class SceneComparison
 {
@@ -39,6 +41,11 @@ public static class SceneComparison
         if (only == "look")
         {
             RunLook(frames, rounds);
+            return;
+        }
+        if (only == "parts")
+        {
+            RunParts(frames, rounds);
             return;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -136,6 +143,69 @@ public static class SceneComparison
         Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
         world.Dispose();
         renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>The renderer with fewer and fewer of its passes, in turns with the bare drawer and an empty frame.</summary>
+    private static void RunParts(int frames, int rounds)
+    {
+        (string Name, FrameParts Parts)[] variants =
+        [
+            ("all", FrameParts.All),
+            ("no widgets", FrameParts.All & ~FrameParts.Widgets),
+            ("no widgets, first person", FrameParts.All & ~(FrameParts.Widgets | FrameParts.FirstPerson)),
+            ("opaque world only", FrameParts.None),
+        ];
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1280, 720, "CatGame pass comparison");
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
+        Console.WriteLine(FormattableString.Invariant($"load average before: {LoadAverage()}"));
+        Console.WriteLine("scene          renderer passes               fps  bare fps  renderer/bare  (min-max)  CPU ms/frame: renderer  bare");
+        using var process = Process.GetCurrentProcess();
+        foreach (var scene in SceneBenchmarks.Scenes())
+        {
+            var (world, player) = SceneBenchmarks.Load(scene);
+            var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
+            var bare = new BareSceneDrawer();
+            var choice = new Switch { Active = renderer };
+            world.AddDrawer(choice);
+            for (int i = 0; i < 120; i++) Step(world, player);
+            // Block 0 is the bare drawer, blocks 1.. the renderer's variants.
+            int blocks = variants.Length + 1;
+            var seconds = new double[blocks][];
+            var cpu = new double[blocks][];
+            for (int b = 0; b < blocks; b++) (seconds[b], cpu[b]) = (new double[rounds], new double[rounds]);
+            for (int r = 0; r < rounds; r++)
+            {
+                for (int b = 0; b < blocks; b++)
+                {
+                    choice.Active = b == 0 ? bare : renderer;
+                    renderer.Parts = b == 0 ? FrameParts.All : variants[b - 1].Parts;
+                    for (int i = 0; i < 10; i++) Step(world, player);
+                    process.Refresh();
+                    var cpuBefore = process.TotalProcessorTime;
+                    var clock = Stopwatch.StartNew();
+                    for (int i = 0; i < frames; i++) Step(world, player);
+                    seconds[b][r] = clock.Elapsed.TotalSeconds / frames;
+                    process.Refresh();
+                    cpu[b][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
+                }
+            }
+            for (int v = 0; v < variants.Length; v++)
+            {
+                var ratios = new double[rounds];
+                for (int r = 0; r < rounds; r++) ratios[r] = seconds[0][r] / seconds[v + 1][r];
+                Array.Sort(ratios);
+                Console.WriteLine(FormattableString.Invariant(
+                    $"{scene,-14} {variants[v].Name,-26} {1 / Median(seconds[v + 1]),7:F1} {1 / Median(seconds[0]),9:F1} {ratios[rounds / 2],13:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})  {Median(cpu[v + 1]) * 1000,21:F2} {Median(cpu[0]) * 1000,5:F2}"));
+            }
+            renderer.Parts = FrameParts.All;
+            world.RemoveDrawer(choice);
+            world.Dispose();
+            renderer.Dispose();
+            bare.Dispose();
+        }
+        Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
         Raylib.CloseWindow();
     }
 

@@ -116,21 +116,23 @@ internal sealed class FrameCollector
             if (r.CastShadows && !firstPerson && !material.Transparent) ShadowOnly.Add(mesh, material, true, RenderSpace.ModelMatrix(o.Node));
             return;
         }
-        if (!firstPerson && _camera is { } camera && !InView(camera, o.Node, mesh))
+        if (_camera is { } camera)
         {
-            CulledLastFrame++;
-            return;
+            var node = o.Node;
+            var scale = node.LossyScale;
+            float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            var centre = node.TransformPoint(mesh.BoundsCentre);
+            float radius = mesh.BoundsRadius * largest;
+            if (!firstPerson && !camera.IsSphereVisible(centre, radius))
+            {
+                CulledLastFrame++;
+                return;
+            }
+            mesh = PrimitiveMeshes.DetailFor(mesh, camera.PixelRadius(centre, radius));
         }
         var set = firstPerson
             ? (material.Transparent ? FirstPersonTransparent : FirstPersonOpaque)
             : (material.Transparent ? Transparent : Opaque);
         set.Add(mesh, material, r.CastShadows && !firstPerson && !material.Transparent, RenderSpace.ModelMatrix(o.Node));
-    }
-
-    private static bool InView(Engine.Camera camera, Node node, Engine.Mesh mesh)
-    {
-        var scale = node.LossyScale;
-        float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return camera.IsSphereVisible(node.TransformPoint(mesh.BoundsCentre), mesh.BoundsRadius * largest);
     }
 }

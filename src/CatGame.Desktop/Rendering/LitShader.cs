@@ -114,7 +114,9 @@ internal sealed unsafe class LitShader : IDisposable
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 toEye = normalize(viewPosition - fragPosition);
-            float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.3 : 0.0;
+            float h = max(dot(n, normalize(toLight + toEye)), 0.0);
+            float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8; h32 *= h32;
+            float highlight = diffuse > 0.0 ? h32 * h8 * 0.3 : 0.0;
             float sun = 1.0 - (diffuse > 0.0 ? Shadow(n, toLight) : 0.0);
             vec3 shaded = base.rgb * (ambient + lightColor * diffuse * sun) + lightColor * highlight * sun;
             vec3 color = mix(base.rgb, shaded, lit);

@@ -89,6 +89,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     /// <summary>Half a step of 8-bit noise on lit surfaces against banding; on by default (the look benchmark turns it off).</summary>
     internal bool Dither { get; set; } = true;
 
+    /// <summary>The passes drawn besides the opaque world; all of them in the game (the window benchmark leaves some out).</summary>
+    internal FrameParts Parts { get; set; } = FrameParts.All;
+
     /// <summary>Raised once, right after the first frame was shown.</summary>
     public event Action? FirstFrameShown;
 
@@ -114,7 +117,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         DrawCallsLastFrame = 0;
         if (camera is not null) DrawWorld(camera, shadows);
         fxaa?.End();
-        PaintWidgets(world, width, height);
+        if ((Parts & FrameParts.Widgets) != 0) PaintWidgets(world, width, height);
         if (CaptureNextFrame is { } path)
         {
             CaptureNextFrame = null;
@@ -154,7 +157,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
 
         // The first-person layer takes the front of the depth range and is drawn first, so the world behind it
         // fails the depth test before it is shaded; without a depth range it is drawn last over a cleared depth.
-        bool firstPerson = _frame.FirstPersonOpaque.Count > 0 || _frame.FirstPersonTransparent.Count > 0;
+        bool firstPerson = (Parts & FrameParts.FirstPerson) != 0 && (_frame.FirstPersonOpaque.Count > 0 || _frame.FirstPersonTransparent.Count > 0);
         bool layered = firstPerson && GlNative.HasDepthRange;
         // Opaque surfaces overwrite what is behind them: without blending a software renderer skips reading it back.
         Rlgl.DisableColorBlend();
@@ -165,11 +168,11 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
             GlNative.DepthRange(FirstPersonDepth, 1.0);
         }
         DrawBatches(_frame.Opaque);
-        DrawSky(camera);
+        if ((Parts & FrameParts.Sky) != 0) DrawSky(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
-        DrawImmediate(camera);
-        DrawTransparentBatches(_frame.Transparent);
+        if ((Parts & FrameParts.Immediate) != 0) DrawImmediate(camera);
+        if ((Parts & FrameParts.Transparent) != 0) DrawTransparentBatches(_frame.Transparent);
 
         if (layered)
         {

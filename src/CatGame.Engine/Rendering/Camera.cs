@@ -96,6 +96,21 @@ public sealed class Camera : Component
     }
 
     /// <summary>
+    /// The most pixels the radius of a sphere (world centre and radius) can span on screen: measured at the
+    /// sphere's nearest depth and widened for its angle off the view's axis, where perspective stretches it.
+    /// Infinite when the sphere reaches the near plane.
+    /// </summary>
+    public float PixelRadius(Vector3 centre, float radius)
+    {
+        var local = Vector3.Transform(centre - Node.Position, Quaternion.Conjugate(Node.Rotation));
+        float depth = local.Z - radius;
+        if (!(depth > NearPlane)) return float.PositiveInfinity;
+        float tanV = MathF.Tan(FieldOfView * (MathF.PI / 360f));
+        float offAxis = local.Length() / local.Z;
+        return radius * offAxis / (depth * tanV) * (Math.Max(1, PixelHeight) * 0.5f);
+    }
+
+    /// <summary>
     /// Whether any part of a sphere (world centre and radius) may be inside the view: false only when it lies wholly
     /// behind the near plane, beyond the far plane or outside a side of the view. The renderer skips what is false.
     /// </summary>

@@ -18,6 +18,18 @@ public static class PrimitiveMeshes
     private static readonly Lazy<Mesh> PlaneMesh = new(() => CreatePlane(10f, 10f));
     private static readonly Lazy<Mesh> QuadMesh = new(() => CreateQuad(1f, 1f));
 
+    // Coarser tessellations of the curved shapes for the renderer to draw far off or small on screen: segments
+    // round the axis, each level good to half a pixel of outline up to its radius in pixels.
+    private static readonly int[] DetailSegments = [8, 12, 16];
+    private static readonly float[] DetailRadius = [OutlineRadius(8), OutlineRadius(12), OutlineRadius(16)];
+    private static readonly Lazy<Mesh[]> SphereDetails = new(() => Details(n => CreateSphere(0.5f, n, n * 2 / 3)));
+    private static readonly Lazy<Mesh[]> CapsuleDetails = new(() => Details(n => CreateCapsule(0.5f, 2f, n, Math.Max(2, n / 3))));
+    private static readonly Lazy<Mesh[]> CylinderDetails = new(() => Details(n => CreateCylinder(0.5f, 2f, n)));
+    private static readonly Lazy<Mesh[]> ConeDetails = new(() => Details(n => CreateCone(0.5f, 1f, n)));
+
+    /// <summary>How far, in pixels, a drawn outline may stray from the true curve.</summary>
+    public const float OutlineTolerance = 0.5f;
+
     public static Mesh Box => BoxMesh.Value;
     public static Mesh Sphere => SphereMesh.Value;
     public static Mesh Capsule => CapsuleMesh.Value;
@@ -38,6 +50,40 @@ public static class PrimitiveMeshes
         PrimitiveShape.Quad => Quad,
         _ => throw new ArgumentOutOfRangeException(nameof(shape), shape, null),
     };
+
+    /// <summary>
+    /// The mesh to draw for <paramref name="mesh"/> when its bounding sphere spans <paramref name="pixelRadius"/>
+    /// pixels on screen: for the shared sphere, capsule, cylinder and cone the coarsest tessellation whose outline
+    /// stays within <see cref="OutlineTolerance"/> of the curve (never finer than the shared mesh itself); any other
+    /// mesh as it is. Small or distant curved shapes otherwise cost a software rasteriser thousands of triangles of a
+    /// pixel or two, each shading a whole block of pixels.
+    /// </summary>
+    public static Mesh DetailFor(Mesh mesh, float pixelRadius)
+    {
+        if (!(pixelRadius <= DetailRadius[^1])) return mesh;
+        Mesh[] levels;
+        if (ReferenceEquals(mesh, SphereMesh.Value)) levels = SphereDetails.Value;
+        else if (ReferenceEquals(mesh, CapsuleMesh.Value)) levels = CapsuleDetails.Value;
+        else if (ReferenceEquals(mesh, CylinderMesh.Value)) levels = CylinderDetails.Value;
+        else if (ReferenceEquals(mesh, ConeMesh.Value)) levels = ConeDetails.Value;
+        else return mesh;
+        for (int i = 0; i < levels.Length; i++)
+            if (pixelRadius <= DetailRadius[i]) return levels[i];
+        return mesh;
+    }
+
+    /// <summary>The segments round the axis of each coarser tessellation that <see cref="DetailFor"/> hands out, coarsest first.</summary>
+    public static ReadOnlySpan<int> DetailLevels => DetailSegments;
+
+    /// <summary>The largest radius in pixels at which a circle of <paramref name="segments"/> straight sides strays at most <see cref="OutlineTolerance"/> from the curve.</summary>
+    public static float OutlineRadius(int segments) => OutlineTolerance / (1f - MathF.Cos(MathF.PI / segments));
+
+    private static Mesh[] Details(Func<int, Mesh> create)
+    {
+        var levels = new Mesh[DetailSegments.Length];
+        for (int i = 0; i < levels.Length; i++) levels[i] = create(DetailSegments[i]);
+        return levels;
+    }
 
     public static Mesh CreateBox(Vector3 size)
     {
