@@ -14,6 +14,7 @@ internal sealed class WhackMolePlay(GameWorld world, ScriptedPlayer player) : IM
     private SceneObject _cat = null!;
     private bool _moleRose;
     private int _games = 1;
+    private long _restartBytes;
 
     public string What => "the whack-a-mole machine running, a new game started as each ends";
 
@@ -43,7 +44,10 @@ internal sealed class WhackMolePlay(GameWorld world, ScriptedPlayer player) : IM
         player.Step();
         if (!_machine.isStartPlay)
         {
+            // Starting again should allocate nothing; what it does is shown beside the figures.
+            long before = GC.GetAllocatedBytesForCurrentThread();
             _machine.TryStartGame(_cat);
+            _restartBytes = Math.Max(_restartBytes, GC.GetAllocatedBytesForCurrentThread() - before);
             _games++;
         }
         if (!_moleRose)
@@ -61,5 +65,5 @@ internal sealed class WhackMolePlay(GameWorld world, ScriptedPlayer player) : IM
         if (!_moleRose) throw new InvalidOperationException("The whack-a-mole machine runs but no mole has risen.");
     }
 
-    public override string ToString() => FormattableString.Invariant($"{_games} games started");
+    public override string ToString() => FormattableString.Invariant($"{_games} games started, at most {_restartBytes} B allocated by a restart");
 }
