@@ -86,5 +86,5 @@ internal sealed class ArrowVolley(GameWorld world, ScriptedPlayer player) : IMid
         if (_stuck * 10 > _shots) throw new InvalidOperationException($"{_stuck} of {_shots} arrows stuck in something: the volley is not in the open.");
     }
 
-    public override string ToString() => FormattableString.Invariant($"{_shots} shots, {_stuck} stuck");
+    public string Progress => FormattableString.Invariant($"{_shots} shots, {_stuck} stuck");
 }

@@ -39,5 +39,5 @@ internal sealed class HuntPlay(GameWorld world, ScriptedInputDevice device) : IM
 
     private static VRGame Game() => VRGame.Instance ?? throw new InvalidOperationException("The hunt has no game.");
 
-    public override string ToString() => FormattableString.Invariant($"clock at {Game().timeInSeconds:F0} s");
+    public string Progress => FormattableString.Invariant($"clock at {Game().timeInSeconds:F0} s");
 }

@@ -6,6 +6,9 @@ internal interface IMidGamePlay
     /// <summary>The state held, for the benchmarks' output.</summary>
     string What { get; }
 
+    /// <summary>Counters of the play so far (games started, arrows shot), for the same output.</summary>
+    string Progress { get; }
+
     /// <summary>Puts the scene into its play; called after the scene's first frame.</summary>
     void Start();
 

@@ -42,7 +42,7 @@ public sealed class MidGame : IDisposable
     public string What => _play.What;
 
     /// <summary>Counters of the play kept (arrows shot, games started), for printing.</summary>
-    public string Progress => _play.ToString() ?? "";
+    public string Progress => _play.Progress;
 
     public static MidGame Open(string scene) => new(scene);
 

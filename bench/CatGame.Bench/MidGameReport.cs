@@ -1,10 +1,9 @@
-using System.Diagnostics;
-
 namespace CatGame.Bench;
 
 /// <summary>
 /// A quick look at every scene's mid-game state without BenchmarkDotNet: opens each, plays
-/// <c>frames</c> frames, checks the state and prints the mean frame time and the bytes allocated after the warm-up.
+/// <c>frames</c> frames after a warm-up, checks the state and prints the bytes those frames allocated (times are
+/// left to the benchmarks: here the code may not yet be fully compiled).
 /// dotnet run -c Release --project bench/CatGame.Bench -- midgame [frames]
 /// </summary>
 public static class MidGameReport
@@ -17,12 +16,10 @@ public static class MidGameReport
             for (int i = 0; i < 1200; i++) game.Frame();
             game.Check();
             long before = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++) game.Frame();
-            double us = clock.Elapsed.TotalMilliseconds * 1000 / frames;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             game.Check();
-            Console.WriteLine(FormattableString.Invariant($"{scene,-12} {us,8:F1} µs/frame  {bytes,8} B in {frames} frames  {game.What} ({game.Progress})"));
+            Console.WriteLine(FormattableString.Invariant($"{scene,-12} {bytes,8} B in {frames} frames  {game.What} ({game.Progress})"));
         }
     }
 }

@@ -20,7 +20,6 @@ public class SceneFrameBench
     public void Setup()
     {
         _game = MidGame.Open(Scene);
-        Console.WriteLine($"// {Scene}: {_game.What}");
         // A full script cycle first: buffers grown, every state of the play visited.
         for (int i = 0; i < 1200; i++) Frame();
         _game.Check();
@@ -30,6 +29,7 @@ public class SceneFrameBench
     public void Cleanup()
     {
         _game.Check();
+        Console.WriteLine($"// {Scene}: {_game.What} ({_game.Progress})");
         _game.Dispose();
     }
 

@@ -24,6 +24,7 @@ public class ScriptedPlayGcBench
     public void Cleanup()
     {
         _game.Check();
+        Console.WriteLine($"// {Scene}: {_game.What} ({_game.Progress})");
         _game.Dispose();
     }
 

@@ -5,6 +5,8 @@ internal sealed class WalkPlay(ScriptedPlayer player) : IMidGamePlay
 {
     public string What => "the scripted player walking its circle";
 
+    public string Progress => "";
+
     public void Start() { }
 
     public void BeforeFrame() => player.Step();

@@ -65,5 +65,5 @@ internal sealed class WhackMolePlay(GameWorld world, ScriptedPlayer player) : IM
         if (!_moleRose) throw new InvalidOperationException("The whack-a-mole machine runs but no mole has risen.");
     }
 
-    public override string ToString() => FormattableString.Invariant($"{_games} games started, at most {_restartBytes} B allocated by a restart");
+    public string Progress => FormattableString.Invariant($"{_games} games started, at most {_restartBytes} B allocated by a restart");
 }
