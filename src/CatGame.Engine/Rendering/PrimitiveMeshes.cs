@@ -22,7 +22,8 @@ public static class PrimitiveMeshes
     // round the axis, each level good to half a pixel of outline up to its radius in pixels.
     private static readonly int[] DetailSegments = [8, 12, 16];
     private static readonly float[] DetailRadius = [OutlineRadius(8), OutlineRadius(12), OutlineRadius(16)];
-    private static readonly Lazy<Mesh[]> SphereDetails = new(() => Details(n => CreateSphere(0.5f, n, n * 2 / 3)));
+    // Spheres keep an even number of rings, so the equator is a ring and the size stays exact.
+    private static readonly Lazy<Mesh[]> SphereDetails = new(() => Details(n => CreateSphere(0.5f, n, (n * 2 / 3 + 1) / 2 * 2)));
     private static readonly Lazy<Mesh[]> CapsuleDetails = new(() => Details(n => CreateCapsule(0.5f, 2f, n, Math.Max(2, n / 3))));
     private static readonly Lazy<Mesh[]> CylinderDetails = new(() => Details(n => CreateCylinder(0.5f, 2f, n)));
     private static readonly Lazy<Mesh[]> ConeDetails = new(() => Details(n => CreateCone(0.5f, 1f, n)));
