@@ -31,6 +31,9 @@ public static class PrimitiveMeshes
     /// <summary>How far, in pixels, a drawn outline may stray from the true curve.</summary>
     public const float OutlineTolerance = 0.5f;
 
+    /// <summary>The radius of the round part of the sphere, the capsule, the cylinder and the cone, in their own units.</summary>
+    public const float RoundRadius = 0.5f;
+
     public static Mesh Box => BoxMesh.Value;
     public static Mesh Sphere => SphereMesh.Value;
     public static Mesh Capsule => CapsuleMesh.Value;
@@ -53,8 +56,8 @@ public static class PrimitiveMeshes
     };
 
     /// <summary>
-    /// The mesh to draw for <paramref name="mesh"/> when its bounding sphere spans <paramref name="pixelRadius"/>
-    /// pixels on screen: for the shared sphere, capsule, cylinder and cone the coarsest tessellation whose outline
+    /// The mesh to draw for <paramref name="mesh"/> when the radius of its round part (<see cref="RoundRadius"/>
+    /// times the node's largest scale) spans <paramref name="pixelRadius"/> pixels on screen: for the shared sphere, capsule, cylinder and cone the coarsest tessellation whose outline
     /// stays within <see cref="OutlineTolerance"/> of the curve (never finer than the shared mesh itself); any other
     /// mesh as it is. Small or distant curved shapes otherwise cost a software rasteriser thousands of triangles of a
     /// pixel or two, each shading a whole block of pixels.

@@ -91,7 +91,7 @@ public class PrimitiveMeshTests
             // The widest ring of the mesh round its axis, as many pixels across as the bounds say.
             float ring = 0f;
             foreach (var p in mesh.Positions) ring = MathF.Max(ring, new Vector2(p.X, p.Z).Length());
-            float ringPixels = pixels * ring / shared.BoundsRadius;
+            float ringPixels = pixels * ring / PrimitiveMeshes.RoundRadius;
             float step = LargestAngleStep(mesh, ring * 0.99f);
             Assert.True(ringPixels * (1f - MathF.Cos(step * 0.5f)) <= PrimitiveMeshes.OutlineTolerance + 1e-3f,
                 $"{shape} at {pixels} px: its outline strays {ringPixels * (1f - MathF.Cos(step * 0.5f)):F2} px");
