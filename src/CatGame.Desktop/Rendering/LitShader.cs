@@ -112,10 +112,13 @@ internal sealed unsafe class LitShader : IDisposable
         #if EDGE_BANDS
             base.rgb *= mix(0.62, 1.0, smoothstep(0.0, edgeWidth, EdgeDistance()));
         #endif
-            vec3 toLight = -normalize(lightDirection);
+            // The light's direction comes normalised; the eye's distance squared serves the haze as well.
+            vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 toEye = normalize(viewPosition - fragPosition);
+            vec3 eyeOffset = viewPosition - fragPosition;
+            float eyeDistance2 = dot(eyeOffset, eyeOffset);
+            vec3 toEye = eyeOffset * inversesqrt(max(eyeDistance2, 1e-12));
             float h = max(dot(n, normalize(toLight + toEye)), 0.0);
             float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8; h32 *= h32;
             float highlight = diffuse > 0.0 ? h32 * h8 * 0.3 : 0.0;
@@ -123,8 +126,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 shaded = base.rgb * (ambient + lightColor * diffuse * sun) + lightColor * highlight * sun;
             vec3 color = mix(base.rgb, shaded, lit);
         #if FOG
-            float distance = length(viewPosition - fragPosition);
-            float fog = 1.0 - exp(-fogDensity * distance * distance);
+            float fog = 1.0 - exp(-fogDensity * eyeDistance2);
         #else
             float fog = 0.0;
         #endif
@@ -207,7 +209,7 @@ internal sealed unsafe class LitShader : IDisposable
     {
         var t = tint.ToVector4();
         Raylib.SetShaderValue(Shader, _screenTint, &t, ShaderUniformDataType.Vec4);
-        Set3(_lightDirection, lightDirection);
+        Set3(_lightDirection, lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY);
         Set3(_lightColor, lightColor);
         Set3(_ambientSky, ambientSky);
         Set3(_ambientGround, ambientGround);
