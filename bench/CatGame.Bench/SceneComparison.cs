@@ -159,13 +159,14 @@ public static class SceneComparison
             ("all", FrameParts.All),
             ("no widgets", FrameParts.All & ~FrameParts.Widgets),
             ("no widgets, first person", FrameParts.All & ~(FrameParts.Widgets | FrameParts.FirstPerson)),
+            ("no widgets, first person, sky", FrameParts.Immediate | FrameParts.Transparent),
             ("opaque world only", FrameParts.None),
         ];
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "CatGame pass comparison");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
         Console.WriteLine(FormattableString.Invariant($"load average before: {LoadAverage()}"));
-        Console.WriteLine("scene          renderer passes               fps  bare fps  renderer/bare  (min-max)  CPU ms/frame: renderer  bare");
+        Console.WriteLine("scene          renderer passes                   fps  bare fps  renderer/bare  (min-max)  CPU ms/frame: renderer  bare");
         using var process = Process.GetCurrentProcess();
         foreach (var scene in SceneBenchmarks.Scenes())
         {
@@ -203,7 +204,7 @@ public static class SceneComparison
                 for (int r = 0; r < rounds; r++) ratios[r] = seconds[0][r] / seconds[v + 1][r];
                 Array.Sort(ratios);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"{scene,-14} {variants[v].Name,-26} {1 / Median(seconds[v + 1]),7:F1} {1 / Median(seconds[0]),9:F1} {ratios[rounds / 2],13:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})  {Median(cpu[v + 1]) * 1000,21:F2} {Median(cpu[0]) * 1000,5:F2}"));
+                    $"{scene,-14} {variants[v].Name,-30} {1 / Median(seconds[v + 1]),7:F1} {1 / Median(seconds[0]),9:F1} {ratios[rounds / 2],13:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})  {Median(cpu[v + 1]) * 1000,21:F2} {Median(cpu[0]) * 1000,5:F2}"));
             }
             renderer.Parts = FrameParts.All;
             world.RemoveDrawer(choice);

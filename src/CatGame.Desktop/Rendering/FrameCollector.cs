@@ -128,7 +128,8 @@ internal sealed class FrameCollector
                 CulledLastFrame++;
                 return;
             }
-            mesh = PrimitiveMeshes.DetailFor(mesh, camera.PixelRadius(centre, radius));
+            // The curve's own radius, not the bounds': a capsule's bounds reach its ends, twice its girth.
+            if (radius > 0f) mesh = PrimitiveMeshes.DetailFor(mesh, camera.PixelRadius(centre, radius) * (PrimitiveMeshes.RoundRadius * largest / radius));
         }
         var set = firstPerson
             ? (material.Transparent ? FirstPersonTransparent : FirstPersonOpaque)

@@ -66,6 +66,8 @@ internal sealed unsafe class LitShader : IDisposable
         uniform sampler2D shadowMap;
         uniform float shadowStrength;
         uniform float shadowTexel;
+        // The full-screen dimming over the world, folded in: colour × w + xyz.
+        uniform vec4 screenTint;
         out vec4 finalColor;
 
         // The share of sunlight the depth map says is blocked here, over nine samples for a soft edge.
@@ -110,10 +112,13 @@ internal sealed unsafe class LitShader : IDisposable
         #if EDGE_BANDS
             base.rgb *= mix(0.62, 1.0, smoothstep(0.0, edgeWidth, EdgeDistance()));
         #endif
-            vec3 toLight = -normalize(lightDirection);
+            // The light's direction comes normalised; the eye's distance squared serves the haze as well.
+            vec3 toLight = -lightDirection;
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 toEye = normalize(viewPosition - fragPosition);
+            vec3 eyeOffset = viewPosition - fragPosition;
+            float eyeDistance2 = dot(eyeOffset, eyeOffset);
+            vec3 toEye = eyeOffset * inversesqrt(max(eyeDistance2, 1e-12));
             float h = max(dot(n, normalize(toLight + toEye)), 0.0);
             float h2 = h * h, h4 = h2 * h2, h8 = h4 * h4, h32 = h8 * h8; h32 *= h32;
             float highlight = diffuse > 0.0 ? h32 * h8 * 0.3 : 0.0;
@@ -121,8 +126,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 shaded = base.rgb * (ambient + lightColor * diffuse * sun) + lightColor * highlight * sun;
             vec3 color = mix(base.rgb, shaded, lit);
         #if FOG
-            float distance = length(viewPosition - fragPosition);
-            float fog = 1.0 - exp(-fogDensity * distance * distance);
+            float fog = 1.0 - exp(-fogDensity * eyeDistance2);
         #else
             float fog = 0.0;
         #endif
@@ -132,7 +136,9 @@ internal sealed unsafe class LitShader : IDisposable
         #else
             float dither = 0.0;
         #endif
-            finalColor = vec4(mix(color, fogColor, clamp(fog, 0.0, 1.0)) + dither / 255.0, base.a);
+            // Clamped first, as the window's 8-bit colour would be before a dimming blended over it.
+            vec3 shown = clamp(mix(color, fogColor, clamp(fog, 0.0, 1.0)) + dither / 255.0, 0.0, 1.0);
+            finalColor = vec4(shown * screenTint.w + screenTint.xyz, base.a);
         }
         """;
 
@@ -140,7 +146,7 @@ internal sealed unsafe class LitShader : IDisposable
     public const int ShadowSlot = 10;
 
     private readonly int _lightDirection, _lightColor, _ambientSky, _ambientGround, _viewPosition, _fogColor, _fogDensity, _lit, _worldTiling, _edgeWidth;
-    private readonly int _lightViewProjection, _shadowMap, _shadowStrength, _shadowTexel;
+    private readonly int _lightViewProjection, _shadowMap, _shadowStrength, _shadowTexel, _screenTint;
 
     /// <param name="features">What is compiled in; what is left out costs a software renderer nothing.</param>
     public LitShader(LitFeatures features)
@@ -164,6 +170,7 @@ internal sealed unsafe class LitShader : IDisposable
         _shadowMap = Raylib.GetShaderLocation(Shader, "shadowMap");
         _shadowStrength = Raylib.GetShaderLocation(Shader, "shadowStrength");
         _shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        _screenTint = Raylib.GetShaderLocation(Shader, "screenTint");
         int slot = ShadowSlot;
         Raylib.SetShaderValue(Shader, _shadowMap, &slot, ShaderUniformDataType.Int);
     }
@@ -198,9 +205,11 @@ internal sealed unsafe class LitShader : IDisposable
             (f & LitFeatures.Fog) != 0 ? "#define FOG 1\n" : "#define FOG 0\n",
             (f & LitFeatures.Dither) != 0 ? "#define DITHER 1\n" : "#define DITHER 0\n"));
 
-    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPosition, Vector3 fogColor, float fogDensity)
+    public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPosition, Vector3 fogColor, float fogDensity, ScreenTint tint)
     {
-        Set3(_lightDirection, lightDirection);
+        var t = tint.ToVector4();
+        Raylib.SetShaderValue(Shader, _screenTint, &t, ShaderUniformDataType.Vec4);
+        Set3(_lightDirection, lightDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDirection) : -Vector3.UnitY);
         Set3(_lightColor, lightColor);
         Set3(_ambientSky, ambientSky);
         Set3(_ambientGround, ambientGround);

@@ -36,13 +36,24 @@ public sealed partial class RaylibRenderer
         var projection = Rlgl.GetMatrixProjection();
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);
-        Rlgl.SetTexture(_textures.White.Id);
+        // A plain gradient: the flat shader spares every open pixel raylib's texture lookup.
+        bool flat = _tints.Valid;
+        if (flat)
+        {
+            _tints.Tint = _worldTint;
+            Raylib.BeginShaderMode(_tints.Flat);
+        }
+        else Rlgl.SetTexture(_textures.White.Id);
         Rlgl.Begin(DrawMode.Quads);
-        if (row < 1f) SkyBand(1f, row, RenderSpace.ToColor(topColour), RenderSpace.ToColor(horizon));
-        if (row > -1f) SkyBand(row, -1f, RenderSpace.ToColor(horizon), RenderSpace.ToColor(bottomColour));
+        var top = RenderSpace.ToColor(topColour);
+        var middle = RenderSpace.ToColor(horizon);
+        var bottom = RenderSpace.ToColor(bottomColour);
+        if (row < 1f) SkyBand(1f, row, top, middle);
+        if (row > -1f) SkyBand(row, -1f, middle, bottom);
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
+        if (flat) Raylib.EndShaderMode();
+        else Rlgl.SetTexture(0);
         Rlgl.SetMatrixModelView(view);
         Rlgl.SetMatrixProjection(projection);
     }
@@ -73,6 +84,12 @@ public sealed partial class RaylibRenderer
         var cameraUp = camera.Node.Up;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        bool tinted = !_worldTint.IsNone;
+        if (tinted)
+        {
+            _tints.Tint = _worldTint;
+            Raylib.BeginShaderMode(_tints.Textured);
+        }
 
         for (int i = 0; i < _frame.Lines.Count; i++) DrawLine(_frame.Lines[i], eye);
         Rlgl.DrawRenderBatchActive();
@@ -83,6 +100,7 @@ public sealed partial class RaylibRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
 
+        if (tinted) Raylib.EndShaderMode();
         Rlgl.SetTexture(0);
         Rlgl.EnableBackfaceCulling();
     }

@@ -9,7 +9,8 @@ namespace CatGame.Desktop;
 /// <summary>
 /// Draws the world into the window once per frame, as the world's last drawer: the lit meshes (one instanced
 /// draw per mesh and material), the sky behind them, lines, sprites and particles, then the first-person layer over a
-/// cleared depth buffer, then the widgets on top. The main camera's mappings are the ones used
+/// cleared depth buffer, then the widgets on top (recorded first, so that full-screen dimming can be folded into the
+/// shaders of what lies under it). The main camera's mappings are the ones used
 /// here. Needs an open window; the per-frame work allocates nothing.
 /// </summary>
 public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
@@ -30,6 +31,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     private readonly GpuTextureCache _textures;
     private readonly GameFonts _fonts;
     private readonly RaylibWidgetPainter _painter;
+    private readonly TintShaders _tints;
+    private readonly WidgetRecording _widgets;
+    private ScreenTint _worldTint;
     private RaylibMaterial _material;
     private readonly Texture2D _dot;
     private bool _depthClearWarned;
@@ -45,7 +49,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _log = log;
         _textures = new GpuTextureCache(assetsRoot, log);
         _fonts = new GameFonts(assetsRoot, log, fonts);
-        _painter = new RaylibWidgetPainter(_fonts, _textures, log);
+        _tints = new TintShaders(log);
+        _painter = new RaylibWidgetPainter(_fonts, _textures, _tints, log);
+        _widgets = new WidgetRecording(_painter);
         _material = Raylib.LoadMaterialDefault();
         _dot = MakeDot();
     }
@@ -92,6 +98,15 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     /// <summary>The passes drawn besides the opaque world; all of them in the game (the window benchmark leaves some out).</summary>
     internal FrameParts Parts { get; set; } = FrameParts.All;
 
+    /// <summary>
+    /// Whether full-screen dimming is folded into the shaders under it rather than blended over the window (on by
+    /// default; off while the antialiasing pass runs, which works on the world's picture before the widgets).
+    /// </summary>
+    internal bool FoldDimming { get; set; } = true;
+
+    /// <summary>Full-screen fills folded into the tint in the last frame.</summary>
+    internal int FoldedLastFrame => _widgets.FoldedCount;
+
     /// <summary>Raised once, right after the first frame was shown.</summary>
     public event Action? FirstFrameShown;
 
@@ -106,18 +121,23 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var camera = world.MainCamera;
         _frame.Collect(world, camera, width, height);
+        bool widgets = (Parts & FrameParts.Widgets) != 0;
+        var fxaa = _fxaa;
+        _widgets.Begin();
+        if (widgets) RecordWidgets(world, width, height);
+        _worldTint = _widgets.Fold(width, height, FoldDimming && fxaa is null && _tints.Valid);
 
         Raylib.BeginDrawing();
         // The depth map is drawn first: off-screen passes cannot nest inside the antialiasing target.
         bool shadows = camera is not null && RenderShadows(camera);
-        var fxaa = _fxaa;
         fxaa?.Begin(width, height);
         // Without a sky the clear colour is the background.
-        Raylib.ClearBackground(RenderSpace.ToColor(_frame.Sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f)));
+        Raylib.ClearBackground(_worldTint.Apply(RenderSpace.ToColor(_frame.Sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f))));
         DrawCallsLastFrame = 0;
         if (camera is not null) DrawWorld(camera, shadows);
         fxaa?.End();
-        if ((Parts & FrameParts.Widgets) != 0) PaintWidgets(world, width, height);
+        _widgets.Replay(_painter);
+        _painter.ClearClip();
         if (CaptureNextFrame is { } path)
         {
             CaptureNextFrame = null;
@@ -134,7 +154,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         Raylib.UnloadTexture(_dot);
         _fxaa?.Dispose();
         _shadows?.Dispose();
-        _painter.Dispose();
+        _tints.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
@@ -249,7 +269,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         if (shader.SceneFrame != FramesDrawn)
         {
             shader.SceneFrame = FramesDrawn;
-            shader.SetScene(_lightDirection, _lightColour, _ambientSky, _ambientGround, _eye, _fogColour, _fogDensity);
+            shader.SetScene(_lightDirection, _lightColour, _ambientSky, _ambientGround, _eye, _fogColour, _fogDensity, _worldTint);
             if ((features & LitFeatures.Shadows) != 0) shader.SetShadows(_shadows!.LightViewProjection, _shadowStrength, ShadowPass.Size);
         }
         return shader;
@@ -283,13 +303,12 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         DrawCallsLastFrame++;
     }
 
-    /// <summary>The widgets of every canvas and the overlay, on top of the scene; the widget system learns the window size here.</summary>
-    private void PaintWidgets(GameWorld world, int width, int height)
+    /// <summary>The widgets of every canvas and the overlay, recorded for this frame; the widget system learns the window size here.</summary>
+    private void RecordWidgets(GameWorld world, int width, int height)
     {
         var ui = world.UI;
         ui.ScreenSize = new Vector2(width, height);
-        ui.Draw(_painter);
-        _painter.ClearClip();
+        ui.Draw(_widgets);
     }
 
     private void Capture(string path)

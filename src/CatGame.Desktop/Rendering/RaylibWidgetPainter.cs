@@ -5,22 +5,12 @@ using Raylib_cs;
 namespace CatGame.Desktop;
 
 /// <summary>Paints the widgets' screen-space pieces with raylib: rectangles, pictures, radial fills, text and clips. Allocates nothing per call.</summary>
-public sealed unsafe class RaylibWidgetPainter : IWidgetPainter, IDisposable
+public sealed unsafe class RaylibWidgetPainter : IWidgetPainter
 {
-    // Plain fills skip the texture lookup of raylib's default shader: on a software renderer that lookup is most of
-    // the cost of a large panel or a full-screen dimming.
-    private const string FlatFragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
+    private enum Mode { Default, Flat, Textured }
 
-    private readonly Shader _flat;
-    private bool _flatActive;
+    private readonly TintShaders _shaders;
+    private Mode _mode;
 
     /// <summary>Letter spacing in pixels at the atlas size, scaled with the text.</summary>
     private const float Spacing = 0f;
@@ -31,12 +21,25 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter, IDisposable
     private readonly HashSet<int> _reportedMissing = new();
     private int[] _codepoints = new int[256];
 
-    internal RaylibWidgetPainter(GameFonts fonts, GpuTextureCache textures, Log log)
+    internal RaylibWidgetPainter(GameFonts fonts, GpuTextureCache textures, TintShaders shaders, Log log)
     {
         _fonts = fonts;
         _textures = textures;
+        _shaders = shaders;
         _log = log;
-        _flat = Raylib.LoadShaderFromMemory((string?)null!, FlatFragmentSource);
+    }
+
+    /// <summary>The tint of the full-screen fills drawn after what is painted next (none but while a frame's widgets are replayed).</summary>
+    internal ScreenTint Tint
+    {
+        get => _shaders.Tint;
+        set
+        {
+            if (value == _shaders.Tint) return;
+            _shaders.Tint = value;
+            // Pictures and text go through raylib's own shader when untinted.
+            if (_mode == Mode.Textured && value.IsNone) UseTextured();
+        }
     }
 
     /// <summary>Characters drawn so far that the font has no glyph for (each reported once in the log).</summary>
@@ -44,17 +47,13 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter, IDisposable
 
     public void FillRectangle(ScreenRect rect, Colour colour)
     {
-        if (!_flatActive && Raylib.IsShaderValid(_flat))
-        {
-            Raylib.BeginShaderMode(_flat);
-            _flatActive = true;
-        }
+        UseFlat();
         Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), RenderSpace.ToColor(colour));
     }
 
     public void DrawPicture(Picture picture, ScreenRect destination, PictureRegion source, Colour tint)
     {
-        EndFlat();
+        UseTextured();
         var texture = _textures.Get(picture);
         var src = new Rectangle(source.U * texture.Width, source.V * texture.Height, source.Width * texture.Width, source.Height * texture.Height);
         Raylib.DrawTexturePro(texture, src, new Rectangle(destination.X, destination.Y, destination.Width, destination.Height), Vector2.Zero, 0f, RenderSpace.ToColor(tint));
@@ -64,7 +63,7 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter, IDisposable
     {
         amount = Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f) return;
-        EndFlat();
+        UseTextured();
         var texture = _textures.Get(picture);
         var centre = destination.Center;
         var colour = RenderSpace.ToColor(tint);
@@ -91,7 +90,7 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter, IDisposable
     {
         int count = ToCodepoints(text);
         if (count == 0) return;
-        EndFlat();
+        UseTextured();
         var font = _fonts.For(style);
         CheckGlyphs(font, count);
         fixed (int* cps = _codepoints)
@@ -120,17 +119,22 @@ public sealed unsafe class RaylibWidgetPainter : IWidgetPainter, IDisposable
 
     public void ClearClip()
     {
-        EndFlat();
+        Use(Mode.Default);
         Raylib.EndScissorMode();
     }
 
-    public void Dispose() => Raylib.UnloadShader(_flat);
 
-    private void EndFlat()
+    private void UseFlat() => Use(_shaders.Valid ? Mode.Flat : Mode.Default);
+
+    private void UseTextured() => Use(_shaders.Valid && !_shaders.Tint.IsNone ? Mode.Textured : Mode.Default);
+
+    private void Use(Mode mode)
     {
-        if (!_flatActive) return;
-        Raylib.EndShaderMode();
-        _flatActive = false;
+        if (mode == _mode) return;
+        if (_mode != Mode.Default) Raylib.EndShaderMode();
+        if (mode == Mode.Flat) Raylib.BeginShaderMode(_shaders.Flat);
+        else if (mode == Mode.Textured) Raylib.BeginShaderMode(_shaders.Textured);
+        _mode = mode;
     }
 
     private int ToCodepoints(ReadOnlySpan<char> text)

@@ -22,13 +22,17 @@ public static class PrimitiveMeshes
     // round the axis, each level good to half a pixel of outline up to its radius in pixels.
     private static readonly int[] DetailSegments = [8, 12, 16];
     private static readonly float[] DetailRadius = [OutlineRadius(8), OutlineRadius(12), OutlineRadius(16)];
-    private static readonly Lazy<Mesh[]> SphereDetails = new(() => Details(n => CreateSphere(0.5f, n, n * 2 / 3)));
+    // Spheres keep an even number of rings, so the equator is a ring and the size stays exact.
+    private static readonly Lazy<Mesh[]> SphereDetails = new(() => Details(n => CreateSphere(0.5f, n, (n * 2 / 3 + 1) / 2 * 2)));
     private static readonly Lazy<Mesh[]> CapsuleDetails = new(() => Details(n => CreateCapsule(0.5f, 2f, n, Math.Max(2, n / 3))));
     private static readonly Lazy<Mesh[]> CylinderDetails = new(() => Details(n => CreateCylinder(0.5f, 2f, n)));
     private static readonly Lazy<Mesh[]> ConeDetails = new(() => Details(n => CreateCone(0.5f, 1f, n)));
 
     /// <summary>How far, in pixels, a drawn outline may stray from the true curve.</summary>
     public const float OutlineTolerance = 0.5f;
+
+    /// <summary>The radius of the round part of the sphere, the capsule, the cylinder and the cone, in their own units.</summary>
+    public const float RoundRadius = 0.5f;
 
     public static Mesh Box => BoxMesh.Value;
     public static Mesh Sphere => SphereMesh.Value;
@@ -52,8 +56,8 @@ public static class PrimitiveMeshes
     };
 
     /// <summary>
-    /// The mesh to draw for <paramref name="mesh"/> when its bounding sphere spans <paramref name="pixelRadius"/>
-    /// pixels on screen: for the shared sphere, capsule, cylinder and cone the coarsest tessellation whose outline
+    /// The mesh to draw for <paramref name="mesh"/> when the radius of its round part (<see cref="RoundRadius"/>
+    /// times the node's largest scale) spans <paramref name="pixelRadius"/> pixels on screen: for the shared sphere, capsule, cylinder and cone the coarsest tessellation whose outline
     /// stays within <see cref="OutlineTolerance"/> of the curve (never finer than the shared mesh itself); any other
     /// mesh as it is. Small or distant curved shapes otherwise cost a software rasteriser thousands of triangles of a
     /// pixel or two, each shading a whole block of pixels.

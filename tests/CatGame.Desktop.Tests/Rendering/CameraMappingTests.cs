@@ -110,6 +110,38 @@ public class CameraMappingTests
         Assert.Equal(visible, camera.IsSphereVisible(centre, radius));
     }
 
+    [Theory]
+    // sphere centre in the view (viewport x, y at a depth), radius
+    [InlineData(0.5f, 0.5f, 10f, 0.5f)]
+    [InlineData(0.95f, 0.9f, 4f, 0.2f)]
+    [InlineData(0.1f, 0.5f, 40f, 1f)]
+    [InlineData(0.5f, 0.02f, 2f, 0.05f)]
+    public void A_spheres_pixel_radius_is_never_less_than_it_shows_on_screen(float vx, float vy, float depth, float radius)
+    {
+        using var world = new GameWorld();
+        var camera = MakeCamera(world, new Vector3(1f, 2f, 3f), Rotation.Euler(10f, 30f, 0f));
+        var centreRay = camera.ViewportPointToRay(new Vector2(vx, vy));
+        var centre = camera.Node.Position + centreRay.Direction * depth;
+        var screenCentre = camera.WorldToScreenPoint(centre);
+        float shown = 0f;
+        // The outline seen from the eye: points of the sphere at right angles to the line of sight.
+        var toCentre = Vector3.Normalize(centre - camera.Node.Position);
+        var side = Vector3.Normalize(Vector3.Cross(toCentre, Vector3.UnitY));
+        var up = Vector3.Cross(side, toCentre);
+        for (int i = 0; i < 32; i++)
+        {
+            float a = i * MathF.PI / 16f;
+            var edge = centre + (side * MathF.Cos(a) + up * MathF.Sin(a)) * radius;
+            var p = camera.WorldToScreenPoint(edge);
+            shown = MathF.Max(shown, new Vector2(p.X - screenCentre.X, p.Y - screenCentre.Y).Length());
+        }
+        float pixels = camera.PixelRadius(centre, radius);
+        Assert.True(pixels >= shown, $"{pixels:F1} px given, {shown:F1} px shown");
+        // and not so far above it that small things keep their full detail
+        Assert.True(pixels <= shown * 1.6f, $"{pixels:F1} px given, only {shown:F1} px shown");
+        Assert.Equal(float.PositiveInfinity, camera.PixelRadius(camera.Node.Position + centreRay.Direction * 0.05f, radius));
+    }
+
     [Fact]
     public void The_main_camera_is_the_enabled_one_of_highest_depth_preferring_the_main_camera_tag()
     {

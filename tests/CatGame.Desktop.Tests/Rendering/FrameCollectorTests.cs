@@ -43,6 +43,43 @@ public class FrameCollectorTests
         Assert.Equal(0, Count(frame.ShadowOnly));
     }
 
+    [Fact]
+    public void A_sphere_far_off_is_drawn_with_fewer_triangles_and_one_near_with_all_of_them()
+    {
+        using var world = new GameWorld(GameScenes.CreateBuildList());
+        Assert.True(world.LoadScene(GarageScene.Name));
+        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        var camera = world.MainCamera!;
+        var eye = camera.Node.Position;
+        var near = Sphere(world, "Near", eye + camera.Node.Forward * 1.2f);
+        var far = Sphere(world, "Far", eye + camera.Node.Forward * 60f);
+
+        var frame = new FrameCollector();
+        frame.Collect(world, camera, 1280, 720);
+
+        Assert.Same(PrimitiveMeshes.Sphere, MeshOf(frame.Opaque, near));
+        var farMesh = MeshOf(frame.Opaque, far);
+        Assert.True(farMesh.TriangleCount < PrimitiveMeshes.Sphere.TriangleCount / 4, $"the far sphere keeps {farMesh.TriangleCount} triangles");
+    }
+
+    private static SceneObject Sphere(GameWorld world, string name, Vector3 position)
+    {
+        var o = world.CreateObject(name);
+        o.Node.Position = position;
+        o.Node.LocalScale = new Vector3(0.3f);
+        o.AddComponent<MeshRenderer>().SetShape(PrimitiveShape.Sphere).Material = new Material(Colour.Red) { Name = name };
+        return o;
+    }
+
+    private static Engine.Mesh MeshOf(BatchSet set, SceneObject o)
+    {
+        var m = RenderSpace.ModelMatrix(o.Node);
+        for (int i = 0; i < set.Count; i++)
+            for (int j = 0; j < set[i].Count; j++)
+                if (set[i].Transforms[j] == m) return set[i].Mesh;
+        throw new Xunit.Sdk.XunitException(o.Name + " is not drawn");
+    }
+
     private static void AddMatrices(Node node, List<Matrix4x4> into)
     {
         if (node.SceneObject.GetComponent<MeshRenderer>() is not null) into.Add(RenderSpace.ModelMatrix(node));

@@ -9,11 +9,24 @@ public class PrimitiveMeshTests
 
     public static TheoryData<PrimitiveShape> ClosedShapes => new(PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cone);
 
+    public static TheoryData<PrimitiveShape> CurvedShapes => new(PrimitiveShape.Sphere, PrimitiveShape.Capsule, PrimitiveShape.Cylinder, PrimitiveShape.Cone);
+
+    /// <summary>A shape's shared mesh and every coarser tessellation the renderer may draw in its place.</summary>
+    private static IEnumerable<Mesh> Tessellations(PrimitiveShape shape)
+    {
+        var mesh = PrimitiveMeshes.Get(shape);
+        return new[] { mesh, PrimitiveMeshes.DetailFor(mesh, 1f), PrimitiveMeshes.DetailFor(mesh, 10f), PrimitiveMeshes.DetailFor(mesh, 20f) }.Distinct();
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Every_triangle_is_front_facing_along_its_normals_once_mirrored_into_render_space(PrimitiveShape shape)
     {
-        var mesh = PrimitiveMeshes.Get(shape);
+        foreach (var mesh in Tessellations(shape)) AssertFacesOutwards(shape, mesh);
+    }
+
+    private static void AssertFacesOutwards(PrimitiveShape shape, Mesh mesh)
+    {
         Assert.True(mesh.TriangleCount > 0);
         for (int t = 0; t < mesh.TriangleCount; t++)
         {
@@ -31,7 +44,7 @@ public class PrimitiveMeshTests
     [MemberData(nameof(ClosedShapes))]
     public void Closed_shapes_have_unit_normals_pointing_away_from_their_centre(PrimitiveShape shape)
     {
-        var mesh = PrimitiveMeshes.Get(shape);
+        foreach (var mesh in Tessellations(shape))
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             Assert.Equal(1f, mesh.Normals[i].Length(), 3);
@@ -51,12 +64,63 @@ public class PrimitiveMeshTests
     [InlineData(PrimitiveShape.Quad, 1f, 1f, 0f)]
     public void Primitives_have_their_documented_size_centred_on_the_origin(PrimitiveShape shape, float x, float y, float z)
     {
-        var mesh = PrimitiveMeshes.Get(shape);
+        foreach (var mesh in Tessellations(shape)) AssertSize(mesh, x, y, z);
+    }
+
+    private static void AssertSize(Mesh mesh, float x, float y, float z)
+    {
         var size = mesh.BoundsMax - mesh.BoundsMin;
         Assert.Equal(x, size.X, 2);
         Assert.Equal(y, size.Y, 2);
         Assert.Equal(z, size.Z, 2);
         Assert.Equal(0f, (mesh.BoundsMax + mesh.BoundsMin).Length(), 2);
+    }
+
+    [Theory]
+    [MemberData(nameof(CurvedShapes))]
+    public void A_coarser_tessellation_is_drawn_only_where_its_outline_strays_under_half_a_pixel(PrimitiveShape shape)
+    {
+        var shared = PrimitiveMeshes.Get(shape);
+        int previous = 0;
+        foreach (float pixels in new[] { 0.5f, 3f, 6f, 8f, 12f, 15f, 20f, 26f, 30f, 60f, 400f })
+        {
+            var mesh = PrimitiveMeshes.DetailFor(shared, pixels);
+            Assert.True(mesh.TriangleCount >= previous, $"{shape}: fewer triangles at {pixels} px than below it");
+            previous = mesh.TriangleCount;
+            if (ReferenceEquals(mesh, shared)) continue;
+            // The widest ring of the mesh round its axis, as many pixels across as the bounds say.
+            float ring = 0f;
+            foreach (var p in mesh.Positions) ring = MathF.Max(ring, new Vector2(p.X, p.Z).Length());
+            float ringPixels = pixels * ring / PrimitiveMeshes.RoundRadius;
+            float step = LargestAngleStep(mesh, ring * 0.99f);
+            Assert.True(ringPixels * (1f - MathF.Cos(step * 0.5f)) <= PrimitiveMeshes.OutlineTolerance + 1e-3f,
+                $"{shape} at {pixels} px: its outline strays {ringPixels * (1f - MathF.Cos(step * 0.5f)):F2} px");
+        }
+        Assert.Same(shared, PrimitiveMeshes.DetailFor(shared, 60f));
+        Assert.Same(shared, PrimitiveMeshes.DetailFor(shared, float.PositiveInfinity));
+        Assert.Same(shared, PrimitiveMeshes.DetailFor(shared, float.NaN));
+        Assert.NotSame(shared, PrimitiveMeshes.DetailFor(shared, 2f));
+    }
+
+    [Fact]
+    public void Meshes_without_coarser_tessellations_are_drawn_as_they_are()
+    {
+        var own = PrimitiveMeshes.CreateSphere(0.5f, 24, 16);
+        Assert.Same(own, PrimitiveMeshes.DetailFor(own, 1f));
+        foreach (var shape in new[] { PrimitiveShape.Box, PrimitiveShape.Plane, PrimitiveShape.Quad })
+            Assert.Same(PrimitiveMeshes.Get(shape), PrimitiveMeshes.DetailFor(PrimitiveMeshes.Get(shape), 1f));
+    }
+
+    /// <summary>The widest angle round the Y axis between neighbouring vertices on the ring of this radius.</summary>
+    private static float LargestAngleStep(Mesh mesh, float radius)
+    {
+        var angles = new List<float>();
+        foreach (var p in mesh.Positions)
+            if (new Vector2(p.X, p.Z).Length() >= radius) angles.Add(MathF.Atan2(p.Z, p.X));
+        angles.Sort();
+        float largest = angles[0] + 2f * MathF.PI - angles[^1];
+        for (int i = 1; i < angles.Count; i++) largest = MathF.Max(largest, angles[i] - angles[i - 1]);
+        return largest;
     }
 
     [Fact]
