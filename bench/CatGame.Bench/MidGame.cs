@@ -38,11 +38,8 @@ public sealed class MidGame : IDisposable
 
     public GameWorld World { get; }
 
-    /// <summary>The play held, for printing beside the figures.</summary>
-    public string What => _play.What;
-
-    /// <summary>Counters of the play kept (arrows shot, games started), for printing.</summary>
-    public string Progress => _play.Progress;
+    /// <summary>The play held and its counters, as printed beside the figures.</summary>
+    public override string ToString() => _play.Progress.Length > 0 ? $"{_play.What} ({_play.Progress})" : _play.What;
 
     public static MidGame Open(string scene) => new(scene);
 

@@ -19,7 +19,7 @@ public static class MidGameReport
             for (int i = 0; i < frames; i++) game.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             game.Check();
-            Console.WriteLine(FormattableString.Invariant($"{scene,-12} {bytes,8} B in {frames} frames  {game.What} ({game.Progress})"));
+            Console.WriteLine(FormattableString.Invariant($"{scene,-12} {bytes,8} B in {frames} frames  {game}"));
         }
     }
 }

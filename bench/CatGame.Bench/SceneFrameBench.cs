@@ -29,7 +29,7 @@ public class SceneFrameBench
     public void Cleanup()
     {
         _game.Check();
-        Console.WriteLine($"// {Scene}: {_game.What} ({_game.Progress})");
+        Console.WriteLine($"// {Scene}: {_game}");
         _game.Dispose();
     }
 

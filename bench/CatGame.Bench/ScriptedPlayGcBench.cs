@@ -24,7 +24,7 @@ public class ScriptedPlayGcBench
     public void Cleanup()
     {
         _game.Check();
-        Console.WriteLine($"// {Scene}: {_game.What} ({_game.Progress})");
+        Console.WriteLine($"// {Scene}: {_game}");
         _game.Dispose();
     }
 

@@ -31,6 +31,8 @@ public sealed partial class DimmingFoldWindowTests
         try
         {
             Assert.True(Raylib.IsWindowReady(), "no window");
+            // A first start whatever ran before in this process: the title screen shows only then.
+            UIMyCanvas.IsStartGame = false;
             using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
             Assert.True(world.LoadScene(GarageScene.Name));
             using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
