@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using CatGame.Engine;
 using Raylib_cs;
 
@@ -10,11 +9,8 @@ namespace CatGame.Desktop.Tests.Window;
 /// the paws, the sky and the lit world beneath) drawn both ways from the same state.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed partial class DimmingFoldWindowTests
+public sealed class DimmingFoldWindowTests
 {
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetNativeEnvironment(string name, string value, int overwrite);
-
     private readonly VirtualDisplay _display;
 
     public DimmingFoldWindowTests(VirtualDisplay display) => _display = display;
@@ -22,15 +18,10 @@ public sealed partial class DimmingFoldWindowTests
     [Fact]
     public void Folded_dimming_draws_the_picture_that_blended_dimming_draws()
     {
-        Assert.True(_display.Display is not null, _display.Problem);
-        Assert.True(SetNativeEnvironment("DISPLAY", _display.Display!, 1) == 0, "DISPLAY could not be set");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(1280, 720, "dimming fold");
+        using var window = HiddenWindow.Open(_display, 1280, 720, "dimming fold");
         string dir = RepoPaths.TempFolder("dimming-fold");
         try
         {
-            Assert.True(Raylib.IsWindowReady(), "no window");
             // A first start whatever ran before in this process: the title screen shows only then.
             UIMyCanvas.IsStartGame = false;
             using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
@@ -55,7 +46,6 @@ public sealed partial class DimmingFoldWindowTests
         }
         finally
         {
-            Raylib.CloseWindow();
             Directory.Delete(dir, recursive: true);
         }
     }
