@@ -74,18 +74,24 @@ internal sealed unsafe class GpuTextureCache : IDisposable
             fixed (byte* p = rgba)
             {
                 var image = new Image { Data = p, Width = picture.Width, Height = picture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                var texture = Raylib.LoadTextureFromImage(image);
+                // Mipmapped, so a tiled floor seen at a glancing angle neither shimmers nor blurs into a grid. The
+                // levels are made here rather than by OpenGL: a software renderer compiles its blitting for that on
+                // first use, a tenth of a second of the first frame.
+                bool mipmapped = IsPowerOfTwo(picture.Width) && IsPowerOfTwo(picture.Height);
+                Texture2D texture;
+                if (mipmapped)
+                {
+                    var levels = Raylib.ImageCopy(image);
+                    Raylib.ImageMipmaps(&levels);
+                    texture = Raylib.LoadTextureFromImage(levels);
+                    Raylib.UnloadImage(levels);
+                }
+                else texture = Raylib.LoadTextureFromImage(image);
                 owned = texture.Id != 0;
                 if (!owned) return _white;
-                // Mipmapped, so a tiled floor seen at a glancing angle neither shimmers nor blurs into a grid.
-                if (IsPowerOfTwo(picture.Width) && IsPowerOfTwo(picture.Height))
-                {
-                    Raylib.GenTextureMipmaps(&texture);
-                    Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-                    // Bilinear within the nearer mip level: a software renderer pays twice for blending two levels.
-                    Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
-                }
-                else Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                // Bilinear within the nearer mip level: a software renderer pays twice for blending two levels.
+                if (mipmapped) Rlgl.TextureParameters(texture.Id, GlTextureMinFilter, GlLinearMipmapNearest);
                 return texture;
             }
         }
