@@ -28,6 +28,8 @@ internal sealed class ArrowVolley(GameWorld world, ScriptedPlayer player) : IMid
 
     public string What => "ten arrows in flight behind the cat, the ship flying its loop and fighting";
 
+    public void BeforeLoad() { }
+
     public void Start()
     {
         var paws = world.FindFirst<CatPawsControl>(includeInactive: true) ?? throw new InvalidOperationException("The arena has no paws.");

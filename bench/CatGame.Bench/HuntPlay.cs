@@ -15,6 +15,8 @@ internal sealed class HuntPlay(GameWorld world, ScriptedInputDevice device) : IM
 
     public string What => "a hunt under way, the cat walking a small circle clear of the items";
 
+    public void BeforeLoad() { }
+
     public void Start()
     {
         var select = VRSelect.Instance ?? throw new InvalidOperationException("The hunt has no level select.");

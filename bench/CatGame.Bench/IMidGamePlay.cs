@@ -9,6 +9,9 @@ internal interface IMidGamePlay
     /// <summary>Counters of the play so far (games started, arrows shot), for the same output.</summary>
     string Progress { get; }
 
+    /// <summary>What must be in place before the scene loads (stored settings, for one).</summary>
+    void BeforeLoad();
+
     /// <summary>Puts the scene into its play; called after the scene's first frame.</summary>
     void Start();
 

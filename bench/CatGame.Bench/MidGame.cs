@@ -28,7 +28,7 @@ public sealed class MidGame : IDisposable
             HuntLevels.SceneName => new HuntPlay(World, player.Device),
             _ => new WalkPlay(player),
         };
-        if (_play is WhackMolePlay) WhackMolePlay.StoreAgreement(World);
+        _play.BeforeLoad();
         if (!World.LoadScene(scene)) throw new InvalidOperationException($"{scene} is not in the build list.");
         World.RunFrame(SceneBenchmarks.Dt);
         _play.Start();

@@ -7,6 +7,8 @@ internal sealed class WalkPlay(ScriptedPlayer player) : IMidGamePlay
 
     public string Progress => "";
 
+    public void BeforeLoad() { }
+
     public void Start() { }
 
     public void BeforeFrame() => player.Step();

@@ -4,7 +4,7 @@ using CatGame.Engine;
 namespace CatGame.Bench;
 
 /// <summary>
-/// The garage as a returning player has it: the privacy agreement stored (the caller does that before the load),
+/// The garage as a returning player has it: the privacy agreement stored before the load,
 /// the start screen left with its key, and the whack-a-mole machine running, a new game started whenever one
 /// ends, while the scripted player keeps pressing its keys at the stand.
 /// </summary>
@@ -18,8 +18,8 @@ internal sealed class WhackMolePlay(GameWorld world, ScriptedPlayer player) : IM
 
     public string What => "the whack-a-mole machine running, a new game started as each ends";
 
-    public static void StoreAgreement(GameWorld world) =>
-        world.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
+    // A returning player agreed on an earlier run.
+    public void BeforeLoad() => world.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
 
     public void Start()
     {
