@@ -1,6 +1,4 @@
-using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using CatGame.Engine;
 
 namespace CatGame.Bench;
 
@@ -14,38 +12,24 @@ namespace CatGame.Bench;
 [MedianColumn]
 public class HuntFrameBench
 {
-    private const float Dt = SceneBenchmarks.Dt;
-    private static readonly Vector2 Drag = new(20f, 0f);
-
-    private GameWorld _world = null!;
-    private ScriptedInputDevice _device = null!;
+    private MidGame _game = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _device = new ScriptedInputDevice();
-        _world = SceneBenchmarks.Open(HuntLevels.SceneName, _device);
-        _world.RunFrame(Dt);
-        var select = VRSelect.Instance ?? throw new InvalidOperationException("The hunt has no level select.");
-        select.Load();
-        select.CloseHelp();
-        _device.SetPointerPosition(new Vector2(640f, 420f));
-        _world.RunFrame(Dt);
-        _device.Press(KeyCode.MouseLeft);
-        _device.Press(KeyCode.W);
+        _game = MidGame.Open(HuntLevels.SceneName);
         // Past the first frames and several circles: buffers grown, every state of the walk visited.
         for (int i = 0; i < 600; i++) HuntFrame();
-        if (VRGame.Instance is not { isStart: true } game || game.countPickUpItems != 0)
-            throw new InvalidOperationException("The hunt should still run with nothing found.");
+        _game.Check();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        _game.Check();
+        _game.Dispose();
+    }
 
     [Benchmark]
-    public void HuntFrame()
-    {
-        _device.MovePointer(Drag);
-        _world.RunFrame(Dt);
-    }
+    public void HuntFrame() => _game.Frame();
 }

@@ -6,6 +6,7 @@ namespace CatGame.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/CatGame.Bench -- --filter '*'
+    // dotnet run -c Release --project bench/CatGame.Bench -- midgame [frames]   (each scene's mid-game state checked, its frame time and allocation)
     // dotnet run -c Release --project bench/CatGame.Bench -- render-compare [frames] [screenshot.png]
     // dotnet run -c Release --project bench/CatGame.Bench -- scenes [BenchmarkDotNet options]   (under a display)
     // dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene|look|parts]   (under a display)
@@ -21,6 +22,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "scene-compare")
         {
             SceneComparison.Run(SceneComparison.ParseInt(args, 1, 120), SceneComparison.ParseInt(args, 2, 7), args.Length > 3 ? args[3] : null);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "midgame")
+        {
+            MidGameReport.Run(SceneComparison.ParseInt(args, 1, 3600));
             return;
         }
         if (args.Length > 0 && args[0] == "render-compare")

@@ -6,7 +6,7 @@ namespace CatGame.Bench;
 
 /// <summary>
 /// What the per-scene benchmarks share: the scenes of the game's build list (found, not listed, so scenes added
-/// later are measured too), a world playing one of them with a scripted player, and the 99th-percentile column.
+/// later are measured too), a world set up as the game sets one up, and the 99th-percentile column.
 /// </summary>
 public static class SceneBenchmarks
 {
@@ -18,17 +18,18 @@ public static class SceneBenchmarks
         for (int i = 0; i < list.Count; i++) yield return list[i].Name;
     }
 
-    public static (GameWorld World, ScriptedPlayer Player) Load(string scene)
-    {
-        var player = new ScriptedPlayer();
-        return (Open(scene, player.Device), player);
-    }
-
-    /// <summary>A world set up as the game sets one up, reading <paramref name="device"/>, with <paramref name="scene"/> loaded.</summary>
-    public static GameWorld Open(string scene, ScriptedInputDevice device)
+    /// <summary>A world set up as the game sets one up on its build list, reading <paramref name="device"/>, no scene loaded.</summary>
+    public static GameWorld Create(ScriptedInputDevice device)
     {
         var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         world.UseInput(device);
+        return world;
+    }
+
+    /// <summary>A world as <see cref="Create"/> makes it, with <paramref name="scene"/> loaded.</summary>
+    public static GameWorld Open(string scene, ScriptedInputDevice device)
+    {
+        var world = Create(device);
         if (!world.LoadScene(scene)) throw new InvalidOperationException($"{scene} is not in the build list.");
         return world;
     }

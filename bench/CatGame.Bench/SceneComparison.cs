@@ -9,7 +9,8 @@ namespace CatGame.Bench;
 /// <summary>
 /// Every scene of the build list in one 1280 × 720 window without vsync, its frame drawn in turns by the bare
 /// raylib drawer, the game's renderer and an empty frame (clear and present only), in short interleaved blocks, so
-/// the machine's load falls on all three alike. The simulation runs in every block; frames per second are the
+/// the machine's load falls on all three alike. The simulation runs in every block, each scene in the middle of its
+/// play (<see cref="MidGame"/>); frames per second are the
 /// median block's. The process's processor time per frame (the software rasteriser's threads included) is printed
 /// beside: it varies far less with the machine's load than the wall clock does. Run under a display (Xvfb works):
 /// dotnet run -c Release --project bench/CatGame.Bench -- scene-compare [frames per block] [rounds] [scene]
@@ -64,13 +65,14 @@ public static class SceneComparison
 
     private static void Compare(string scene, int frames, int rounds)
     {
-        var (world, player) = SceneBenchmarks.Load(scene);
+        var game = MidGame.Open(scene);
+        var world = game.World;
         var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
         var bare = new BareSceneDrawer();
         IFrameDrawer[] drawers = [bare, renderer, new EmptyFrame()];
         var choice = new Switch { Active = renderer };
         world.AddDrawer(choice);
-        for (int i = 0; i < 120; i++) Step(world, player); // warm-up: uploads, shader variants, JIT
+        for (int i = 0; i < 120; i++) game.Frame(); // warm-up: uploads, shader variants, JIT
         var seconds = new double[drawers.Length][];
         var cpu = new double[drawers.Length][];
         for (int d = 0; d < drawers.Length; d++)
@@ -85,11 +87,11 @@ public static class SceneComparison
             for (int d = 0; d < drawers.Length; d++)
             {
                 choice.Active = drawers[d];
-                for (int i = 0; i < 10; i++) Step(world, player);
+                for (int i = 0; i < 10; i++) game.Frame();
                 process.Refresh();
                 var cpuBefore = process.TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
-                for (int i = 0; i < frames; i++) Step(world, player);
+                for (int i = 0; i < frames; i++) game.Frame();
                 seconds[d][r] = clock.Elapsed.TotalSeconds / frames;
                 process.Refresh();
                 cpu[d][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
@@ -100,7 +102,8 @@ public static class SceneComparison
         Console.WriteLine(FormattableString.Invariant(
             $"{scene,-14} {1 / Median(seconds[0]),8:F1} {1 / Median(seconds[1]),13:F1} {1 / Median(seconds[2]),10:F1} {ratios[rounds / 2],14:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})  {Median(cpu[0]) * 1000,9:F2} {Median(cpu[1]) * 1000,9:F2} {Median(cpu[2]) * 1000,9:F2}"));
         world.RemoveDrawer(choice);
-        world.Dispose();
+        game.Check();
+        game.Dispose();
         renderer.Dispose();
         bare.Dispose();
     }
@@ -112,11 +115,12 @@ public static class SceneComparison
         Raylib.InitWindow(1280, 720, "CatGame look comparison");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
         Console.WriteLine(FormattableString.Invariant($"load average before: {LoadAverage()}"));
-        var (world, player) = SceneBenchmarks.Load(GarageScene.Name);
+        var game = MidGame.Open(GarageScene.Name);
+        var world = game.World;
         var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
         world.AddDrawer(renderer);
         var look = new PlainLook(world, renderer);
-        for (int i = 0; i < 120; i++) Step(world, player);
+        for (int i = 0; i < 120; i++) game.Frame();
         double[][] seconds = [new double[rounds], new double[rounds]], cpu = [new double[rounds], new double[rounds]];
         var ratios = new double[rounds];
         using var process = Process.GetCurrentProcess();
@@ -125,11 +129,11 @@ public static class SceneComparison
             for (int v = 0; v < 2; v++)
             {
                 look.Apply(plain: v == 0);
-                for (int i = 0; i < 10; i++) Step(world, player);
+                for (int i = 0; i < 10; i++) game.Frame();
                 process.Refresh();
                 var cpuBefore = process.TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
-                for (int i = 0; i < frames; i++) Step(world, player);
+                for (int i = 0; i < frames; i++) game.Frame();
                 seconds[v][r] = clock.Elapsed.TotalSeconds / frames;
                 process.Refresh();
                 cpu[v][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
@@ -141,7 +145,8 @@ public static class SceneComparison
         Console.WriteLine(FormattableString.Invariant(
             $"Garage fps: flat surfaces {1 / Median(seconds[0]):F1}, with the look {1 / Median(seconds[1]):F1}: {ratios[rounds / 2]:F2}x ({ratios[0]:F2}-{ratios[^1]:F2}); processor ms/frame {Median(cpu[0]) * 1000:F2} flat, {Median(cpu[1]) * 1000:F2} with the look"));
         Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
-        world.Dispose();
+        game.Check();
+        game.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
     }
@@ -165,12 +170,13 @@ public static class SceneComparison
         using var process = Process.GetCurrentProcess();
         foreach (var scene in SceneBenchmarks.Scenes())
         {
-            var (world, player) = SceneBenchmarks.Load(scene);
+            var game = MidGame.Open(scene);
+            var world = game.World;
             var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
             var bare = new BareSceneDrawer();
             var choice = new Switch { Active = renderer };
             world.AddDrawer(choice);
-            for (int i = 0; i < 120; i++) Step(world, player);
+            for (int i = 0; i < 120; i++) game.Frame();
             // Block 0 is the bare drawer, blocks 1.. the renderer's variants.
             int blocks = variants.Length + 1;
             var seconds = new double[blocks][];
@@ -182,11 +188,11 @@ public static class SceneComparison
                 {
                     choice.Active = b == 0 ? bare : renderer;
                     renderer.Parts = b == 0 ? FrameParts.All : variants[b - 1].Parts;
-                    for (int i = 0; i < 10; i++) Step(world, player);
+                    for (int i = 0; i < 10; i++) game.Frame();
                     process.Refresh();
                     var cpuBefore = process.TotalProcessorTime;
                     var clock = Stopwatch.StartNew();
-                    for (int i = 0; i < frames; i++) Step(world, player);
+                    for (int i = 0; i < frames; i++) game.Frame();
                     seconds[b][r] = clock.Elapsed.TotalSeconds / frames;
                     process.Refresh();
                     cpu[b][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
@@ -202,18 +208,13 @@ public static class SceneComparison
             }
             renderer.Parts = FrameParts.All;
             world.RemoveDrawer(choice);
-            world.Dispose();
+            game.Check();
+            game.Dispose();
             renderer.Dispose();
             bare.Dispose();
         }
         Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
         Raylib.CloseWindow();
-    }
-
-    private static void Step(GameWorld world, ScriptedPlayer player)
-    {
-        player.Step();
-        world.RunFrame(SceneBenchmarks.Dt);
     }
 
     private static double Median(double[] values)

@@ -1,18 +1,17 @@
 using BenchmarkDotNet.Attributes;
-using CatGame.Engine;
 
 namespace CatGame.Bench;
 
 /// <summary>
-/// One headless frame of every scene of the build list, mid-play: the scripted player walking its circle with a
-/// jump and a roll in each ten seconds. Goal: median at most 50 µs and 0 bytes allocated per frame in every scene.
+/// One headless frame of every scene of the build list in the middle of its play (<see cref="MidGame"/>: the
+/// garage's machine running, ten arrows in flight in the arena, a hunt under way, the scripted player walking
+/// elsewhere). Goal: median at most 50 µs and 0 bytes allocated per frame in every scene.
 /// </summary>
 [MemoryDiagnoser]
 [Config(typeof(SceneBenchmarks.Config))]
 public class SceneFrameBench
 {
-    private GameWorld _world = null!;
-    private ScriptedPlayer _player = null!;
+    private MidGame _game = null!;
 
     [ParamsSource(typeof(SceneBenchmarks), nameof(SceneBenchmarks.Scenes))]
     public string Scene { get; set; } = "";
@@ -20,18 +19,20 @@ public class SceneFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        (_world, _player) = SceneBenchmarks.Load(Scene);
+        _game = MidGame.Open(Scene);
         // A full script cycle first: buffers grown, every state of the play visited.
         for (int i = 0; i < 1200; i++) Frame();
+        _game.Check();
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        _game.Check();
+        Console.WriteLine($"// {Scene}: {_game}");
+        _game.Dispose();
+    }
 
     [Benchmark]
-    public void Frame()
-    {
-        _player.Step();
-        _world.RunFrame(SceneBenchmarks.Dt);
-    }
+    public void Frame() => _game.Frame();
 }

@@ -7,7 +7,7 @@ namespace CatGame.Bench;
 
 /// <summary>
 /// A whole frame of every scene of the build list in a 1280 × 720 window without vsync (run under a display;
-/// Xvfb works): the game's renderer against the same world drawn mesh by mesh the bare raylib way. Both run the
+/// Xvfb works), each in the middle of its play (<see cref="MidGame"/>): the game's renderer against the same world drawn mesh by mesh the bare raylib way. Both run the
 /// same simulation; the Ratio column is the renderer's frame time over the bare one's (goal: at most 0.67, that is
 /// at least 1.5 times the bare frames per second). Software OpenGL settings (no antialiasing, no shadows).
 /// </summary>
@@ -15,8 +15,7 @@ namespace CatGame.Bench;
 [Config(typeof(SceneBenchmarks.Config))]
 public class WindowFrameBench
 {
-    private GameWorld _world = null!;
-    private ScriptedPlayer _player = null!;
+    private MidGame _game = null!;
     private IDisposable? _drawer;
 
     [ParamsSource(typeof(SceneBenchmarks), nameof(SceneBenchmarks.Scenes))]
@@ -25,7 +24,7 @@ public class WindowFrameBench
     [GlobalSetup(Target = nameof(Renderer))]
     public void SetupRenderer() => Open(() =>
     {
-        var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _world.Log) { Shadows = false };
+        var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), _game.World.Log) { Shadows = false };
         return (renderer, renderer);
     });
 
@@ -39,7 +38,8 @@ public class WindowFrameBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _world.Dispose();
+        _game.Check();
+        _game.Dispose();
         _drawer?.Dispose();
         Raylib.CloseWindow();
     }
@@ -50,21 +50,18 @@ public class WindowFrameBench
     [Benchmark]
     public void Renderer() => Frame();
 
-    private void Frame()
-    {
-        _player.Step();
-        _world.RunFrame(SceneBenchmarks.Dt);
-    }
+    private void Frame() => _game.Frame();
 
     private void Open(Func<(IFrameDrawer, IDisposable)> drawer)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1280, 720, "CatGame bench");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
-        (_world, _player) = SceneBenchmarks.Load(Scene);
+        _game = MidGame.Open(Scene);
         var (frameDrawer, owner) = drawer();
         _drawer = owner;
-        _world.AddDrawer(frameDrawer);
+        _game.World.AddDrawer(frameDrawer);
         for (int i = 0; i < 120; i++) Frame();
+        _game.Check();
     }
 }

@@ -8,6 +8,9 @@ internal sealed class BatchSet
 {
     private readonly Dictionary<(Engine.Mesh, Material, bool), MeshBatch> _byKey = new();
     private readonly List<MeshBatch> _batches = new();
+    // Dropped batches kept for the next group that appears: a mesh coming back into view (or at another level
+    // of detail) must not cost a new batch and its matrices every few seconds.
+    private readonly Stack<MeshBatch> _spare = new();
 
     public int Count => _batches.Count;
 
@@ -22,7 +25,8 @@ internal sealed class BatchSet
     {
         if (!_byKey.TryGetValue((mesh, material, castsShadows), out var batch))
         {
-            batch = new MeshBatch(mesh, material, castsShadows);
+            if (_spare.TryPop(out batch)) batch.Assign(mesh, material, castsShadows);
+            else batch = new MeshBatch(mesh, material, castsShadows);
             _byKey.Add((mesh, material, castsShadows), batch);
             _batches.Add(batch);
         }
@@ -39,6 +43,8 @@ internal sealed class BatchSet
             if (b.IdleFrames < 300) continue;
             _byKey.Remove((b.Mesh, b.Material, b.CastsShadows));
             _batches.RemoveAt(i);
+            b.Release();
+            _spare.Push(b);
         }
     }
 }

@@ -6,18 +6,31 @@ namespace CatGame.Desktop;
 /// <summary>The instances of one mesh with one material gathered for a frame: their model matrices in render space.</summary>
 internal sealed class MeshBatch
 {
-    public MeshBatch(Engine.Mesh mesh, Material material, bool castsShadows)
+    public MeshBatch(Engine.Mesh mesh, Material material, bool castsShadows) => Assign(mesh, material, castsShadows);
+
+    public bool CastsShadows { get; private set; }
+
+    public Engine.Mesh Mesh { get; private set; } = null!;
+
+    public Material Material { get; private set; } = null!;
+
+    /// <summary>Makes this batch (new, or one dropped earlier) the empty group of <paramref name="mesh"/> with <paramref name="material"/>.</summary>
+    public void Assign(Engine.Mesh mesh, Material material, bool castsShadows)
     {
         Mesh = mesh;
         Material = material;
         CastsShadows = castsShadows;
+        Count = 0;
+        IdleFrames = 0;
     }
 
-    public bool CastsShadows { get; }
-
-    public Engine.Mesh Mesh { get; }
-
-    public Material Material { get; }
+    /// <summary>Lets go of the mesh and material of a dropped batch, so they can be collected while it waits to be reused.</summary>
+    public void Release()
+    {
+        Mesh = null!;
+        Material = null!;
+        Count = 0;
+    }
 
     public Matrix4x4[] Transforms = new Matrix4x4[16];
 

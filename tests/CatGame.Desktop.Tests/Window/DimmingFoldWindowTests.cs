@@ -22,6 +22,8 @@ public sealed class DimmingFoldWindowTests
         string dir = RepoPaths.TempFolder("dimming-fold");
         try
         {
+            // A first start whatever ran before in this process: the title screen shows only then.
+            UIMyCanvas.IsStartGame = false;
             using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
             Assert.True(world.LoadScene(GarageScene.Name));
             using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
