@@ -87,14 +87,7 @@ public static class SceneComparison
             for (int d = 0; d < drawers.Length; d++)
             {
                 choice.Active = drawers[d];
-                for (int i = 0; i < 10; i++) game.Frame();
-                process.Refresh();
-                var cpuBefore = process.TotalProcessorTime;
-                var clock = Stopwatch.StartNew();
-                for (int i = 0; i < frames; i++) game.Frame();
-                seconds[d][r] = clock.Elapsed.TotalSeconds / frames;
-                process.Refresh();
-                cpu[d][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
+                (seconds[d][r], cpu[d][r]) = Block(game, frames, process);
             }
             ratios[r] = seconds[0][r] / seconds[1][r];
         }
@@ -129,14 +122,7 @@ public static class SceneComparison
             for (int v = 0; v < 2; v++)
             {
                 look.Apply(plain: v == 0);
-                for (int i = 0; i < 10; i++) game.Frame();
-                process.Refresh();
-                var cpuBefore = process.TotalProcessorTime;
-                var clock = Stopwatch.StartNew();
-                for (int i = 0; i < frames; i++) game.Frame();
-                seconds[v][r] = clock.Elapsed.TotalSeconds / frames;
-                process.Refresh();
-                cpu[v][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
+                (seconds[v][r], cpu[v][r]) = Block(game, frames, process);
             }
             ratios[r] = seconds[0][r] / seconds[1][r];
         }
@@ -188,14 +174,7 @@ public static class SceneComparison
                 {
                     choice.Active = b == 0 ? bare : renderer;
                     renderer.Parts = b == 0 ? FrameParts.All : variants[b - 1].Parts;
-                    for (int i = 0; i < 10; i++) game.Frame();
-                    process.Refresh();
-                    var cpuBefore = process.TotalProcessorTime;
-                    var clock = Stopwatch.StartNew();
-                    for (int i = 0; i < frames; i++) game.Frame();
-                    seconds[b][r] = clock.Elapsed.TotalSeconds / frames;
-                    process.Refresh();
-                    cpu[b][r] = (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames;
+                    (seconds[b][r], cpu[b][r]) = Block(game, frames, process);
                 }
             }
             for (int v = 0; v < variants.Length; v++)
@@ -215,6 +194,19 @@ public static class SceneComparison
         }
         Console.WriteLine(FormattableString.Invariant($"load average after: {LoadAverage()}"));
         Raylib.CloseWindow();
+    }
+
+    /// <summary>A block of frames after ten unmeasured ones: wall-clock and whole-process processor seconds per frame.</summary>
+    private static (double Seconds, double Cpu) Block(MidGame game, int frames, Process process)
+    {
+        for (int i = 0; i < 10; i++) game.Frame();
+        process.Refresh();
+        var cpuBefore = process.TotalProcessorTime;
+        var clock = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++) game.Frame();
+        double seconds = clock.Elapsed.TotalSeconds / frames;
+        process.Refresh();
+        return (seconds, (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames);
     }
 
     private static double Median(double[] values)
