@@ -19,9 +19,25 @@ internal sealed class ClockText
         {
             _minutes = minutes;
             _seconds = seconds;
-            _text = string.Create(CultureInfo.InvariantCulture, $"{_prefix}{minutes:00}:{seconds:00}");
+            _text = _prefix.Length == 0 ? Clock(minutes, seconds) : string.Create(CultureInfo.InvariantCulture, $"{_prefix}{minutes:00}:{seconds:00}");
         }
         return _text;
+    }
+
+    // Every clock of the first hour, made once: a running clock then builds no text at all.
+    private static string[]? s_firstHour;
+
+    private static string Clock(int minutes, int seconds)
+    {
+        if ((uint)minutes >= 60 || (uint)seconds >= 60) return Format(minutes, seconds);
+        var table = s_firstHour;
+        if (table is null)
+        {
+            table = new string[60 * 60];
+            for (int i = 0; i < table.Length; i++) table[i] = Format(i / 60, i % 60);
+            s_firstHour = table;
+        }
+        return table[minutes * 60 + seconds];
     }
 
     public static string Format(int minutes, int seconds) =>

@@ -86,7 +86,8 @@ public class VRGame : Component
             _scoreText = DecimalText.Of(countPickUpItems) + "/" + DecimalText.Of(maxItems);
         }
         if (scoreUI is not null) scoreUI.Text = _scoreText;
-        if (endScoreUI is not null) endScoreUI.Text = _endText.Get(minutes, seconds);
+        // The end screen's time is made only while it shows (and at the end): a hidden label needs no text each second.
+        if (endScoreUI is { } end && end.SceneObject.ActiveInHierarchy) end.Text = _endText.Get(minutes, seconds);
     }
 
     public void GameOver()
@@ -95,6 +96,7 @@ public class VRGame : Component
         var select = VRSelect.Instance;
         if (select.IsLive()) select.ShowGameOver();
         else World.Log.Error("VRGame.GameOver: no level select screen (null reference).");
+        if (endScoreUI is not null) endScoreUI.Text = _endText.Get(minutes, seconds);
         var shop = ShopController.Live;
         if (shop is not null) shop.AddCurrency(Payout(currentScore, timeInSeconds));
         else World.Log.Error("ShopController not found!");

@@ -102,6 +102,24 @@ public class HuntGameTests
     }
 
     [Fact]
+    public void The_end_screens_time_is_set_while_it_shows_and_at_the_end()
+    {
+        using var hunt = new HuntFixture(maxItems: 1);
+        hunt.EndScore.Node.SetParent(hunt.Select.endGameContainer!.Node); // on the end screen, as in the yard
+        hunt.Select.Load();
+        hunt.Frames(150);
+        Assert.True(hunt.Game.isStart);
+        Assert.Equal("", hunt.EndScore.Text); // hidden the whole hunt
+
+        hunt.Game.IncraseCountPickUpItems();
+        hunt.Frames(1);
+        Assert.False(hunt.Game.isStart);
+        Assert.True(hunt.EndScore.SceneObject.ActiveInHierarchy);
+        Assert.Equal("You Time: " + ClockText.Format(hunt.Game.minutes, hunt.Game.seconds), hunt.EndScore.Text);
+        Assert.StartsWith("You Time: 00:0", hunt.EndScore.Text);
+    }
+
+    [Fact]
     public void A_count_past_the_goal_still_ends_the_hunt()
     {
         using var hunt = new HuntFixture(maxItems: 2);
