@@ -19,7 +19,7 @@ internal sealed class ClockText
         {
             _minutes = minutes;
             _seconds = seconds;
-            _text = _prefix.Length == 0 ? Clock(minutes, seconds) : string.Create(CultureInfo.InvariantCulture, $"{_prefix}{minutes:00}:{seconds:00}");
+            _text = _prefix.Length == 0 ? Of(minutes, seconds) : string.Create(CultureInfo.InvariantCulture, $"{_prefix}{minutes:00}:{seconds:00}");
         }
         return _text;
     }
@@ -27,7 +27,8 @@ internal sealed class ClockText
     // Every clock of the first hour, made once: a running clock then builds no text at all.
     private static string[]? s_firstHour;
 
-    private static string Clock(int minutes, int seconds)
+    /// <summary>"mm:ss" for these minutes and seconds, from the table of the first hour when they are in it.</summary>
+    public static string Of(int minutes, int seconds)
     {
         if ((uint)minutes >= 60 || (uint)seconds >= 60) return Format(minutes, seconds);
         var table = s_firstHour;

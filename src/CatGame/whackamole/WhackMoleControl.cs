@@ -189,15 +189,9 @@ public class WhackMoleControl : Component
         GameEvents.Report(MissionTarget.打地鼠);
     }
 
-    // Each time shown is built once and kept, so the count-down allocates nothing after its first game.
-    private static readonly string?[] TimeTexts = new string?[60 * 60];
-
-    private static string TimeText(int minutes, int seconds)
-    {
-        if (minutes < 0 || seconds < 0 || minutes >= 60) return new TimeSpan(0, minutes, seconds).ToString(TimeFormat);
-        int i = minutes * 60 + seconds;
-        return TimeTexts[i] ??= new TimeSpan(0, minutes, seconds).ToString(TimeFormat);
-    }
+    // The first hour's times come from the clock table, so the count-down builds no text.
+    private static string TimeText(int minutes, int seconds) =>
+        minutes < 0 || seconds < 0 || minutes >= 60 ? new TimeSpan(0, minutes, seconds).ToString(TimeFormat) : ClockText.Of(minutes, seconds);
 
     private void FillMoles()
     {
