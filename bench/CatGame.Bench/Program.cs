@@ -24,6 +24,11 @@ public static class Program
             SceneComparison.Run(SceneComparison.ParseInt(args, 1, 120), SceneComparison.ParseInt(args, 2, 7), args.Length > 3 ? args[3] : null);
             return;
         }
+        if (args.Length > 1 && args[0] == "scene-draw")
+        {
+            SceneDrawRun.Run(args[1], SceneComparison.ParseInt(args, 2, 3000), args.Length > 3 ? args[3] : "renderer");
+            return;
+        }
         if (args.Length > 0 && args[0] == "midgame")
         {
             MidGameReport.Run(SceneComparison.ParseInt(args, 1, 3600));

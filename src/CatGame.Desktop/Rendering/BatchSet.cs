@@ -16,6 +16,25 @@ internal sealed class BatchSet
 
     public MeshBatch this[int index] => _batches[index];
 
+    /// <summary>Orders the groups by their nearest instance and the instances within each group, nearest first; empty groups go last.</summary>
+    public void SortNearFirst(Vector3 eye)
+    {
+        for (int i = 0; i < _batches.Count; i++) _batches[i].SortNearFirst(eye);
+        // Insertion: a few dozen groups, mostly in last frame's order already, and List.Sort with a comparer
+        // allocates a delegate every call.
+        for (int i = 1; i < _batches.Count; i++)
+        {
+            var b = _batches[i];
+            int j = i - 1;
+            while (j >= 0 && _batches[j].Nearest > b.Nearest)
+            {
+                _batches[j + 1] = _batches[j];
+                j--;
+            }
+            _batches[j + 1] = b;
+        }
+    }
+
     public void Begin()
     {
         for (int i = 0; i < _batches.Count; i++) _batches[i].Count = 0;

@@ -57,6 +57,14 @@ internal sealed class FrameCollector
         FirstPersonOpaque.End();
         FirstPersonTransparent.End();
         ShadowOnly.End();
+        if (camera is not null)
+        {
+            // Nearest first: what a near surface hides fails the early depth test instead of being shaded and
+            // then painted over. Transparent surfaces keep their order.
+            var eye = RenderSpace.ToRender(camera.Node.Position);
+            Opaque.SortNearFirst(eye);
+            FirstPersonOpaque.SortNearFirst(eye);
+        }
     }
 
     private void VisitScene(Scene scene)

@@ -36,6 +36,24 @@ internal sealed class MeshBatch
 
     public int Count;
 
+    /// <summary>The nearest instance's distance squared from the eye (by its origin), set by <see cref="SortNearFirst"/>.</summary>
+    public float Nearest { get; private set; } = float.MaxValue;
+
+    private float[] _keys = new float[16];
+
+    /// <summary>Orders the instances by the distance of their origins from <paramref name="eye"/> (render space), nearest first.</summary>
+    public void SortNearFirst(Vector3 eye)
+    {
+        if (_keys.Length < Count) _keys = new float[Transforms.Length];
+        for (int i = 0; i < Count; i++)
+        {
+            ref var m = ref Transforms[i];
+            _keys[i] = Vector3.DistanceSquared(eye, new Vector3(m.M14, m.M24, m.M34));
+        }
+        if (Count > 1) Array.Sort(_keys, Transforms, 0, Count);
+        Nearest = Count > 0 ? _keys[0] : float.MaxValue;
+    }
+
     /// <summary>Frames in a row this batch had nothing to draw; long-idle batches are dropped.</summary>
     public int IdleFrames;
 

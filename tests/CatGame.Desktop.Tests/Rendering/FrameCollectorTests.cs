@@ -62,6 +62,60 @@ public class FrameCollectorTests
         Assert.True(farMesh.TriangleCount < PrimitiveMeshes.Sphere.TriangleCount / 4, $"the far sphere keeps {farMesh.TriangleCount} triangles");
     }
 
+    [Fact]
+    public void Opaque_surfaces_reach_the_renderer_nearest_first_without_allocating()
+    {
+        using var world = new GameWorld(GameScenes.CreateBuildList());
+        Assert.True(world.LoadScene(TestScene.Name));
+        world.RunFrame(1f / 60f);
+        var camera = world.MainCamera!;
+        var eye = camera.Node.Position;
+        var forward = camera.Node.Forward;
+        var red = new Material(Colour.Red) { Name = "Red" };
+        var blue = new Material(Colour.Blue) { Name = "Blue" };
+        // Added far to near, two materials interleaved, all in view.
+        foreach (var (distance, material) in new[] { (12f, red), (10f, blue), (8f, red), (6f, red), (4f, blue), (2.5f, red) })
+        {
+            var o = world.CreateObject("Box " + distance);
+            o.Node.Position = eye + forward * distance;
+            o.Node.LocalScale = new Vector3(0.2f);
+            o.AddComponent<MeshRenderer>().SetShape(PrimitiveShape.Box).Material = material;
+        }
+
+        var frame = new FrameCollector();
+        frame.Collect(world, camera, 1280, 720);
+        var renderEye = RenderSpace.ToRender(eye);
+        float previousNearest = float.MinValue;
+        for (int i = 0; i < frame.Opaque.Count; i++)
+        {
+            var batch = frame.Opaque[i];
+            if (batch.Count == 0) continue;
+            float previous = float.MinValue;
+            for (int j = 0; j < batch.Count; j++)
+            {
+                var m = batch.Transforms[j];
+                float d = Vector3.DistanceSquared(renderEye, new Vector3(m.M14, m.M24, m.M34));
+                Assert.True(d >= previous, $"instance {j} of {batch.Material.Name} is nearer than the one before it");
+                previous = d;
+            }
+            Assert.True(batch.Nearest >= previousNearest, $"{batch.Material.Name}'s group comes after a farther one");
+            previousNearest = batch.Nearest;
+        }
+        // The nearest box's group comes before the group holding the box at 4 m.
+        int redAt = -1, blueAt = -1;
+        for (int i = 0; i < frame.Opaque.Count; i++)
+        {
+            if (ReferenceEquals(frame.Opaque[i].Material, red)) redAt = i;
+            if (ReferenceEquals(frame.Opaque[i].Material, blue)) blueAt = i;
+        }
+        Assert.True(redAt >= 0 && blueAt > redAt);
+
+        frame.Collect(world, camera, 1280, 720);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        frame.Collect(world, camera, 1280, 720);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static SceneObject Sphere(GameWorld world, string name, Vector3 position)
     {
         var o = world.CreateObject(name);
