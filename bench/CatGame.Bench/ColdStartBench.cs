@@ -12,7 +12,9 @@ namespace CatGame.Bench;
 [SimpleJob(RunStrategy.ColdStart, launchCount: 1, warmupCount: 1, iterationCount: 10)]
 public class ColdStartBench
 {
-    private static readonly string Program = Path.Combine(AppContext.BaseDirectory, "CatGame.Desktop.dll");
+    // The desktop project's own build, as `dotnet run` starts it (ahead-of-time compiled in Release), not the
+    // copy beside the benchmarks.
+    private static readonly string Program = DesktopBuild();
     private readonly string _data = Path.Combine(Path.GetTempPath(), "catgame-coldstart");
     private readonly List<string> _firstFrames = new();
 
@@ -28,6 +30,16 @@ public class ColdStartBench
         if (process.ExitCode != 0) throw new InvalidOperationException($"the game exited with {process.ExitCode}");
         foreach (string line in output.Split('\n'))
             if (line.StartsWith("bench: cold start", StringComparison.Ordinal)) _firstFrames.Add(line.Trim());
+    }
+
+    private static string DesktopBuild()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            string dll = Path.Combine(dir.FullName, "src", "CatGame.Desktop", "bin", "Release", "net10.0", "CatGame.Desktop.dll");
+            if (File.Exists(Path.Combine(dir.FullName, "CatGame.sln")) && File.Exists(dll)) return dll;
+        }
+        throw new InvalidOperationException("Build the game first: dotnet build -c Release src/CatGame.Desktop");
     }
 
     [GlobalCleanup]
