@@ -26,10 +26,12 @@ public static class SceneBenchmarks
         return world;
     }
 
-    /// <summary>A world as <see cref="Create"/> makes it, with <paramref name="scene"/> loaded.</summary>
+    /// <summary>A world as <see cref="Create"/> makes it, of a returning player, with <paramref name="scene"/> loaded.</summary>
     public static GameWorld Open(string scene, ScriptedInputDevice device)
     {
         var world = Create(device);
+        // A returning player: the garage's consent dialog of the first start would hold every key.
+        world.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
         if (!world.LoadScene(scene)) throw new InvalidOperationException($"{scene} is not in the build list.");
         return world;
     }

@@ -23,11 +23,12 @@ public static class PrivacyDialogPanel
         var dialog = root.AddComponent<PrivacyPolicyDialog>();
         PrivacyLists.Fill(dialog, PrivacyLists.LanguageInForce(world), world.Log);
 
-        // The backdrop takes the pointer, so nothing behind the dialog can be clicked while it is up.
+        // Consent comes first: while the dialog is up nothing behind it takes a click or a key, and the cat waits.
         var back = WidgetKit.Place<WidgetGroup>(world, root.Node, "Backdrop", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
         back.FillParent();
         back.Background = Backdrop;
         back.ReceivesPointer = true;
+        back.Modal = true;
 
         var card = WidgetKit.Place<WidgetGroup>(world, root.Node, "Card", WidgetKit.Centre, Vector2.Zero, new Vector2(760f, 560f));
         card.Background = CardFace;

@@ -19,7 +19,7 @@ public class DumpLinesTests
     {
         string dir = RepoPaths.TempFolder("dumpevery");
         string replay = Path.Combine(dir, "walk.txt");
-        File.WriteAllText(replay, "5 down key:W\n");
+        File.WriteAllText(replay, "# agree to the privacy policy first, then walk\n2 click 810 574\n5 down key:W\n");
         string dump = Path.Combine(dir, "out.json");
         var (code, errors) = Run("--headless", "--scene", "Garage", "--frames", "120", "--fixed-dt", "0.0166667",
             "--replay", replay, "--dump", dump, "--dump-every", "30");

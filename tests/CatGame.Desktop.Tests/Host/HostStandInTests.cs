@@ -173,6 +173,7 @@ public sealed class HostStandInTests : IDisposable
             using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
             var keys = new ScriptedInputDevice();
             world.UseInput(keys);
+            world.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed); // no consent dialog over the garage
             world.LoadScene(GarageScene.Name);
             using var host = new DesktopHostBridge(HostNotices.Create(world), HostMode.Interactive);
             world.Host = host;

@@ -35,6 +35,8 @@ internal sealed class GarageRun : IDisposable
         World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.UseInput(Device);
+        // A returning player: the consent dialog of the first start holds every key until it is answered.
+        World.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
         Assert.True(World.LoadScene(scene));
         Manager = World.FindFirst<PlayerManager>()!;
         Controller = Manager._ZiriZuroTestCharacterController!;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BaseProject;
 using CatGame.Engine;
 using Xunit;
 
@@ -31,6 +32,32 @@ public class ModalDialogTests
         // M leaves for the start screen again.
         Tap(f, GameCanvas.MenuKey);
         Assert.NotEqual(UIMyCanvas.UIState.Main, f.Canvas.currentState);
+    }
+
+    [Fact]
+    public void The_privacy_dialog_at_the_first_start_holds_the_cat_and_the_keys_until_it_is_agreed_to()
+    {
+        using var f = new CanvasFixture(GarageScene.Name, started: true);
+        f.Frames(30);
+        var dialog = f.World.FindObject(PrivacyDialogPanel.ObjectName)!;
+        Assert.True(dialog.ActiveInHierarchy);
+        var cat = f.World.FindFirst<PlayerManager>()!.Node;
+        var before = cat.Position;
+        f.Device.Press(KeyCode.W);
+        f.Frames(40);
+        f.Device.Release(KeyCode.W);
+        f.Frames(5);
+        Tap(f, GameCanvas.MenuKey);
+        Assert.True(Vector3.Distance(before, cat.Position) < 0.01f, $"the cat walked {Vector3.Distance(before, cat.Position):F2} m behind the dialog");
+        Assert.Equal(UIMyCanvas.UIState.Main, f.Canvas.currentState);
+
+        ((ButtonWidget)f.World.FindObject("AgreeButton")!.GetComponent<Widget>()!).Click();
+        f.Frames(2);
+        Assert.False(dialog.ActiveInHierarchy);
+        f.Device.Press(KeyCode.W);
+        f.Frames(40);
+        f.Device.Release(KeyCode.W);
+        Assert.True(Vector3.Distance(before, cat.Position) > 0.5f, "the cat does not walk after the agreement");
     }
 
     private static void Click(CanvasFixture f, Vector2 at)
