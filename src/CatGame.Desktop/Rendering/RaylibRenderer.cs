@@ -2,7 +2,6 @@ using System.Numerics;
 using CatGame.Engine;
 using Raylib_cs;
 using EngineCamera = CatGame.Engine.Camera;
-using RaylibMaterial = Raylib_cs.Material;
 
 namespace CatGame.Desktop;
 
@@ -28,13 +27,13 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     private float _fogDensity, _shadowStrength;
     private readonly FrameCollector _frame = new();
     private readonly GpuMeshCache _meshes = new();
+    private readonly InstanceDrawer _instances = new();
     private readonly GpuTextureCache _textures;
     private readonly GameFonts _fonts;
     private readonly RaylibWidgetPainter _painter;
     private readonly TintShaders _tints;
     private readonly WidgetRecording _widgets;
     private ScreenTint _worldTint;
-    private RaylibMaterial _material;
     private readonly Texture2D _dot;
     private bool _depthClearWarned;
     private FxaaPass? _fxaa;
@@ -52,7 +51,6 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _tints = new TintShaders(log);
         _painter = new RaylibWidgetPainter(_fonts, _textures, _tints, log);
         _widgets = new WidgetRecording(_painter);
-        _material = Raylib.LoadMaterialDefault();
         _dot = MakeDot();
     }
 
@@ -158,8 +156,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         _fonts.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
-        // The shared material's shader is ours; unload the shader separately and free only the maps.
-        Raylib.MemFree(_material.Maps);
+        _instances.Dispose();
         foreach (var shader in _shaders) shader?.Dispose();
     }
 
@@ -232,7 +229,7 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         }
         float extent = MathF.Max(1f, light.ShadowDistance);
         var focus = camera.Node.Position + camera.Node.Forward * (extent * 0.4f);
-        _shadows.Render(focus, light.Direction, extent, _frame.Opaque, _frame.ShadowOnly, _meshes);
+        _shadows.Render(focus, light.Direction, extent, _frame.Opaque, _frame.ShadowOnly, _meshes, _instances);
         return true;
     }
 
@@ -277,7 +274,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
 
     private void DrawBatches(BatchSet set)
     {
+        _instances.Begin();
         for (int i = 0; i < set.Count; i++) DrawBatch(set[i]);
+        _instances.End();
     }
 
     private void DrawTransparentBatches(BatchSet set)
@@ -292,14 +291,9 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     {
         if (batch.Count == 0) return;
         var material = batch.Material;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = RenderSpace.ToColor(material.Color);
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = _textures.Get(material.Texture);
         _shader = ShaderFor(material);
-        _material.Shader = _shader.Shader;
         _shader.SetSurface(material.Lit, material.WorldTiling, material.EdgeShading);
-        var mesh = _meshes.Get(batch.Mesh);
-        fixed (Matrix4x4* transforms = batch.Transforms)
-            Raylib.DrawMeshInstanced(mesh, _material, transforms, batch.Count);
+        _instances.Draw(_meshes.Get(batch.Mesh), _shader.Shader, RenderSpace.ToColor(material.Color), _textures.Get(material.Texture).Id, batch.Transforms, batch.Count);
         DrawCallsLastFrame++;
     }
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using CatGame.Engine;
 using Raylib_cs;
-using RaylibMaterial = Raylib_cs.Material;
 
 namespace CatGame.Desktop;
 
@@ -39,7 +38,6 @@ internal sealed unsafe class ShadowPass : IDisposable
     private readonly uint _framebuffer;
     private readonly uint _depth;
     private readonly Shader _shader;
-    private RaylibMaterial _material;
 
     private ShadowPass(uint framebuffer, uint depth, Shader shader)
     {
@@ -47,8 +45,6 @@ internal sealed unsafe class ShadowPass : IDisposable
         _depth = depth;
         _shader = shader;
         _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_shader, "instanceTransform");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
     }
 
     /// <summary>The depth map's texture, for the lit shader.</summary>
@@ -79,7 +75,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     }
 
     /// <summary>Draws the casters from the light over <paramref name="extent"/> world units around <paramref name="focus"/>.</summary>
-    public void Render(Vector3 focus, Vector3 lightDirection, float extent, BatchSet casters, BatchSet shadowOnly, GpuMeshCache meshes)
+    public void Render(Vector3 focus, Vector3 lightDirection, float extent, BatchSet casters, BatchSet shadowOnly, GpuMeshCache meshes, InstanceDrawer instances)
     {
         var d = Vector3.Normalize(lightDirection);
         var up = MathF.Abs(d.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
@@ -103,26 +99,26 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.SetClipPlanes(0.05, extent * 3.0);
         Raylib.BeginMode3D(light);
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        DrawCasters(casters, meshes);
-        DrawCasters(shadowOnly, meshes);
+        instances.Begin();
+        DrawCasters(casters, meshes, instances);
+        DrawCasters(shadowOnly, meshes, instances);
+        instances.End();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
     }
 
-    private void DrawCasters(BatchSet casters, GpuMeshCache meshes)
+    private void DrawCasters(BatchSet casters, GpuMeshCache meshes, InstanceDrawer instances)
     {
         for (int i = 0; i < casters.Count; i++)
         {
             var batch = casters[i];
             if (batch.Count == 0 || !batch.CastsShadows) continue;
-            fixed (Matrix4x4* transforms = batch.Transforms)
-                Raylib.DrawMeshInstanced(meshes.Get(batch.Mesh), _material, transforms, batch.Count);
+            instances.Draw(meshes.Get(batch.Mesh), _shader, Color.White, Rlgl.GetTextureIdDefault(), batch.Transforms, batch.Count);
         }
     }
 
     public void Dispose()
     {
-        Raylib.MemFree(_material.Maps);
         Raylib.UnloadShader(_shader);
         Rlgl.UnloadTexture(_depth);
         Rlgl.UnloadFramebuffer(_framebuffer);
