@@ -24,9 +24,6 @@ internal sealed unsafe class InstanceDrawer : IDisposable
     private readonly Matrix4x4[] _sent = new Matrix4x4[32];
     private int _programCount;
 
-    /// <summary>Instances drawn since <see cref="Begin"/>.</summary>
-    public int InstancesThisPass => _used;
-
     /// <summary>Starts a pass under the 3D mode (and matrix stack) now in force.</summary>
     public void Begin()
     {
