@@ -14,7 +14,7 @@ public static class HudTexts
     [
         Row("move"), Row("look"), Row("jump"), Row("roll"), Row("crouch"), Row("ladder"), Row("lock"), Row("switch"),
         Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("settings"), Row("menu"), Row("next"),
-        Row("fullscreen"), Row("restart"), Row("help"),
+        Row("fullscreen"), Row("restart"), Row("help"), Row("objectives"),
     ];
 
     private static (string, string) Row(string name) => ("hud.controls." + name + ".keys", "hud.controls." + name);
