@@ -53,6 +53,24 @@ internal sealed class StoredGame : IDisposable
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Dt));
 
+    /// <summary>Presses <paramref name="key"/> for a frame and lets it go.</summary>
+    public void Tap(KeyCode key)
+    {
+        Device.Press(key);
+        Frames(1);
+        Device.Release(key);
+        Frames(1);
+    }
+
+    /// <summary>Runs frames until a newly loaded scene named <paramref name="scene"/> is active (through the loading screen), at most 10 s.</summary>
+    public void UntilScene(string scene)
+    {
+        var before = World.ActiveScene;
+        for (int i = 0; i < 600 && (ReferenceEquals(World.ActiveScene, before) || World.ActiveScene?.Name != scene); i++) Frames(1);
+        Assert.NotSame(before, World.ActiveScene);
+        Assert.Equal(scene, World.ActiveScene?.Name);
+    }
+
     public T Find<T>() where T : Component => World.FindFirst<T>(includeInactive: true) ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in the scene.");
 
     /// <summary>The label on the active object named <paramref name="name"/>.</summary>
