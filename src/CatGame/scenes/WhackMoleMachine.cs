@@ -131,7 +131,7 @@ public static class WhackMoleMachine
         area.HoverTint = Colour.White;
         area.PressTint = Colour.White;
         area.Clicked.AddListener(input.Swipe);
-        area.Key(GameCanvas.TouchKey);
+        area.Key(InputNames.Touch);
 
         var bar = WidgetKit.Place<WidgetGroup>(world, slot.Node, "MoleBar", WidgetKit.Top, new Vector2(0f, -12f), new Vector2(390f, 120f));
         bar.Background = WidgetKit.PanelFace;
