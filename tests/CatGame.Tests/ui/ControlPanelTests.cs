@@ -118,6 +118,7 @@ public sealed class ControlPanelTests : IDisposable
         { nameof(UIMyPanel.PushClick), CatPawsState.Push },
         { nameof(UIMyPanel.ShootClick), CatPawsState.Shooting },
         { nameof(UIMyPanel.OnWallBrushesBtnDown), CatPawsState.WallBrushes },
+        { nameof(UIMyPanel.OnWallBrushesBtnUp), CatPawsState.Idle },
     };
 
     [Theory]
@@ -126,6 +127,8 @@ public sealed class ControlPanelTests : IDisposable
     {
         var panel = Panel;
         var invoke = () => typeof(UIMyPanel).GetMethod(handler)!.Invoke(panel, null);
+        // Away from the state asked for first, so that staying put shows.
+        Paws.ChangeState(state == CatPawsState.Idle ? CatPawsState.WallBrushes : CatPawsState.Idle);
         Paws.isHandlerAni = true;
         invoke();
         Assert.NotEqual(state, Paws.currentState);
