@@ -7,8 +7,9 @@ namespace CatGame.Tests.itemhunt;
 public class HuntGameTests
 {
     [Theory]
-    // items found, seconds → currency paid
+    // items found, seconds on the clock at game over → currency paid
     [InlineData(6, 249.9f, 6)]
+    [InlineData(6, 249.75f, 6)]
     [InlineData(6, 250f, 3)]
     [InlineData(7, 300f, 3)]
     [InlineData(1, 900f, 0)]
@@ -19,8 +20,10 @@ public class HuntGameTests
         hunt.Shop.AddCurrency(40);
         hunt.Select.Load();
         for (int i = 0; i < found; i++) hunt.Game.IncraseCountPickUpItems();
-        hunt.Game.timeInSeconds = seconds;
-        hunt.Frames(1);
+        // One frame of 1/4 s brings the clock to the row's time exactly.
+        hunt.Game.timeInSeconds = seconds - 0.25f;
+        hunt.W.World.RunFrame(0.25f);
+        Assert.Equal(seconds, hunt.Game.timeInSeconds);
 
         Assert.False(hunt.Game.isStart);
         Assert.Equal(0f, hunt.W.World.Time.TimeScale);

@@ -81,6 +81,19 @@ public sealed class ControlPanelTests : IDisposable
         Assert.Equal(shown, Panel.countDownButton!.ActiveSelf);
     }
 
+    // columns: frames of 1/4 s after the panel is shown again, whether the next-level button shows
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    public void The_next_level_button_shows_when_the_count_down_reaches_exactly_zero(int frames, bool shown)
+    {
+        var canvas = _f.Canvas;
+        canvas.ChangeState(UIMyCanvas.UIState.Mole);
+        canvas.ChangeState(UIMyCanvas.UIState.Main);
+        for (int i = 0; i < frames; i++) _f.World.RunFrame(0.25f);
+        Assert.Equal(shown, Panel.countDownButton!.ActiveSelf);
+    }
+
     [Fact]
     public void The_count_down_label_shows_the_whole_seconds_left_and_goes_blank_with_the_button()
     {

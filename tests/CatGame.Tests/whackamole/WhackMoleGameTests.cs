@@ -57,6 +57,17 @@ public sealed class WhackMoleGameTests : IDisposable
         Assert.True(_run.Position.Z > WhackMoleMachine.StandPosition.Z + 0.3f);
     }
 
+    // columns: frames of 1/4 s into a 30 s game, whether it still runs
+    [Theory]
+    [InlineData(119, true)]
+    [InlineData(120, false)]
+    public void The_game_ends_when_its_time_reaches_exactly_zero(int frames, bool running)
+    {
+        Start();
+        for (int i = 0; i < frames; i++) _run.World.RunFrame(0.25f);
+        Assert.Equal(running, _machine.isStartPlay);
+    }
+
     [Fact]
     public void Back_from_a_game_the_shown_next_level_button_replaces_the_count_down_text()
     {
