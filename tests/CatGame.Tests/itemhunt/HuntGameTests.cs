@@ -54,6 +54,24 @@ public class HuntGameTests
         if (after is { } a) Assert.Equal(a, store.GetInt("BestScore"));
     }
 
+    // columns: the stored best time in seconds (none: the default), the text the label shows
+    [Theory]
+    [InlineData(null, "30:00")]
+    [InlineData(59, "00:59")]
+    [InlineData(60, "01:00")]
+    [InlineData(754, "12:34")]
+    [InlineData(3725, "62:05")]
+    public void The_best_time_label_splits_the_stored_seconds_into_minutes_and_seconds(int? stored, string text)
+    {
+        var store = new MemorySettingsStore();
+        if (stored is { } s) store.SetInt("BestScore", s);
+        using var hunt = new HuntFixture(store: store);
+        var label = hunt.W.Label("Best", hunt.Game.Node);
+        hunt.Game.SceneObject.AddComponent<LoadBestScore>().bestScore = label;
+        hunt.Frames(1);
+        Assert.Equal(text, label.Text);
+    }
+
     [Theory]
     [InlineData(0f, "00:00", "0:00")]
     [InlineData(5f, "00:05", "0:05")]

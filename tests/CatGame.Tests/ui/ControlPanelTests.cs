@@ -55,6 +55,25 @@ public sealed class ControlPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_a_drag_drops_what_the_look_pad_gathered()
+    {
+        var device = _f.Device;
+        device.SetPointerPosition(Pad);
+        _f.Frames(1);
+        device.Press(KeyCode.MouseLeft);
+        _f.Frames(1);
+        device.MovePointer(new Vector2(10f, 0f));
+        _f.Frames(1);
+        Assert.NotEqual(0f, LookX);
+
+        // The last move and the release in one frame: the drag is over, its gathered movement turns nothing.
+        device.MovePointer(new Vector2(10f, 0f));
+        device.Release(KeyCode.MouseLeft);
+        _f.Frames(1);
+        Assert.Equal(0f, LookX);
+    }
+
+    [Fact]
     public void The_stored_sensitivity_scales_the_look_at_once()
     {
         _f.World.Settings.SetFloat(UIMyPanel.SensitivityKey, 1f);
