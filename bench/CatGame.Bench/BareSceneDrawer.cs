@@ -59,6 +59,6 @@ internal sealed unsafe class BareSceneDrawer : IFrameDrawer, IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         Raylib.MemFree(_material.Maps);
-        Raylib.UnloadShader(_shader);
+        if (Raylib.IsWindowReady()) Raylib.UnloadShader(_shader);
     }
 }
