@@ -3,7 +3,7 @@ using CatGame.Engine;
 
 /// <summary>
 /// The clips of the game's payoffs, asked for by name from the world's sound library when they are played: a
-/// mission completed, a ship sunk, a new best, a snack eaten, the bell on the collar, a mole bonked. A name the
+/// mission completed, a ship sunk, a new best, a snack eaten, the bell on the collar, a mole bonked, the toys batted. A name the
 /// library lacks is warned about once per world and then played as silence.
 /// </summary>
 public static class FeedbackSounds
@@ -14,6 +14,8 @@ public static class FeedbackSounds
     public const string Purr = "Feedback/purr";
     public const string Bell = "Feedback/bell";
     public const string Bonk = "Feedback/bonk";
+    public const string Yarn = "Feedback/yarn";
+    public const string Squeak = "Feedback/squeak";
 
     private static readonly ConditionalWeakTable<SoundLibrary, HashSet<string>> Missing = new();
 

@@ -22,7 +22,20 @@ internal sealed class StoredGame : IDisposable
     public CountingAudioBackend Audio { get; private set; } = null!;
     public ISettingsStore Store => _store!;
 
+    /// <summary>Clips registered in every run's sound library before its scene loads, as the game's own would be.</summary>
+    public readonly List<(string Folder, SoundClip Clip)> Clips = new();
+
     public StoredGame(string scene = GarageScene.Name) => Open(scene);
+
+    /// <summary>A silent clip under <paramref name="name"/> ("Folder/clip") in this and every later run, to count its starts.</summary>
+    public SoundClip Clip(string name)
+    {
+        int slash = name.LastIndexOf('/');
+        var clip = SoundClip.FromSamples(name[(slash + 1)..], new short[64], 22050);
+        Clips.Add((name[..slash], clip));
+        World.Audio.Sounds.Register(name[..slash], clip);
+        return clip;
+    }
 
     public void Open(string scene)
     {
@@ -32,6 +45,7 @@ internal sealed class StoredGame : IDisposable
         World.Settings = _store;
         Audio = new CountingAudioBackend();
         World.Audio.Backend = Audio;
+        foreach (var (folder, clip) in Clips) World.Audio.Sounds.Register(folder, clip);
         Device = new ScriptedInputDevice();
         World.UseInput(Device);
         World.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);

@@ -83,6 +83,7 @@ public sealed class ReachFinder : Component
         WorldBtnController => ReachKind.Button,
         WhackMoleButton => ReachKind.Machine,
         Mole => ReachKind.Mole,
+        CatToy => ReachKind.Toy,
         _ => ReachKind.Other,
     };
 
