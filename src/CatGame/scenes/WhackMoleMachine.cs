@@ -107,6 +107,9 @@ public static class WhackMoleMachine
         m.Mover = mover;
         m.YZhouMoveDic = RiseHeight;
         m.AddScAction.AddListener(control.AddScores);
+        var bonk = mole.AddComponent<MoleBonk>();
+        bonk.Mole = m;
+        bonk.Sound = mole.AddComponent<SoundSource>();
     }
 
     private static AnimationClip StartClip(string path, Vector3 rest)
