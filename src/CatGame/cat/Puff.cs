@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Numerics;
 using CatGame.Engine;
 
 /// <summary>
 /// A short-lived burst of small shapes that fly out from a point, slow down and shrink away, then the object
-/// goes: the dust an arrow raises where it sticks, the star over a struck mole. Runs on game time.
+/// is put away for the next burst of the same look (a burst allocates nothing once one like it has played):
+/// the dust an arrow raises where it sticks, the star over a struck mole. Runs on game time.
 /// </summary>
 public sealed class Puff : Component
 {
@@ -15,6 +17,10 @@ public sealed class Puff : Component
     /// <summary>Turn of the whole burst over its life, degrees (a star spins).</summary>
     public float spin;
 
+    private static readonly ConditionalWeakTable<GameWorld, List<Puff>> Spent = new();
+
+    private Material? _material;
+    private PrimitiveShape _shape;
     private Node[] _pieces = [];
     private Vector3[] _out = [];
     private Vector3[] _scale = [];
@@ -26,12 +32,44 @@ public sealed class Puff : Component
     /// <summary>Makes a burst of <paramref name="count"/> pieces of <paramref name="shape"/> at <paramref name="at"/>.</summary>
     public static Puff Spawn(GameWorld world, Vector3 at, Material material, PrimitiveShape shape, int count, float size, float life = 0.45f, float spread = 0.25f)
     {
-        var o = world.CreateObject("Puff");
-        o.Node.Position = at;
-        var puff = o.AddComponent<Puff>();
+        var puff = Reuse(world, material, shape, count) ?? Make(world, material, shape, count, size);
         puff.life = life;
         puff.spread = spread;
+        puff.rise = 0.1f;
+        puff.spin = 0f;
         puff._origin = at;
+        puff._age = 0f;
+        for (int i = 0; i < count; i++) puff._scale[i] = new Vector3(size);
+        puff.Node.Position = at;
+        puff.Node.Rotation = Quaternion.Identity;
+        puff.SceneObject.SetActive(true);
+        return puff;
+    }
+
+    private static Puff? Reuse(GameWorld world, Material material, PrimitiveShape shape, int count)
+    {
+        if (!Spent.TryGetValue(world, out var spent)) return null;
+        for (int i = spent.Count - 1; i >= 0; i--)
+        {
+            var p = spent[i];
+            if (!p.IsLive())
+            {
+                spent.RemoveAt(i);
+                continue;
+            }
+            if (!ReferenceEquals(p._material, material) || p._shape != shape || p._pieces.Length != count) continue;
+            spent.RemoveAt(i);
+            return p;
+        }
+        return null;
+    }
+
+    private static Puff Make(GameWorld world, Material material, PrimitiveShape shape, int count, float size)
+    {
+        var o = world.CreateObject("Puff");
+        var puff = o.AddComponent<Puff>();
+        puff._material = material;
+        puff._shape = shape;
         puff._pieces = new Node[count];
         puff._out = new Vector3[count];
         puff._scale = new Vector3[count];
@@ -44,7 +82,6 @@ public sealed class Puff : Component
             piece.GetComponent<MeshRenderer>()!.CastShadows = false;
             puff._pieces[i] = piece.Node;
             puff._out[i] = dir;
-            puff._scale[i] = new Vector3(size);
         }
         return puff;
     }
@@ -63,6 +100,8 @@ public sealed class Puff : Component
         }
         Node.Position = _origin + new Vector3(0f, rise * t, 0f);
         if (spin != 0f) Node.Rotation = Rotation.Euler(0f, spin * t, 0f);
-        if (_age >= life) World.Destroy(SceneObject);
+        if (_age < life) return;
+        SceneObject.SetActive(false);
+        Spent.GetOrCreateValue(World).Add(this);
     }
 }
