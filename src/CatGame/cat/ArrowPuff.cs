@@ -18,6 +18,6 @@ public sealed class ArrowPuff : Component
     {
         if (_wasStuck || Arrow is not { IsStuck: true }) return;
         _wasStuck = true;
-        Puff.Spawn(World, Node.Position + Node.Forward * tipOffset, Dust, PrimitiveShape.Sphere, 6, 0.07f, life: 0.4f, spread: 0.22f);
+        Puff.Spawn(World, Node.Position + Node.Forward * tipOffset, Dust, PrimitiveShape.Sphere, 6, 0.14f, life: 0.45f, spread: 0.4f);
     }
 }

@@ -21,9 +21,9 @@ public static class GarageGoods
         var root = ProgressCanvas.Canvas(world, "GoodsHud", sortOrder: -9);
         root.AddComponent<HudInPlay>().Hud = root.GetComponent<WidgetCanvas>();
         var toast = root.AddComponent<ItemToast>();
-        var plate = ProgressCanvas.Card(world, root.Node, "ItemToast", WidgetKit.Bottom, new Vector2(0f, 150f), new Vector2(520f, 44f), new Colour(0.05f, 0.05f, 0.07f, 0.7f));
+        var plate = ProgressCanvas.Card(world, root.Node, "ItemToast", WidgetKit.Bottom, new Vector2(0f, 250f), new Vector2(460f, 44f), new Colour(0.05f, 0.05f, 0.07f, 0.7f));
         toast.Plate = plate;
-        toast.Label = ProgressCanvas.Value(world, plate.Node, "Text", WidgetKit.Centre, Vector2.Zero, new Vector2(500f, 40f), 22f);
+        toast.Label = ProgressCanvas.Value(world, plate.Node, "Text", WidgetKit.Centre, Vector2.Zero, new Vector2(440f, 40f), 22f);
         toast.Label.ReceivesPointer = false;
 
         var shop = canvas.UIMain?.GetComponentInDescendants<ShopController>(includeInactive: true);
@@ -86,11 +86,11 @@ public static class GarageGoods
         var red = new Material(new Colour(0.75f, 0.12f, 0.14f)) { Name = "Collar" };
         var paws = rig.Paws.Node;
         var o = world.CreateObject(BellName, paws);
-        o.Node.LocalPosition = new Vector3(0f, -0.2f, 0.5f);
-        LevelPieces.Decor(world, o.Node, "Band", PrimitiveShape.Box, new Vector3(0f, 0.012f, 0.01f), Quaternion.Identity, new Vector3(0.16f, 0.022f, 0.02f), red);
+        o.Node.LocalPosition = new Vector3(0f, -0.21f, 0.45f);
+        LevelPieces.Decor(world, o.Node, "Band", PrimitiveShape.Box, new Vector3(0f, 0.006f, 0.006f), Quaternion.Identity, new Vector3(0.11f, 0.01f, 0.01f), red);
         var swing = world.CreateObject("Swing", o.Node).Node;
-        LevelPieces.Decor(world, swing, "Ball", PrimitiveShape.Sphere, new Vector3(0f, -0.035f, 0f), Quaternion.Identity, new Vector3(0.055f, 0.055f, 0.055f), gold);
-        LevelPieces.Decor(world, swing, "Slot", PrimitiveShape.Box, new Vector3(0f, -0.05f, 0.026f), Quaternion.Identity, new Vector3(0.03f, 0.006f, 0.006f), red);
+        LevelPieces.Decor(world, swing, "Ball", PrimitiveShape.Sphere, new Vector3(0f, -0.018f, 0f), Quaternion.Identity, new Vector3(0.03f, 0.03f, 0.03f), gold);
+        LevelPieces.Decor(world, swing, "Slot", PrimitiveShape.Box, new Vector3(0f, -0.026f, 0.014f), Quaternion.Identity, new Vector3(0.016f, 0.003f, 0.003f), red);
         var bell = o.AddComponent<CollarBell>();
         bell.Motor = rig.Motor;
         bell.Bell = swing;

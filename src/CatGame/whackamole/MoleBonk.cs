@@ -43,7 +43,7 @@ public sealed class MoleBonk : Component
         if (state != global::Mole.MoleState.PushDown) return;
         Bonks++;
         FeedbackSounds.Play(Sound, FeedbackSounds.Bonk);
-        var star = Puff.Spawn(World, mole.Node.Position + new Vector3(0f, starHeight, 0f), StarMaterial, PrimitiveShape.Box, 5, 0.06f, life: 0.55f, spread: 0.16f);
+        var star = Puff.Spawn(World, mole.Node.Position + new Vector3(0f, starHeight, 0f), StarMaterial, PrimitiveShape.Box, 5, 0.1f, life: 0.6f, spread: 0.2f);
         star.rise = 0.25f;
         star.spin = 160f;
     }

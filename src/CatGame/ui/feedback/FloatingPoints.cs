@@ -16,7 +16,7 @@ public sealed class FloatingPoints : Widget
     /// <summary>Seconds a text shows; how far it rises meanwhile, scene units.</summary>
     public float life = 1f;
     public float rise = 0.8f;
-    public float fontSize = 30f;
+    public float fontSize = 40f;
 
     private readonly Vector3[] _at = new Vector3[Slots];
     private readonly string[] _text = new string[Slots];
