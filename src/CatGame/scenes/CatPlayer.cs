@@ -152,6 +152,9 @@ public sealed class CatPlayer
     {
         var paws = CatPawsBuilder.Build(world, View.Node);
         paws.SceneObject.AddComponent<CatPawsKeys>();
+        var reach = paws.SceneObject.AddComponent<PawReach>();
+        reach.View = View.Node;
+        reach.Paws = paws;
         Controller._catPawsControl = paws;
         Paws = paws;
     }
