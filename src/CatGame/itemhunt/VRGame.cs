@@ -40,9 +40,14 @@ public class VRGame : Component
     /// <summary>Where the player starts in each level, by level index (scene configuration); none leaves the player where it is.</summary>
     public Node?[] levelStarts = [];
 
+    /// <summary>Raised at the end of <see cref="GameOver"/>, once the records are stored and the end screen shows.</summary>
+    public event Action<VRGame>? Ended;
+
     private readonly ClockText _timerText = new();
     private readonly ClockText _endText = new("You Time: ");
     private string _scoreText = "";
+    /// <summary>The level whose hunt is under way (paused after Leave), -1 before the first.</summary>
+    private int _huntLevel = -1;
     private int _shownCount = -1;
     private int _shownMax = -1;
 
@@ -92,6 +97,8 @@ public class VRGame : Component
 
     public void GameOver()
     {
+        // The best time and the pay-out reach the file together.
+        using var batch = World.Settings.Batch();
         SaveRecords();
         var select = VRSelect.Instance;
         if (select.IsLive()) select.ShowGameOver();
@@ -102,6 +109,7 @@ public class VRGame : Component
         else World.Log.Error("ShopController not found!");
         isStart = false;
         World.Time.TimeScale = 0f;
+        Ended?.Invoke(this);
     }
 
     /// <summary>The currency a hunt pays: the items found, halved (toward zero) from <see cref="SlowHuntSeconds"/> on.</summary>
@@ -126,6 +134,10 @@ public class VRGame : Component
             World.Log.Error($"VRGame.Open: level {index} is not one of the {levelItems.Length} levels; nothing opens.");
             return;
         }
+        // Leave and play on continues the hunt of that level; another level is a hunt of its own, with its own
+        // clock, count and items (those found there on an earlier visit are back in place).
+        if (_huntLevel >= 0 && _huntLevel != index) StartAfresh(levelItems[index]!);
+        _huntLevel = index;
         itemIndex = index;
         if (index < levelMaxItems.Length) maxItems = levelMaxItems[index];
         scene3D?.SetActive(true);
@@ -136,6 +148,15 @@ public class VRGame : Component
         if (checker.IsLive()) checker.SetGyroChecker();
         isStart = true;
         World.Time.TimeScale = 1f;
+    }
+
+    private void StartAfresh(SceneObject level)
+    {
+        countPickUpItems = 0;
+        currentScore = 0;
+        timeInSeconds = timeToGameOver;
+        var content = level.Node;
+        for (int i = 0; i < content.ChildCount; i++) content.GetChild(i).SceneObject.GetComponent<PickUpItem>()?.PutBack();
     }
 
     public void Close()
