@@ -21,6 +21,7 @@ public static class InputNames
     public const string LockTarget = "LockTarget";
     public const string UseItem = "UseItem";
     public const string Cancel = "Cancel";
+    public const string Meow = "Meow";
     public const string LeftStickHorizontal = "LeftStickHorizontal";
     public const string LeftStickVertical = "LeftStickVertical";
     public const string RightStickHorizontal = "RightStickHorizontal";

@@ -76,6 +76,7 @@ public sealed class CatPlayer
         var controller = Player.AddComponent<ZiriZuroTestCharacterController>();
         Input = Player.AddComponent<InputHandler>();
         var manager = Player.AddComponent<PlayerManager>();
+        Player.AddComponent<CatMeow>();
         Animation = CatBodyBuilder.Attach(world, Player, out var meshRoot);
         Body = meshRoot;
 
