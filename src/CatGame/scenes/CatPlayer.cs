@@ -153,6 +153,9 @@ public sealed class CatPlayer
     {
         var paws = CatPawsBuilder.Build(world, View.Node);
         paws.SceneObject.AddComponent<CatPawsKeys>();
+        var steps = Player.AddComponent<CatStepSounds>();
+        steps.Controller = Controller;
+        steps.Paws = paws;
         Controller._catPawsControl = paws;
         Paws = paws;
     }
