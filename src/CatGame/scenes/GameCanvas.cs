@@ -103,7 +103,7 @@ public static class GameCanvas
         panel.PushBtn = push.SceneObject;
         panel.WallBrushesBtn = brush.SceneObject;
         WidgetKit.Button(world, n, "ShootButton", "main.shoot", WidgetKit.BottomRight, At(2, 0), size, panel.ShootClick);
-        WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick).Key(TouchKey);
+        WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick).Key(InputNames.Touch);
         WidgetKit.Button(world, n, "BowPawsButton", "main.bowPaws", WidgetKit.BottomRight, At(0, 2), size, panel.OnBowBtnClick);
         WidgetKit.Button(world, n, "CommonPawsButton", "main.commonPaws", WidgetKit.BottomRight, At(1, 2), size, panel.OnCommonBtnClick);
         WidgetKit.Hold(world, n, "DrawBowButton", "main.drawBow", WidgetKit.BottomRight, At(2, 2), size, panel.OnShotBowBtnDown, panel.OnShotBowBtnUp);

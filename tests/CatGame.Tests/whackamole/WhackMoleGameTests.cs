@@ -78,6 +78,10 @@ public sealed class WhackMoleGameTests : IDisposable
         Assert.Equal("", countDown.Text);
 
         // The locked golden bowl reads its name once: the label under the lock's face does not show through.
+        // It is on screen where the host's channel has ads.
+        _run.World.FindFirst<ClientIdeMessage>()!.showAdIcon = true;
+        _run.Frames(1);
+        _run.World.UI.Layout();
         var bowlName = _run.World.FindObject("GoldenBowlLock")!.Node.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text;
         var drawn = _run.World.UI.DrawOrder;
         var showing = new List<string>();
