@@ -77,6 +77,7 @@ public sealed class CatPlayer
         var controller = Player.AddComponent<ZiriZuroTestCharacterController>();
         Input = Player.AddComponent<InputHandler>();
         var manager = Player.AddComponent<PlayerManager>();
+        Player.AddComponent<CatMeow>();
         Animation = CatBodyBuilder.Attach(world, Player, out var meshRoot);
         Body = meshRoot;
 
@@ -183,6 +184,9 @@ public sealed class CatPlayer
         var reach = paws.SceneObject.AddComponent<PawReach>();
         reach.View = View.Node;
         reach.Paws = paws;
+        var steps = Player.AddComponent<CatStepSounds>();
+        steps.Controller = Controller;
+        steps.Paws = paws;
         Controller._catPawsControl = paws;
         Paws = paws;
     }
