@@ -47,7 +47,7 @@ public sealed class CatPlayer
         {
             var player = world.CreateObject("Player");
             player.Layer = 9;
-            player.Tag = "Player";
+            player.Tag = GameCommon.PlayerTag;
             player.Node.Position = feet;
             player.Node.Rotation = Rotation.Euler(0f, yaw, 0f);
             var cat = new CatPlayer(player);
