@@ -1,4 +1,5 @@
 using System.Numerics;
+using BaseProject;
 using CatGame.Engine;
 
 /// <summary>
@@ -44,7 +45,7 @@ public class PickUpItem : Component, ITriggerListener
 
     public void TriggerEntered(Collider other)
     {
-        if (isFound || !other.SceneObject.CompareTag("Player")) return;
+        if (isFound || !other.SceneObject.CompareTag(GameCommon.PlayerTag)) return;
         isFound = true;
         SceneObject.SetActive(false);
         if (GS is null)

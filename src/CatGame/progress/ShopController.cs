@@ -46,6 +46,7 @@ public class ShopController : Component
         UpdateCurrencyUI();
         aSource = SceneObject.AddComponent<SoundSource>();
         aSource.SpatialBlend = 0f;
+        SceneObject.AddComponent<CoinChime>();
     }
 
     /// <summary>

@@ -93,6 +93,23 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void Dots_gathered_during_a_long_load_are_gone_when_the_overlay_hides()
+    {
+        _f.World.AsyncLoadFrames = 200;
+        _f.World.LoadSceneAsync("Level", SceneLoadMode.Additive);
+        _f.Frames(1);
+        _screen.StartRoutine(_screen.LabelUpdate(), LoadingScreen.LabelRoutine);
+        _f.Frames(130);
+        Assert.True(_overlay.ActiveSelf);
+        Assert.Equal("Loading..", _label.Text);
+
+        _f.Frames(80);
+        Assert.False(_overlay.ActiveSelf);
+        Assert.Equal("Loading", _label.Text);
+        Assert.Equal(0, _screen.currentPoints);
+    }
+
+    [Fact]
     public void The_plain_button_loads_at_once_without_an_ad_and_the_back_button_goes_to_the_menu_with_a_pop_up()
     {
         var plain = On<LoadLevelOnClick>("Plain");
