@@ -3,16 +3,13 @@ using CatGame.Engine;
 
 /// <summary>
 /// A small toy bought in the shop that the cat bats around: a touch swipes the paws and knocks the toy away
-/// from the cat and a little up, with its own sound. It is never picked up.
+/// from the cat and a little up (the swipe is what is heard). It is never picked up.
 /// </summary>
 public sealed class CatToy : Component, Interacable
 {
     /// <summary>Speed a bat gives the toy along the floor and upward, whatever its mass.</summary>
     public float batSpeed = 3f;
     public float liftSpeed = 1.5f;
-    /// <summary>The clip name of the toy's sound (see <see cref="FeedbackSounds"/>).</summary>
-    public string soundName = FeedbackSounds.Bonk;
-    public SoundSource? Sound;
 
     private RigidBody? _body;
 
@@ -25,7 +22,6 @@ public sealed class CatToy : Component, Interacable
         if (!PawReaction.Swipe(target)) return;
         World.Log.Info("拍了玩具 " + SceneObject.Name);
         Bats++;
-        FeedbackSounds.Play(Sound, soundName);
         if (_body is null) return;
         var away = Node.Position - target.Node.Position;
         away.Y = 0f;

@@ -11,7 +11,6 @@ public sealed class CollarBell : Component
     public CharacterMotor? Motor;
     /// <summary>The bell's node, which swings about its rest pose.</summary>
     public Node? Bell;
-    public SoundSource? Sound;
     /// <summary>Distance walked between two rings.</summary>
     public float ringStride = 1.6f;
     /// <summary>Slowest walk that rings.</summary>
@@ -46,7 +45,7 @@ public sealed class CollarBell : Component
             {
                 _walked -= ringStride;
                 Rings++;
-                FeedbackSounds.Play(Sound, FeedbackSounds.Bell, 0.6f);
+                GameSounds.PlayAt(World, SoundNames.Bell, motor.Position, 0.6f);
             }
         }
         else _phase += 8f * dt;

@@ -11,7 +11,6 @@ public sealed class SnackEating : Component
     public const string NoneKey = "goods.snack.none";
 
     public ShopItem? Snack;
-    public SoundSource? Purr;
     public ItemToast? Toast;
 
     private bool _wasHeld;
@@ -39,7 +38,7 @@ public sealed class SnackEating : Component
         }
         snack.UseItem();
         Eaten++;
-        FeedbackSounds.Play(Purr, FeedbackSounds.Purr);
+        GameSounds.Play(World, SoundNames.Purr);
         Toast?.Show(string.Format(local.GetLocal(EatenKey), DecimalText.Of(snack.currentQuantity)));
     }
 }

@@ -124,7 +124,6 @@ public static class BossFight
         var canvas = ProgressCanvas.Canvas(world, "VictoryCanvas", sortOrder: 5, root.Node);
         var victory = canvas.AddComponent<ShipVictory>();
         victory.health = health;
-        victory.Sound = FeedbackSounds.Source(canvas);
         victory.Panel = ResultDialog.Build(world, canvas.Node, "VictoryScreen", "boss.victory", ["boss.victory.time", "boss.victory.arrows", "boss.victory.hits"], out var values, out var box);
         victory.TimeLabel = values[0];
         victory.ArrowsLabel = values[1];

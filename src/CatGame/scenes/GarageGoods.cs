@@ -33,7 +33,6 @@ public static class GarageGoods
         var eating = snack.AddComponent<SnackEating>();
         eating.Snack = item;
         eating.Toast = toast;
-        eating.Purr = FeedbackSounds.Source(snack);
 
         if (ShopGoods.Owned(settings, ShopGoods.Yarn) > 0) Yarn(world);
         if (ShopGoods.Owned(settings, ShopGoods.ToyMouse) > 0) Mouse(world);
@@ -58,7 +57,6 @@ public static class GarageGoods
         LevelPieces.Decor(world, o.Node, "EarL", PrimitiveShape.Sphere, new Vector3(-0.3f, 0.45f, 0.25f), Quaternion.Identity, new Vector3(0.35f, 0.35f, 0.1f), pink);
         LevelPieces.Decor(world, o.Node, "EarR", PrimitiveShape.Sphere, new Vector3(0.3f, 0.45f, 0.25f), Quaternion.Identity, new Vector3(0.35f, 0.35f, 0.1f), pink);
         LevelPieces.Decor(world, o.Node, "Tail", PrimitiveShape.Cylinder, new Vector3(0f, 0f, -0.9f), Rotation.Euler(90f, 0f, 0f), new Vector3(0.08f, 0.6f, 0.08f), pink);
-        o.GetComponent<CatToy>()!.soundName = FeedbackSounds.Squeak;
     }
 
     private static SceneObject Toy(GameWorld world, string name, Vector3 at, float size, Material material, PrimitiveShape shape, float mass)
@@ -73,10 +71,7 @@ public static class GarageGoods
         body.Mass = mass;
         body.Restitution = 0.4f;
         body.Friction = 0.8f;
-        var toy = o.AddComponent<CatToy>();
-        toy.Sound = o.AddComponent<SoundSource>();
-        toy.Sound.SpatialBlend = 1f;
-        toy.soundName = FeedbackSounds.Yarn;
+        o.AddComponent<CatToy>();
         return o;
     }
 
@@ -94,6 +89,5 @@ public static class GarageGoods
         var bell = o.AddComponent<CollarBell>();
         bell.Motor = rig.Motor;
         bell.Bell = swing;
-        bell.Sound = FeedbackSounds.Source(o);
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using CatGame.Engine;
 
 /// <summary>
-/// What a struck mole shows: the moment a swipe pushes it down it bonks (a sound) and a spinning star pops
+/// What a struck mole shows (its bonk is the mole's own sound): the moment a swipe pushes it down a spinning star pops
 /// over its head; when the push brings it home and the point is scored, "+1" floats up from it.
 /// </summary>
 public sealed class MoleBonk : Component
@@ -11,7 +11,6 @@ public sealed class MoleBonk : Component
     private static readonly Material StarMaterial = new(new Colour(1f, 0.86f, 0.2f)) { Name = "MoleStar", Lit = false };
 
     public Mole? Mole;
-    public SoundSource? Sound;
     /// <summary>The star's height over the mole's node.</summary>
     public float starHeight = 0.3f;
 
@@ -42,7 +41,6 @@ public sealed class MoleBonk : Component
         _last = state;
         if (state != global::Mole.MoleState.PushDown) return;
         Bonks++;
-        FeedbackSounds.Play(Sound, FeedbackSounds.Bonk);
         var star = Puff.Spawn(World, mole.Node.Position + new Vector3(0f, starHeight, 0f), StarMaterial, PrimitiveShape.Box, 5, 0.1f, life: 0.6f, spread: 0.2f);
         star.rise = 0.25f;
         star.spin = 160f;

@@ -37,9 +37,9 @@ public sealed class GoodsTests
     public void The_use_key_eats_a_fish_snack_with_a_purr_until_none_are_left()
     {
         using var game = new StoredGame();
-        var purr = game.Clip(FeedbackSounds.Purr);
         game.Store.SetInt("shopitem_0_quantity", 2);
         game.Restart();
+        var purr = GameSounds.Clip(game.World, SoundNames.Purr)!;
         string[] said = new string[3];
         for (int i = 0; i < 3; i++)
         {
@@ -80,9 +80,9 @@ public sealed class GoodsTests
     {
         using var game = new StoredGame();
         Assert.False(game.Shown(GarageGoods.BellName));
-        var ring = game.Clip(FeedbackSounds.Bell);
         game.Store.SetInt("shopitem_2_quantity", 1);
         game.Restart();
+        var ring = GameSounds.Clip(game.World, SoundNames.Bell)!;
         Assert.True(game.Shown(GarageGoods.BellName));
         game.Seconds(2f);
         Assert.Equal(0, game.Audio.StartsOf(ring));

@@ -58,8 +58,6 @@ public sealed class HitEffectTests
     public void A_struck_mole_bonks_with_a_star_and_its_point_floats_up()
     {
         using var game = new StoredGame();
-        var bonkClip = game.Clip(FeedbackSounds.Bonk);
-        game.Restart();
         var control = game.Find<WhackMoleControl>();
         var player = game.Find<PlayerManager>().SceneObject;
         control.TryStartGame(player);
@@ -72,7 +70,6 @@ public sealed class HitEffectTests
         var after = mole.currentState;
         game.Frames(1);
         Assert.Equal((Mole.MoleState.Up, Mole.MoleState.PushDown, 1), (before, after, bonk.Bonks));
-        Assert.Equal(1, game.Audio.StartsOf(bonkClip));
         Assert.True(game.Shown("Puff"));
         game.Seconds(0.5f);
         Assert.Equal(1, control.currentPlayScores);

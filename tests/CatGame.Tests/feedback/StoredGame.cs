@@ -22,20 +22,8 @@ internal sealed class StoredGame : IDisposable
     public CountingAudioBackend Audio { get; private set; } = null!;
     public ISettingsStore Store => _store!;
 
-    /// <summary>Clips registered in every run's sound library before its scene loads, as the game's own would be.</summary>
-    public readonly List<(string Folder, SoundClip Clip)> Clips = new();
-
     public StoredGame(string scene = GarageScene.Name) => Open(scene);
 
-    /// <summary>A silent clip under <paramref name="name"/> ("Folder/clip") in this and every later run, to count its starts.</summary>
-    public SoundClip Clip(string name)
-    {
-        int slash = name.LastIndexOf('/');
-        var clip = SoundClip.FromSamples(name[(slash + 1)..], new short[64], 22050);
-        Clips.Add((name[..slash], clip));
-        World.Audio.Sounds.Register(name[..slash], clip);
-        return clip;
-    }
 
     public void Open(string scene)
     {
@@ -45,7 +33,6 @@ internal sealed class StoredGame : IDisposable
         World.Settings = _store;
         Audio = new CountingAudioBackend();
         World.Audio.Backend = Audio;
-        foreach (var (folder, clip) in Clips) World.Audio.Sounds.Register(folder, clip);
         Device = new ScriptedInputDevice();
         World.UseInput(Device);
         World.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
@@ -59,6 +46,9 @@ internal sealed class StoredGame : IDisposable
         Close();
         Open(scene);
     }
+
+    /// <summary>How often this run has started the made sound <paramref name="name"/>.</summary>
+    public int Starts(string name) => GameSounds.Clip(World, name) is { } clip ? Audio.StartsOf(clip) : 0;
 
     public void Frames(int count)
     {
