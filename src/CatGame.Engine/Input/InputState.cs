@@ -20,6 +20,9 @@ public sealed class InputState
     private readonly KeyCode[] _keyCodes;
     private bool[] _keyHeld = new bool[KeyCodeLimit];
     private bool[] _keyWasHeld = new bool[KeyCodeLimit];
+    private bool[] _deviceHeld = new bool[KeyCodeLimit];
+    private bool[] _deviceWasHeld = new bool[KeyCodeLimit];
+    private readonly bool[] _menuHolds = new bool[KeyCodeLimit];
     private readonly float[] _deviceAxes = new float[AxisSource.PointerSlots + PadAxes.Length];
     private bool _claimHeld;
     private float _rateDeltaTime;
@@ -162,16 +165,20 @@ public sealed class InputState
         FrameCount++;
 
         (_keyWasHeld, _keyHeld) = (_keyHeld, _keyWasHeld);
+        (_deviceWasHeld, _deviceHeld) = (_deviceHeld, _deviceWasHeld);
         for (int i = 0; i < _keyCodes.Length; i++)
         {
             int code = (int)_keyCodes[i];
-            _keyHeld[code] = _device.IsHeld(_keyCodes[i]);
+            bool held = _device.IsHeld(_keyCodes[i]);
+            _deviceHeld[code] = held;
+            _keyHeld[code] = held;
         }
 
         Captured = Capture?.CapturesInput == true;
         if (Captured)
             for (int i = 0; i < _keyCodes.Length; i++)
                 if (!IsMouseButton(_keyCodes[i])) _keyHeld[(int)_keyCodes[i]] = false;
+        HoldMenuKeys(Capture?.NavigatesMenu == true);
 
         PointerPosition = _device.PointerPosition;
         PointerDelta = _device.PointerDelta;
@@ -201,6 +208,12 @@ public sealed class InputState
             _buttonHeld[i] = !Captured && (virtualHeld | positive);
         }
     }
+
+    /// <summary>The key as the device reports it, whatever a modal window or a menu holds (for the menus' own navigation).</summary>
+    public bool DeviceKeyHeld(KeyCode key) => (uint)key < KeyCodeLimit && _deviceHeld[(int)key];
+
+    /// <summary>The key went down on the device in this frame, whatever a modal window or a menu holds.</summary>
+    public bool DeviceKeyWentDown(KeyCode key) => (uint)key < KeyCodeLimit && _deviceHeld[(int)key] && !_deviceWasHeld[(int)key];
 
     public bool KeyHeld(KeyCode key) => (uint)key < KeyCodeLimit && _keyHeld[(int)key];
 
@@ -314,6 +327,20 @@ public sealed class InputState
             if (_keyHeld[(int)keys[i]]) return true;
         }
         return false;
+    }
+
+    // While a menu is navigated its keys read as up for the game; a key pressed for the menu stays the menu's
+    // until released, so the Escape that closes a menu does not reach the game in the next frame and open it again.
+    private void HoldMenuKeys(bool navigating)
+    {
+        var keys = FocusNavigator.MenuKeys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int code = (int)keys[i];
+            if (!_deviceHeld[code]) _menuHolds[code] = false;
+            else if (navigating && !_deviceWasHeld[code]) _menuHolds[code] = true;
+            if (_menuHolds[code] || (navigating && _deviceHeld[code])) _keyHeld[code] = false;
+        }
     }
 
     private static bool IsMouseButton(KeyCode key) => key is KeyCode.MouseLeft or KeyCode.MouseRight or KeyCode.MouseMiddle;
