@@ -23,6 +23,9 @@ internal sealed class MouseCapture
 
     public void Update(GameWorld world)
     {
+        // A screen that hands the game back to play (the pause menu's Resume) asks for the cursor again.
+        bool requested = world.UI.CursorHoldRequested;
+        world.UI.CursorHoldRequested = false;
         if (!_live) return;
         if (_captured)
         {
@@ -30,7 +33,7 @@ internal sealed class MouseCapture
             if (Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused() || world.Input.Captured) Release();
             return;
         }
-        if (Raylib.IsWindowFocused() && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.UI.IsPointerOverWidget)
+        if (Raylib.IsWindowFocused() && ((Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.UI.IsPointerOverWidget) || (requested && !world.Input.Captured)))
         {
             Raylib.DisableCursor();
             _device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls); // holding the cursor moves it; that is no look input

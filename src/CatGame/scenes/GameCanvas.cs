@@ -13,13 +13,14 @@ public static class GameCanvas
 
     public const KeyCode StartKey = KeyCode.Return;
     public const KeyCode MenuKey = KeyCode.M;
-    /// <summary>Opens and closes the settings; it also lets the held cursor go.</summary>
-    public const KeyCode SettingsKey = KeyCode.Escape;
     public const KeyCode NextLevelKey = KeyCode.L;
     public const KeyCode TouchKey = KeyCode.T;
 
     /// <summary>The settings button's canvas: over the root canvas (and the open settings), under every other screen.</summary>
     public const int SettingsBarSortOrder = 1;
+
+    /// <summary>The pause menu's canvas: over the game's screens and dialogs, under the controls list and the host's windows.</summary>
+    public const int PauseSortOrder = 90;
 
     /// <summary>The canvas; without <paramref name="controls"/> the in-game screen has only the menu and settings buttons (a menu room).</summary>
     public static UIMyCanvas Build(GameWorld world, bool controls = true)
@@ -40,6 +41,7 @@ public static class GameCanvas
         canvas.UISetting.SetActive(false);
         canvas.UIMole.SetActive(false);
         canvas.UILoading.SetActive(false);
+        BuildPause(world, root.Node, canvas);
         root.AddComponent<CanvasDumpSection>().Canvas = canvas;
         return canvas;
     }
@@ -51,7 +53,8 @@ public static class GameCanvas
         panel.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
         WidgetKit.Label(world, panel.Node, "Title", "start.title", WidgetKit.Centre, new Vector2(0f, 140f), new Vector2(900f, 110f), 84f);
         WidgetKit.Label(world, panel.Node, "Subtitle", "start.subtitle", WidgetKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 40f), 26f);
-        WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f).Key(StartKey);
+        var start = WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f).Key(StartKey);
+        WidgetKit.Navigable(panel, first: start);
         return panel;
     }
 
@@ -63,7 +66,7 @@ public static class GameCanvas
         // Its own canvas over the root one: the open settings' shade covers the rest of the screen, not this
         // button, so the button that opened the panel closes it again (and carries the key that does both).
         var bar = WidgetKit.Canvas(world, "SettingsBar", SettingsBarSortOrder, n).SceneObject;
-        WidgetKit.Button(world, bar.Node, "SettingsButton", "main.settings", WidgetKit.TopLeft, new Vector2(228f, -16f), new Vector2(190f, 52f), () => ToggleSettings(canvas)).Key(SettingsKey);
+        WidgetKit.Button(world, bar.Node, "SettingsButton", "main.settings", WidgetKit.TopLeft, new Vector2(228f, -16f), new Vector2(190f, 52f), () => ToggleSettings(canvas));
         if (controls) BuildControls(world, main);
         return main;
     }
@@ -117,8 +120,11 @@ public static class GameCanvas
     private static SceneObject BuildSettings(GameWorld world, Node parent, UIMyCanvas canvas)
     {
         var shade = WidgetKit.Panel(world, parent, "UISetting", new Colour(0f, 0f, 0f, 0.5f));
-        // The shade takes the pointer, so nothing behind the open panel is clicked or dragged.
-        shade.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
+        // The shade takes the pointer, so nothing behind the open panel is clicked or dragged; modal, so the
+        // keys that work the panel do not walk the cat behind it.
+        var shadeGroup = shade.GetComponent<WidgetGroup>()!;
+        shadeGroup.ReceivesPointer = true;
+        shadeGroup.Modal = true;
         var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(620f, 470f));
         box.Background = WidgetKit.PanelFace;
         var b = box.Node;
@@ -141,11 +147,38 @@ public static class GameCanvas
         prefs.chineseButton = chinese;
         prefs.canvasRoot = canvas.SceneObject;
 
-        WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace);
+        var close = WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace);
+        WidgetKit.Navigable(shade, close);
         return shade;
     }
 
     private static void Nothing() { }
+
+    private static void BuildPause(GameWorld world, Node parent, UIMyCanvas canvas)
+    {
+        var root = WidgetKit.Canvas(world, "PauseMenu", PauseSortOrder, parent).SceneObject;
+        var pause = root.AddComponent<PauseMenu>();
+        pause.canvas = canvas;
+        var shade = WidgetKit.Panel(world, root.Node, "PausePanel", new Colour(0f, 0f, 0f, 0.55f));
+        var group = shade.GetComponent<WidgetGroup>()!;
+        group.ReceivesPointer = true;
+        group.Modal = true;
+        pause.panel = shade;
+        var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(460f, 520f));
+        box.Background = WidgetKit.PanelFace;
+        var b = box.Node;
+        WidgetKit.Label(world, b, "Title", "pause.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(420f, 56f), 38f);
+        var size = new Vector2(380f, 62f);
+        ButtonWidget Row(int row, string name, string key, Action click, Colour? face = null) =>
+            WidgetKit.Button(world, b, name, key, WidgetKit.Top, new Vector2(0f, -96f - row * 80f), size, click, face, 26f);
+        var resume = Row(0, "ResumeButton", "pause.resume", pause.Resume, WidgetKit.AccentFace);
+        Row(1, "SettingsButton", "pause.settings", pause.OpenSettings);
+        Row(2, "ControlsButton", "pause.controls", pause.OpenControls);
+        Row(3, "StartScreenButton", "pause.startScreen", pause.BackToStartScreen);
+        Row(4, "QuitButton", "pause.quit", pause.Quit);
+        WidgetKit.Navigable(shade, first: resume).Back.AddListener(pause.Back);
+        shade.SetActive(false);
+    }
 
     private static SceneObject BuildLoading(GameWorld world, Node parent)
     {

@@ -75,14 +75,15 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_key_opens_and_closes_the_panel_and_the_keys_behind_it_wait()
+    public void Escape_closes_the_open_panel_and_the_keys_behind_it_wait()
     {
-        Tap(GameCanvas.SettingsKey);
+        _f.World.FindObject("SettingsButton")!.GetComponent<ButtonWidget>()!.Click();
         Assert.True(Panel.ActiveSelf);
         Tap(GameCanvas.MenuKey);
         Assert.Equal(UIMyCanvas.UIState.Main, _f.Canvas.currentState);
-        Tap(GameCanvas.SettingsKey);
+        Tap(KeyCode.Escape);
         Assert.False(Panel.ActiveSelf);
+        Assert.False(_f.World.FindFirst<PauseMenu>()!.IsOpen); // the Escape that closed the panel opens nothing else
         Tap(GameCanvas.MenuKey);
         Assert.Equal(UIMyCanvas.UIState.Loading, _f.Canvas.currentState);
     }
