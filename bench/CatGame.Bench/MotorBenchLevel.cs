@@ -9,7 +9,7 @@ using Jitter2.LinearMath;
 namespace CatGame.Bench;
 
 /// <summary>
-/// The test level of the motor benchmarks: a floor 240 units wide with ramps and boxes scattered over it,
+/// The test level of the motor benchmarks: a walled floor 240 units wide with ramps and boxes scattered over it,
 /// and characters on a grid, each walking a slow circle of its own at 4 units per second.
 /// </summary>
 internal static class MotorBenchLevel
@@ -21,6 +21,7 @@ internal static class MotorBenchLevel
     public static void Build(GameWorld world)
     {
         Box(world, new Vector3(0f, -0.5f, 0f), new Vector3(2f * Half, 1f, 2f * Half), Quaternion.Identity);
+        foreach (var (centre, size) in Walls()) Box(world, centre, size, Quaternion.Identity);
         var random = new Random(42);
         for (int i = 0; i < 40; i++)
         {
@@ -72,6 +73,7 @@ internal static class MotorBenchLevel
         var world = new World();
         var random = new Random(42);
         StaticBox(world, new Vector3(0f, -0.5f, 0f), new Vector3(2f * Half, 1f, 2f * Half), Quaternion.Identity);
+        foreach (var (centre, size) in Walls()) StaticBox(world, centre, size, Quaternion.Identity);
         for (int i = 0; i < 40; i++)
         {
             var at = Scatter(random);
@@ -108,6 +110,16 @@ internal static class MotorBenchLevel
             capsules[i].Velocity = new JVector(walk.X, v.Y, walk.Z);
         }
     }
+
+    // Walls round the floor: circles drift where walkers meet boxes, and one that walked off the edge would measure
+    // the fall and the return into the world instead of walking.
+    private static (Vector3 Centre, Vector3 Size)[] Walls() =>
+    [
+        (new Vector3(Half + 0.5f, 1f, 0f), new Vector3(1f, 3f, 2f * Half + 2f)),
+        (new Vector3(-Half - 0.5f, 1f, 0f), new Vector3(1f, 3f, 2f * Half + 2f)),
+        (new Vector3(0f, 1f, Half + 0.5f), new Vector3(2f * Half + 2f, 3f, 1f)),
+        (new Vector3(0f, 1f, -Half - 0.5f), new Vector3(2f * Half + 2f, 3f, 1f)),
+    ];
 
     private static Vector3 Scatter(Random random) =>
         new((random.NextSingle() * 2f - 1f) * (Half - 10f), 0f, (random.NextSingle() * 2f - 1f) * (Half - 10f));

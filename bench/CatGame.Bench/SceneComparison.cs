@@ -8,8 +8,9 @@ namespace CatGame.Bench;
 
 /// <summary>
 /// Every scene of the build list in one 1280 × 720 window without vsync, its frame drawn in turns by the bare
-/// raylib drawer, the game's renderer and an empty frame (clear and present only), in short interleaved blocks, so
-/// the machine's load falls on all three alike. The simulation runs in every block, each scene in the middle of its
+/// raylib drawer of the same frame (meshes, sky and widgets the plain way), the game's renderer, the bare drawer of
+/// the meshes alone and an empty frame (clear and present only), in short interleaved blocks, so the machine's load
+/// falls on all of them alike. The simulation runs in every block, each scene in the middle of its
 /// play (<see cref="MidGame"/>); frames per second are the
 /// median block's. The process's processor time per frame (the software rasteriser's threads included) is printed
 /// beside: it varies far less with the machine's load than the wall clock does. Run under a display (Xvfb works):
@@ -53,7 +54,10 @@ public static class SceneComparison
         Raylib.InitWindow(1280, 720, "CatGame scene comparison");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
         Console.WriteLine(FormattableString.Invariant($"load average before: {LoadAverage()}"));
-        Console.WriteLine("scene          bare fps  renderer fps  empty fps  renderer/bare  (min-max)   CPU ms/frame: bare  renderer  empty");
+        Console.WriteLine("fps: the same frame drawn the plain way (bare), the game's renderer, the meshes alone drawn the plain way, an empty frame;");
+        Console.WriteLine("ratios: renderer fps over bare fps (median, min-max over the rounds), over meshes-only fps; processor ms per frame, all threads;");
+        Console.WriteLine("CPU ratio: renderer processor time over bare; load: the 1-minute load average before and after the scene.");
+        Console.WriteLine("scene           bare renderer  meshes   empty  rend/bare  (min-max)  /meshes  CPU: bare    rend  meshes  empty  ratio   load");
         foreach (var scene in SceneBenchmarks.Scenes())
         {
             if (only is not null && !string.Equals(only, scene, StringComparison.OrdinalIgnoreCase)) continue;
@@ -68,8 +72,10 @@ public static class SceneComparison
         var game = MidGame.Open(scene);
         var world = game.World;
         var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
-        var bare = new BareSceneDrawer();
-        IFrameDrawer[] drawers = [bare, renderer, new EmptyFrame()];
+        var bareFrame = new BareSceneDrawer(wholeFrame: true);
+        var bareMeshes = new BareSceneDrawer();
+        // The yardstick (the same frame drawn the plain way) first, the renderer second: the ratios divide by them.
+        IFrameDrawer[] drawers = [bareFrame, renderer, bareMeshes, new EmptyFrame()];
         var choice = new Switch { Active = renderer };
         world.AddDrawer(choice);
         for (int i = 0; i < 120; i++) game.Frame(); // warm-up: uploads, shader variants, JIT
@@ -82,6 +88,8 @@ public static class SceneComparison
         }
         using var process = Process.GetCurrentProcess();
         var ratios = new double[rounds];
+        var meshRatios = new double[rounds];
+        string loadBefore = LoadAverage1();
         for (int r = 0; r < rounds; r++)
         {
             for (int d = 0; d < drawers.Length; d++)
@@ -90,15 +98,19 @@ public static class SceneComparison
                 (seconds[d][r], cpu[d][r]) = Block(game, frames, process);
             }
             ratios[r] = seconds[0][r] / seconds[1][r];
+            meshRatios[r] = seconds[2][r] / seconds[1][r];
         }
         Array.Sort(ratios);
+        Array.Sort(meshRatios);
+        double cpuRatio = Median(cpu[1]) / Median(cpu[0]);
         Console.WriteLine(FormattableString.Invariant(
-            $"{scene,-14} {1 / Median(seconds[0]),8:F1} {1 / Median(seconds[1]),13:F1} {1 / Median(seconds[2]),10:F1} {ratios[rounds / 2],14:F2}x  ({ratios[0]:F2}-{ratios[^1]:F2})  {Median(cpu[0]) * 1000,9:F2} {Median(cpu[1]) * 1000,9:F2} {Median(cpu[2]) * 1000,9:F2}"));
+            $"{scene,-12} {1 / Median(seconds[0]),7:F1} {1 / Median(seconds[1]),8:F1} {1 / Median(seconds[2]),7:F1} {1 / Median(seconds[3]),7:F1} {ratios[rounds / 2],8:F2}x ({ratios[0]:F2}-{ratios[^1]:F2}) {meshRatios[rounds / 2],7:F2}x  {Median(cpu[0]) * 1000,7:F2} {Median(cpu[1]) * 1000,7:F2} {Median(cpu[2]) * 1000,7:F2} {Median(cpu[3]) * 1000,6:F2} {cpuRatio,6:F2}x   {loadBefore}-{LoadAverage1()}"));
         world.RemoveDrawer(choice);
         game.Check();
         game.Dispose();
         renderer.Dispose();
-        bare.Dispose();
+        bareFrame.Dispose();
+        bareMeshes.Dispose();
     }
 
     /// <summary>The garage's renderer with its look against the same garage with flat surfaces, interleaved in one window.</summary>
@@ -214,6 +226,13 @@ public static class SceneComparison
         var copy = (double[])values.Clone();
         Array.Sort(copy);
         return copy[copy.Length / 2];
+    }
+
+    private static string LoadAverage1()
+    {
+        var all = LoadAverage();
+        int space = all.IndexOf(' ');
+        return space > 0 ? all[..space] : all;
     }
 
     private static string LoadAverage()

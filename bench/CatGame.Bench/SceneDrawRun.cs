@@ -19,8 +19,8 @@ public static class SceneDrawRun
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window: run under a display (for example xvfb-run).");
         var game = MidGame.Open(scene);
         var world = game.World;
-        using var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
-        using var bare = new BareSceneDrawer();
+        var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "assets"), world.Log) { Shadows = false };
+        var bare = new BareSceneDrawer();
         IFrameDrawer active = drawer == "bare" ? bare : renderer;
         world.AddDrawer(active);
         for (int i = 0; i < 120; i++) game.Frame();
@@ -45,6 +45,8 @@ public static class SceneDrawRun
         world.RemoveDrawer(active);
         game.Check();
         game.Dispose();
+        renderer.Dispose();
+        bare.Dispose();
         Raylib.CloseWindow();
     }
 }

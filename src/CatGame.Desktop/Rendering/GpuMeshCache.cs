@@ -35,7 +35,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) Raylib.UnloadMesh(e.Mesh);
+        // Closing the window frees its GL objects; deleting them again without a context crashes the driver.
+        if (Raylib.IsWindowReady())
+            foreach (var e in _entries.Values) Raylib.UnloadMesh(e.Mesh);
         _entries.Clear();
     }
 

@@ -55,8 +55,10 @@ internal sealed unsafe class GpuTextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _owned)
-            if (e.Owned) Raylib.UnloadTexture(e.Texture);
+        // Closing the window frees its GL objects; deleting them again without a context crashes the driver.
+        if (Raylib.IsWindowReady())
+            foreach (var e in _owned)
+                if (e.Owned) Raylib.UnloadTexture(e.Texture);
         _owned.Clear();
     }
 

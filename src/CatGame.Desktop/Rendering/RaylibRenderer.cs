@@ -149,6 +149,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
 
     public void Dispose()
     {
+        // Everything below is GL or font memory that closing the window already freed.
+        if (!Raylib.IsWindowReady()) return;
         Raylib.UnloadTexture(_dot);
         _fxaa?.Dispose();
         _shadows?.Dispose();

@@ -18,6 +18,8 @@ public sealed class AudioSystem : ILateFrameSystem
     private SoundSource[] _pass = new SoundSource[16];
     private IAudioBackend _backend;
     private float _masterVolume = 1f;
+    private float _musicVolume = 1f;
+    private float _effectsVolume = 1f;
 
     public AudioSystem(Log log, IAudioBackend? backend = null)
     {
@@ -45,8 +47,25 @@ public sealed class AudioSystem : ILateFrameSystem
     public float MasterVolume
     {
         get => _masterVolume;
-        set => _masterVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => _masterVolume = Clamp01(value);
     }
+
+    /// <summary>Multiplies the volume of the voices of <see cref="AudioBus.Music"/> sources (0..1), under the master volume.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Clamp01(value);
+    }
+
+    /// <summary>Multiplies the volume of the voices of <see cref="AudioBus.Effects"/> sources (0..1), under the master volume.</summary>
+    public float EffectsVolume
+    {
+        get => _effectsVolume;
+        set => _effectsVolume = Clamp01(value);
+    }
+
+    /// <summary>The volume of one bus before the master volume.</summary>
+    public float VolumeOf(AudioBus bus) => bus == AudioBus.Music ? _musicVolume : _effectsVolume;
 
     /// <summary>The listener that positional sounds are heard from: the first enabled one, or none.</summary>
     public SoundListener? Listener => _listeners.Count > 0 ? _listeners[0] : null;
@@ -73,7 +92,7 @@ public sealed class AudioSystem : ILateFrameSystem
     /// <summary>The volume and pan a source's voice has now, from its settings and its place relative to the listener.</summary>
     internal VoiceSettings SettingsFor(SoundSource source, float scale, bool loop)
     {
-        float volume = source.Mute ? 0f : source.Volume * scale * _masterVolume;
+        float volume = source.Mute ? 0f : source.Volume * scale * VolumeOf(source.Bus) * _masterVolume;
         float pan = 0f;
         float blend = source.SpatialBlend;
         if (blend > 0f && Listener is { } listener && volume > 0f)
@@ -140,4 +159,6 @@ public sealed class AudioSystem : ILateFrameSystem
     }
 
     internal void RemoveListener(SoundListener listener) => _listeners.Remove(listener);
+
+    private static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 }

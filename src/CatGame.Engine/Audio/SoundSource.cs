@@ -24,6 +24,9 @@ public sealed class SoundSource : Component
         set => _volume = Clamp01(value);
     }
 
+    /// <summary>The bus whose volume the source's voices follow (<see cref="AudioBus.Effects"/> by default).</summary>
+    public AudioBus Bus { get; set; }
+
     /// <summary>Silences every voice of the source while set; they keep playing.</summary>
     public bool Mute { get; set; }
 

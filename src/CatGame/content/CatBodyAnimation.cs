@@ -81,17 +81,12 @@ public static class CatBodyAnimation
         var falling = baseLayer.AddState(Falling, FallingClip());
         var land = baseLayer.AddState(Land, LandClip());
 
-        // A hop that lands early goes straight back to standing; a long jump turns into a fall.
+        // A jump holds its flight pose until the ground: a hop that lands with no "Land" goes straight back to
+        // standing. It never turns into "Falling", which belongs to falls that did not start with a jump.
         var hopLanded = jump.AddTransition(locomotion).When(IsInAir, ConditionTest.IsFalse);
         hopLanded.HasExitTime = true;
         hopLanded.ExitTime = 0.3f;
         Fade(hopLanded, 0.12f);
-        var stillUp = jump.AddTransition(falling).When(IsInAir, ConditionTest.IsTrue);
-        stillUp.HasExitTime = true;
-        Fade(stillUp, 0.15f);
-        var jumpDone = jump.AddTransition(locomotion);
-        jumpDone.HasExitTime = true;
-        Fade(jumpDone, 0.15f);
 
         // A fall ends on the ground even when no landing is asked for (a very short fall).
         Fade(falling.AddTransition(locomotion).When(IsInAir, ConditionTest.IsFalse), 0.15f);
@@ -209,7 +204,10 @@ public static class CatBodyAnimation
         return clip;
     }
 
-    /// <summary>Take-off: the body stretches, front legs reach ahead, back legs push behind.</summary>
+    /// <summary>
+    /// Take-off: the body stretches, front legs reach ahead, back legs push behind; the clip ends in the flight
+    /// pose (legs half out), which it holds for the rest of the jump.
+    /// </summary>
     private static AnimationClip JumpClip()
     {
         const float length = 0.45f;
@@ -219,7 +217,7 @@ public static class CatBodyAnimation
         for (int i = 0; i < Legs.Length; i++)
         {
             float reach = i < 2 ? -45f : 45f;
-            Rotation(clip, Legs[i], length, p => Pitch(reach * Hold(p, 0f, 0.3f, 0.7f, 1.2f)), 8);
+            Rotation(clip, Legs[i], length, p => Pitch(reach * (1f - 0.5f * Ease(Math.Clamp((p - 0.6f) / 0.4f, 0f, 1f))) * Ease(Math.Clamp(p / 0.3f, 0f, 1f))), 8);
         }
         Rotation(clip, CatBodyModel.TailPath, length, p => Tail(-30f * Bump(p), 0f), 8);
         return clip;

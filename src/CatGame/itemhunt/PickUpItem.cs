@@ -58,6 +58,13 @@ public class PickUpItem : Component, ITriggerListener
         else World.Log.Error("PickUpItem: no item-hunt sound player (null reference).");
     }
 
+    /// <summary>Unfound and shown again, for a fresh hunt of its level.</summary>
+    public void PutBack()
+    {
+        isFound = false;
+        SceneObject.SetActive(true);
+    }
+
     public void TriggerStayed(Collider other) { }
 
     public void TriggerExited(Collider other) { }

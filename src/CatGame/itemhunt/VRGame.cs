@@ -43,6 +43,8 @@ public class VRGame : Component
     private readonly ClockText _timerText = new();
     private readonly ClockText _endText = new("You Time: ");
     private string _scoreText = "";
+    /// <summary>The level whose hunt is under way (paused after Leave), -1 before the first.</summary>
+    private int _huntLevel = -1;
     private int _shownCount = -1;
     private int _shownMax = -1;
 
@@ -126,6 +128,10 @@ public class VRGame : Component
             World.Log.Error($"VRGame.Open: level {index} is not one of the {levelItems.Length} levels; nothing opens.");
             return;
         }
+        // Leave and play on continues the hunt of that level; another level is a hunt of its own, with its own
+        // clock, count and items (those found there on an earlier visit are back in place).
+        if (_huntLevel >= 0 && _huntLevel != index) StartAfresh(levelItems[index]!);
+        _huntLevel = index;
         itemIndex = index;
         if (index < levelMaxItems.Length) maxItems = levelMaxItems[index];
         scene3D?.SetActive(true);
@@ -136,6 +142,15 @@ public class VRGame : Component
         if (checker.IsLive()) checker.SetGyroChecker();
         isStart = true;
         World.Time.TimeScale = 1f;
+    }
+
+    private void StartAfresh(SceneObject level)
+    {
+        countPickUpItems = 0;
+        currentScore = 0;
+        timeInSeconds = timeToGameOver;
+        var content = level.Node;
+        for (int i = 0; i < content.ChildCount; i++) content.GetChild(i).SceneObject.GetComponent<PickUpItem>()?.PutBack();
     }
 
     public void Close()

@@ -9,6 +9,9 @@ using CatGame.Engine;
 /// </summary>
 public static class HuntScreens
 {
+    /// <summary>Below the root canvas (0), above the player's HUD.</summary>
+    public const int TouchPadSortOrder = -1;
+
     public static VRSelect Build(GameWorld world, VRGame game, GyroController look)
     {
         var root = ProgressCanvas.Canvas(world, "HuntCanvas");
@@ -102,8 +105,10 @@ public static class HuntScreens
     private static SceneObject BuildGame(GameWorld world, Node parent, VRGame game, VRSelect select, out TouchPadWidget touchPad)
     {
         var panel = WidgetKit.Panel(world, parent, "GameScreen");
-        // First, so the clock and the buttons lie over it and take their own clicks.
-        touchPad = TouchPad(world, panel.Node);
+        // On a canvas of its own under the root canvas: the pad takes the drags that reach the world, while the
+        // clock, the buttons here and the root canvas's way back to the menu lie over it and take their clicks.
+        var padCanvas = WidgetKit.Canvas(world, "TouchPadCanvas", TouchPadSortOrder, panel.Node);
+        touchPad = TouchPad(world, padCanvas.SceneObject.Node);
 
         var hud = ProgressCanvas.Card(world, panel.Node, "Hud", WidgetKit.Top, new Vector2(0f, -84f), new Vector2(350f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
         WidgetKit.Label(world, hud.Node, "TimeCaption", "hunt.time", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 22f, TextAlignment.Left);

@@ -81,9 +81,10 @@ public static class RewardsHud
         bowl.Background = new Colour(0.55f, 0.42f, 0.12f, 0.9f);
         WidgetKit.Label(world, bowl.Node, "GoldenBowlName", "rewards.bowl", WidgetKit.Centre, Vector2.Zero, new Vector2(222f, 40f), 22f);
         var item = bowl.SceneObject.AddComponent(new LockItem { itemIndex = GoldenBowlItem, lockOnStart = true, useGlobalLock = false });
-        // The lock covers the bowl; clicking it offers the unlock, and it goes away for good once unlocked.
+        // The lock covers the bowl, opaque (the bowl's own name must not show through beside the cover's); clicking
+        // it offers the unlock, and it goes away for good once unlocked.
         var cover = WidgetKit.Button(world, bowl.Node, "GoldenBowlLock", "rewards.bowl", WidgetKit.Centre, Vector2.Zero, new Vector2(222f, 40f),
-            item.ShowLockDialog, new Colour(0.2f, 0.22f, 0.28f, 0.97f), 22f);
+            item.ShowLockDialog, new Colour(0.2f, 0.22f, 0.28f, 1f), 22f);
         // The name on the left, the tag on the right: side by side, never on top of each other.
         var name = cover.Node.Find("Text")!.SceneObject.GetComponent<TextLabel>()!;
         name.AnchorAt(new Vector2(0f, 0.5f));

@@ -106,6 +106,28 @@ public class SoundSourceTests
         Assert.Same(ears, world.Audio.Listener);
     }
 
+    // bus, master, music, effects volumes -> the voice's volume (source volume 0.5)
+    [Theory]
+    [InlineData(AudioBus.Effects, 1f, 0f, 1f, 0.5f)]
+    [InlineData(AudioBus.Effects, 0.5f, 1f, 0.5f, 0.125f)]
+    [InlineData(AudioBus.Music, 1f, 0.5f, 0f, 0.25f)]
+    [InlineData(AudioBus.Music, 0f, 1f, 1f, 0f)]
+    [InlineData(AudioBus.Music, 1f, float.NaN, 1f, 0f)]
+    public void Each_bus_follows_its_own_volume_under_the_master_volume(AudioBus bus, float master, float music, float effects, float heard)
+    {
+        var (world, source, device, clip) = NewSource();
+        source.Bus = bus;
+        source.Volume = 0.5f;
+        source.Clip = clip;
+        source.Loop = true;
+        source.Play();
+        world.Audio.MasterVolume = master;
+        world.Audio.MusicVolume = music;
+        world.Audio.EffectsVolume = effects;
+        world.RunFrame(Frame); // volumes changed while it plays are heard on the next frame
+        Assert.Equal(heard, device.SettingsOf(1).Volume, 5);
+    }
+
     [Fact]
     public void Disabling_a_source_stops_it_and_enabling_plays_it_when_asked()
     {

@@ -206,14 +206,15 @@ public sealed class AnimatorHandlerTests : IDisposable
     }
 
     [Fact]
-    public void A_long_jump_turns_into_the_fall_and_a_hop_lands_straight_into_standing()
+    public void A_long_jump_stays_a_jump_until_the_ground_and_a_hop_lands_straight_into_standing()
     {
         _cat.Run(1);
         _cat.Handler.PlayTargetAnimation("Jump", true);
         _cat.RunSeconds(0.05f);
         _cat.Controller.inAirTimer = 0.1f;
         _cat.RunSeconds(0.6f);
-        Assert.Equal("Falling", _cat.State());
+        // Past the take-off clip's end, still in the air: the flight pose holds, no "Falling".
+        Assert.Equal("Jump", _cat.State());
 
         _cat.Handler.BackToLocomotion();
         _cat.RunSeconds(0.3f);

@@ -55,13 +55,29 @@ internal sealed class PawsFixture : IDisposable
     public void Dispose() => World.Dispose();
 }
 
-/// <summary>Keeps time like the silent backend and counts how often each clip was started.</summary>
+/// <summary>Keeps time like the silent backend, counts how often each clip was started and keeps the names started, in order.</summary>
 internal sealed class CountingAudioBackend : IAudioBackend
 {
     private readonly SilentAudioBackend _inner = new();
     private readonly Dictionary<SoundClip, int> _starts = new();
+    private readonly Dictionary<string, int> _voices = new();
+
+    /// <summary>The names of the clips started, in order.</summary>
+    public readonly List<string> Started = new();
 
     public int StartsOf(SoundClip clip) => _starts.GetValueOrDefault(clip);
+
+    public int StartsOf(string name)
+    {
+        int n = 0;
+        foreach (var s in Started) if (s == name) n++;
+        return n;
+    }
+
+    /// <summary>The settings the last voice of the clip called <paramref name="name"/> plays with now (default when none plays).</summary>
+    public VoiceSettings SettingsOf(string name) => _voices.TryGetValue(name, out int voice) ? _inner.SettingsOf(voice) : default;
+
+    public bool IsPlaying(string name) => _voices.TryGetValue(name, out int voice) && _inner.IsPlaying(voice);
 
     public int PlayingCountOf(SoundClip clip) => _inner.PlayingCountOf(clip);
 
@@ -70,7 +86,10 @@ internal sealed class CountingAudioBackend : IAudioBackend
     public int Start(SoundClip clip, VoiceSettings settings)
     {
         _starts[clip] = StartsOf(clip) + 1;
-        return _inner.Start(clip, settings);
+        Started.Add(clip.Name);
+        int voice = _inner.Start(clip, settings);
+        _voices[clip.Name] = voice;
+        return voice;
     }
 
     public void Change(int voice, VoiceSettings settings) => _inner.Change(voice, settings);

@@ -55,6 +55,26 @@ public class GarageFrameRateTests
         Assert.Equal(["Locomotion", "Falling", "Land", "Locomotion"], states);
     }
 
+    // columns: frames a second
+    [Theory]
+    [InlineData(30)]
+    [InlineData(50)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_standing_jump_lands_without_falling(int fps)
+    {
+        using var run = new GarageRun(1f / fps);
+        var states = new List<string>();
+        run.Tap(KeyCode.Space);
+        run.Seconds(1.5f, () =>
+        {
+            if (states.Count == 0 || states[^1] != run.BaseState) states.Add(run.BaseState);
+        });
+
+        Assert.True(run.Motor.Ground.IsStable);
+        Assert.Equal(["Jump", "Land", "Locomotion"], states);
+    }
+
     // columns: frames a second, how many frames before the landing the jump is pressed again
     [Theory]
     [InlineData(60, 1)]

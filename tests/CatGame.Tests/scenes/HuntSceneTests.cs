@@ -42,4 +42,87 @@ public class HuntSceneTests
         }
         Assert.Empty(world.Log.LastErrors());
     }
+
+    // The storeroom played a while with one item found, left, then the garden opened.
+    private static GarageRun GardenAfterTheStoreroom()
+    {
+        var run = new GarageRun(scene: HuntLevels.SceneName);
+        var select = VRSelect.Instance!;
+        select.SwitchLeft();
+        select.Load();
+        select.CloseHelp();
+        run.Seconds(1f);
+        var item = LevelItems(run, 2)[0];
+        Assert.True(run.Motor.Teleport(item.Node.Position - new System.Numerics.Vector3(0f, 0.5f, 0f), Quaternion.Identity));
+        run.Frames(5);
+        Assert.True(item.isFound);
+        Assert.Equal(1, VRGame.Instance!.countPickUpItems);
+        run.World.FindObject("HuntCanvas")!.Node.Find("GameScreen/Leave")!.SceneObject.GetComponent<ButtonWidget>()!.Click();
+        run.Frames(2);
+        select.SwitchRight();
+        select.SwitchRight();
+        select.Load();
+        select.CloseHelp();
+        run.Frames(30);
+        Assert.Equal(1, VRGame.Instance!.itemIndex);
+        return run;
+    }
+
+    private static List<PickUpItem> LevelItems(GarageRun run, int level)
+    {
+        var content = run.World.FindObject("Level" + level + "Items")!.Node;
+        var items = new List<PickUpItem>();
+        for (int i = 0; i < content.ChildCount; i++) items.Add(content.GetChild(i).SceneObject.GetComponent<PickUpItem>()!);
+        return items;
+    }
+
+    [Fact]
+    public void Another_level_after_leaving_one_starts_with_its_own_clock_count_and_items()
+    {
+        using var run = GardenAfterTheStoreroom();
+        var game = VRGame.Instance!;
+        Assert.Equal(0, game.countPickUpItems);
+        Assert.Equal(0, game.currentScore);
+        Assert.InRange(game.timeInSeconds, 0.45f, 0.55f); // the half second since the garden opened, nothing of the storeroom's
+        Assert.Equal("0/6", game.scoreUI!.Text);
+        Assert.Equal("00:00", game.timerLabel!.Text);
+
+        // Back to the storeroom: a new hunt there too, with the item found before in place again.
+        run.World.FindObject("HuntCanvas")!.Node.Find("GameScreen/Leave")!.SceneObject.GetComponent<ButtonWidget>()!.Click();
+        run.Frames(2);
+        VRSelect.Instance!.SwitchRight();
+        VRSelect.Instance!.Load();
+        run.Frames(2);
+        Assert.Equal(2, game.itemIndex);
+        Assert.Equal(0, game.countPickUpItems);
+        var items = LevelItems(run, 2);
+        Assert.Equal(HuntLevels.Levels[2].Items, items.Count);
+        Assert.All(items, i => Assert.True(!i.isFound && i.SceneObject.ActiveSelf));
+        Assert.Empty(run.World.Log.LastErrors());
+    }
+
+    // columns: the way back (a key, or a click on the root canvas's button), the scene it leads to
+    [Theory]
+    [InlineData("Backspace", "Menu")]
+    [InlineData("M", "Garage")]
+    [InlineData("click", "Menu")]
+    public void The_ways_back_work_in_a_level_opened_after_leaving_another(string way, string scene)
+    {
+        using var run = GardenAfterTheStoreroom();
+        // Under the buttons the touch pad still takes the drags that turn the view.
+        var pad = run.World.FindFirst<TouchPadWidget>()!;
+        Assert.Same(pad, run.World.UI.WidgetAt(pad.ScreenRect.Center));
+        if (way == "click")
+        {
+            var button = run.World.FindObject("BackToMenuButton")!.GetComponent<Widget>()!;
+            run.Device.SetPointerPosition(button.ScreenRect.Center);
+            run.Frames(1);
+            run.Tap(KeyCode.MouseLeft);
+        }
+        else run.Tap(way == "M" ? GameCanvas.MenuKey : StartSceneScene.BackKey);
+
+        run.Seconds(3f);
+
+        Assert.Equal(scene, run.World.ActiveScene!.Name);
+    }
 }

@@ -178,11 +178,15 @@ public sealed class SettingsPanelTests : IDisposable
     {
         _f.World.Settings.SetString(PlayerPreferences.LanguageKey, "CN");
         _f.World.Settings.SetFloat(PlayerPreferences.VolumeKey, 0.4f);
+        _f.World.Settings.SetFloat(PlayerPreferences.MusicVolumeKey, 0.3f);
+        _f.World.Settings.SetFloat(PlayerPreferences.EffectsVolumeKey, 7f); // out of range: the loudest there is
         _f.Canvas.SetLoadScene(MenuScene.Name, SceneLoadMode.Single);
         _f.FramesUntilScene(MenuScene.Name);
         _f.Frames(1);
         Assert.Equal(LocalizationManager.MyLanguage.CN, LocalizationManager.Instance.currentLanguage);
         Assert.Equal(0.4f, _f.World.Audio.MasterVolume);
+        Assert.Equal(0.3f, _f.World.Audio.MusicVolume);
+        Assert.Equal(1f, _f.World.Audio.EffectsVolume);
         Assert.True(_f.Canvas.ExpandUIPanel!.ActiveSelf);
         var menuButton = _f.World.FindObject("MenuButton")!.Node.GetChild(0).SceneObject.GetComponent<TextLabel>()!;
         Assert.Equal("开始界面  [M]", menuButton.Text);

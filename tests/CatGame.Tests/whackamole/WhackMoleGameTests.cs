@@ -58,6 +58,48 @@ public sealed class WhackMoleGameTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_a_game_the_shown_next_level_button_replaces_the_count_down_text()
+    {
+        var button = _run.World.FindFirst<UIMyPanel>()!.countDownButton!;
+        var countDown = _run.World.FindObject("NextLevelCountDown")!.GetComponent<TextLabel>()!;
+        Assert.EndsWith("10 s", countDown.Text);
+        _run.Seconds(10.5f);
+        Assert.True(button.ActiveInHierarchy);
+        Assert.Equal("", countDown.Text);
+
+        Start();
+        _run.Seconds(1f);
+        _run.Tap(WhackMoleMachine.CloseKey);
+        _run.Frames(2);
+        // The panel's count-down starts anew, but the button it would bring is already there.
+        Assert.Equal(UIMyCanvas.UIState.Main, _canvas.currentState);
+        Assert.True(_run.World.FindFirst<UIMyPanel>()!.currentNextLevelCountDown > 9f);
+        Assert.True(button.ActiveInHierarchy);
+        Assert.Equal("", countDown.Text);
+
+        // The locked golden bowl reads its name once: the label under the lock's face does not show through.
+        var bowlName = _run.World.FindObject("GoldenBowlLock")!.Node.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text;
+        var drawn = _run.World.UI.DrawOrder;
+        var showing = new List<string>();
+        for (int i = 0; i < drawn.Count; i++)
+            if (drawn[i] is TextLabel { IsActiveAndEnabled: true } label && label.Text == bowlName && !CoveredLater(drawn, i)) showing.Add(label.SceneObject.Name);
+        Assert.Equal(["Text"], showing);
+    }
+
+    // Whether a fully opaque image drawn after widget i covers the whole of it.
+    private static bool CoveredLater(IReadOnlyList<Widget> drawn, int i)
+    {
+        var r = drawn[i].ScreenRect;
+        for (int j = i + 1; j < drawn.Count; j++)
+        {
+            if (drawn[j] is not ImageWidget { IsActiveAndEnabled: true } image || image.Colour.A < 1f) continue;
+            var c = image.ScreenRect;
+            if (c.X <= r.X && c.Y <= r.Y && c.Right >= r.Right && c.Bottom >= r.Bottom) return true;
+        }
+        return false;
+    }
+
+    [Fact]
     public void The_game_ends_at_zero_showing_00_00_and_keeping_the_score_and_the_cat_stays_until_closed()
     {
         Start();
