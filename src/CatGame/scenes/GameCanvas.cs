@@ -71,28 +71,32 @@ public static class GameCanvas
         return main;
     }
 
-    /// <summary>The touch control panel: look pad, paw buttons, jump, touch and the next-level button.</summary>
+    /// <summary>
+    /// The control panel: the next-level button (with its count-down) and, in a group shown only when the player
+    /// chose on-screen controls, the touch controls: look pad, paw buttons, jump and touch.
+    /// </summary>
     private static void BuildControls(GameWorld world, SceneObject main)
     {
         var panel = main.AddComponent<UIMyPanel>();
-        var n = main.Node;
-
-        // The look pad, bottom left: a drag on it turns the view (the keyboard walks, so the corner is free).
-        var pad = WidgetKit.Place<ImageWidget>(world, n, "LookArea", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(340f, 230f));
-        pad.Colour = new Colour(1f, 1f, 1f, 0.12f);
-        pad.SceneObject.AddComponent<DragMouseByImage>();
-        WidgetKit.Label(world, pad.Node, "LookHint", "main.look", WidgetKit.Centre, Vector2.Zero, new Vector2(320f, 60f), 22f);
 
         // Top right: the next level, once its count-down has run out; the count-down beside it until then.
-        var next = WidgetKit.Button(world, n, "NextLevelButton", "main.next", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(250f, 60f), panel.LoadNextLevel, WidgetKit.AccentFace, 26f).Key(NextLevelKey);
+        var next = WidgetKit.Button(world, main.Node, "NextLevelButton", "main.next", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(250f, 60f), panel.LoadNextLevel, WidgetKit.AccentFace, 26f).Key(NextLevelKey);
         next.SceneObject.SetActive(false);
         panel.countDownButton = next.SceneObject;
-        var count = WidgetKit.Place<TextLabel>(world, n, "NextLevelCountDown", WidgetKit.TopRight, new Vector2(-16f, -24f), new Vector2(330f, 40f));
+        var count = WidgetKit.Place<TextLabel>(world, main.Node, "NextLevelCountDown", WidgetKit.TopRight, new Vector2(-16f, -24f), new Vector2(330f, 40f));
         count.FontSize = 22f;
         count.Alignment = TextAlignment.Right;
         count.Colour = WidgetKit.Ink;
         count.ReceivesPointer = false;
         count.SceneObject.AddComponent<CountDownLabel>().panel = panel;
+
+        var touch = WidgetKit.Panel(world, main.Node, "TouchControls");
+        var n = touch.Node;
+        // The look pad, bottom left: a drag on it turns the view (the keyboard walks, so the corner is free).
+        var pad = WidgetKit.Place<ImageWidget>(world, n, "LookArea", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(340f, 230f));
+        pad.Colour = new Colour(1f, 1f, 1f, 0.12f);
+        var drag = pad.SceneObject.AddComponent<DragMouseByImage>();
+        WidgetKit.Label(world, pad.Node, "LookHint", "main.look", WidgetKit.Centre, Vector2.Zero, new Vector2(320f, 60f), 22f);
 
         // Bottom right: the paws and the jump, the thumb's reach on a phone.
         var size = new Vector2(150f, 64f);
@@ -106,10 +110,16 @@ public static class GameCanvas
         panel.PushBtn = push.SceneObject;
         panel.WallBrushesBtn = brush.SceneObject;
         WidgetKit.Button(world, n, "ShootButton", "main.shoot", WidgetKit.BottomRight, At(2, 0), size, panel.ShootClick);
-        WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick).Key(TouchKey);
+        // Its key (T) is read with the paw keys, so it acts with the controls hidden too.
+        WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick);
         WidgetKit.Button(world, n, "BowPawsButton", "main.bowPaws", WidgetKit.BottomRight, At(0, 2), size, panel.OnBowBtnClick);
         WidgetKit.Button(world, n, "CommonPawsButton", "main.commonPaws", WidgetKit.BottomRight, At(1, 2), size, panel.OnCommonBtnClick);
         WidgetKit.Hold(world, n, "DrawBowButton", "main.drawBow", WidgetKit.BottomRight, At(2, 2), size, panel.OnShotBowBtnDown, panel.OnShotBowBtnUp);
+
+        var shown = main.AddComponent<OnScreenControls>();
+        shown.controls = touch;
+        shown.panel = panel;
+        shown.lookPad = drag;
     }
 
     private static void ToggleSettings(UIMyCanvas canvas)

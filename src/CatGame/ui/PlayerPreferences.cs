@@ -12,6 +12,8 @@ public static class PlayerPreferences
     public const string MusicVolumeKey = "musicVolume";
     public const string EffectsVolumeKey = "effectsVolume";
     public const float DefaultVolume = 1f;
+    /// <summary>1 shows the touch controls of the in-game screen, 0 (the default) hides them.</summary>
+    public const string OnScreenControlsKey = "onScreenControls";
 
     // The music sits under the play: loud enough to set the mood, never over a paw step.
     public const float DefaultMusicVolume = 0.6f;
@@ -28,6 +30,10 @@ public static class PlayerPreferences
     public static float MusicVolume(ISettingsStore settings) => Stored(settings, MusicVolumeKey, DefaultMusicVolume);
 
     public static float EffectsVolume(ISettingsStore settings) => Stored(settings, EffectsVolumeKey, DefaultEffectsVolume);
+
+    public static bool OnScreenControls(ISettingsStore settings) => settings.GetInt(OnScreenControlsKey, 0) == 1;
+
+    public static void SetOnScreenControls(ISettingsStore settings, bool on) => settings.SetInt(OnScreenControlsKey, on ? 1 : 0);
 
     /// <summary>Puts the stored language, volumes and look speed in force.</summary>
     public static void Apply(GameWorld world)
