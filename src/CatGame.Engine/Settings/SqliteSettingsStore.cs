@@ -6,7 +6,8 @@ namespace CatGame.Engine;
 
 /// <summary>
 /// The settings store of the game: one SQLite file, loaded whole at open. Reads come from memory and
-/// allocate nothing; a write goes to the file at once as its own committed transaction.
+/// allocate nothing; a write goes to the file at once as its own committed transaction, and the writes of a batch
+/// (<see cref="TableSettingsStore.Batch"/>) as one transaction when it ends.
 /// A file SQLite reports as damaged or not a database is moved aside (path.corrupt-yyyyMMdd-HHmmss) and a fresh
 /// one started; a row that cannot be read is left out and named in the log. A file that cannot be used for any
 /// other reason is left alone and the settings live in memory for this run. A write that meets the file locked
@@ -30,6 +31,8 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
     // Changes not yet in the file, by key; null stands for a deletion. A pending "delete all" comes before them.
     private readonly Dictionary<string, SettingValue?> _pending = new(StringComparer.Ordinal);
     private bool _pendingDeleteAll;
+    // A commit failed and was reported; the next success says so, further failures stay quiet.
+    private bool _retrying;
     private SettingsDatabase? _database;
     private bool _disposed;
 
@@ -64,36 +67,24 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
     /// </summary>
     public void RetryPendingWrites()
     {
-        if (PendingWrites == 0 || _database == null || _sinceRetry.Elapsed < RetryInterval) return;
-        Flush();
+        if (PendingWrites == 0 || _database == null || BatchDepth > 0 || _sinceRetry.Elapsed < RetryInterval) return;
+        Save();
     }
 
     private protected override void Store(string key, SettingValue value)
     {
         base.Store(key, value);
         if (!CanWrite(key)) return;
-        if (PendingWrites > 0)
-        {
-            _pending[key] = value;
-            Flush();
-            return;
-        }
-        try { _database!.Write(key, value); }
-        catch (Exception e) when (IsWriteFailure(e)) { Defer(key, value, e); }
+        _pending[key] = value;
+        if (BatchDepth == 0) Save();
     }
 
     private protected override void Remove(string key)
     {
         base.Remove(key);
         if (!CanWrite(key)) return;
-        if (PendingWrites > 0)
-        {
-            _pending[key] = null;
-            Flush();
-            return;
-        }
-        try { _database!.Delete(key); }
-        catch (Exception e) when (IsWriteFailure(e)) { Defer(key, null, e); }
+        _pending[key] = null;
+        if (BatchDepth == 0) Save();
     }
 
     private protected override void RemoveAll()
@@ -102,7 +93,12 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
         if (!CanWrite("all keys")) return;
         _pending.Clear();
         _pendingDeleteAll = true;
-        Flush();
+        if (BatchDepth == 0) Save();
+    }
+
+    private protected override void OnBatchEnd()
+    {
+        if (PendingWrites > 0 && _database != null) Save();
     }
 
     /// <summary>Closes the file, saving what is still pending if it can. Reads still answer from memory; later writes are kept in memory only.</summary>
@@ -113,51 +109,65 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
         if (_database != null && PendingWrites > 0)
         {
             _database.WaitMilliseconds = CloseWaitMilliseconds;
-            if (!Flush()) _log.Error($"Settings: could not save {PendingList()} to {FilePath}; those changes are lost.");
+            if (!Save()) _log.Error($"Settings: could not save {PendingList()} to {FilePath}; those changes are lost.");
         }
         _database?.Dispose();
         _database = null;
     }
 
-    // The value in memory always wins: a refused write leaves the new value in force and is tried again.
-    private void Defer(string key, SettingValue? value, Exception e)
-    {
-        bool first = PendingWrites == 0;
-        _pending[key] = value;
-        _sinceRetry.Restart();
-        if (!first) return;
-        if (e is SqliteException s && SettingsDatabase.IsBusy(s))
-            _log.Warning($"Settings: {FilePath} is in use by another program; keeping changes in memory and trying again.");
-        else
-            _log.Error($"Settings: could not save \"{key}\" to {FilePath}: {Reason(e)}; keeping changes in memory and trying again.");
-    }
-
-    // Commits everything pending in one transaction; true when nothing is left pending.
-    private bool Flush()
+    // Commits everything pending in one transaction (a lone change as one statement); true when nothing is left
+    // pending. The value in memory always wins: what the file refuses stays in force, is kept and tried again.
+    private bool Save()
     {
         _sinceRetry.Restart();
         var database = _database!;
         try
         {
-            database.Begin();
-            if (_pendingDeleteAll) database.DeleteAll();
-            foreach (var (key, value) in _pending)
-            {
-                if (value is { } v) database.Write(key, v);
-                else database.Delete(key);
-            }
-            database.Commit();
+            if (!_retrying && !_pendingDeleteAll && _pending.Count == 1) SaveOne(database);
+            else SaveAll(database);
         }
         catch (Exception e) when (IsWriteFailure(e))
         {
             database.Rollback();
+            if (!_retrying) LogFirstFailure(e);
+            _retrying = true;
             return false;
         }
-        bool wasWaiting = PendingWrites > 0;
         _pending.Clear();
         _pendingDeleteAll = false;
-        if (wasWaiting) _log.Info($"Settings: the changes kept in memory are now saved to {FilePath}.");
+        if (_retrying) _log.Info($"Settings: the changes kept in memory are now saved to {FilePath}.");
+        _retrying = false;
         return true;
+    }
+
+    // The common case, a slider or a balance, is one autocommitted statement: no BEGIN and COMMIT to run.
+    private void SaveOne(SettingsDatabase database)
+    {
+        foreach (var (key, value) in _pending)
+        {
+            if (value is { } v) database.Write(key, v);
+            else database.Delete(key);
+        }
+    }
+
+    private void SaveAll(SettingsDatabase database)
+    {
+        database.Begin();
+        if (_pendingDeleteAll) database.DeleteAll();
+        foreach (var (key, value) in _pending)
+        {
+            if (value is { } v) database.Write(key, v);
+            else database.Delete(key);
+        }
+        database.Commit();
+    }
+
+    private void LogFirstFailure(Exception e)
+    {
+        if (e is SqliteException s && SettingsDatabase.IsBusy(s))
+            _log.Warning($"Settings: {FilePath} is in use by another program; keeping changes in memory and trying again.");
+        else
+            _log.Error($"Settings: could not save {PendingList()} to {FilePath}: {Reason(e)}; keeping changes in memory and trying again.");
     }
 
     private string PendingList()

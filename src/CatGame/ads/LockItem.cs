@@ -1,4 +1,3 @@
-using System.Globalization;
 using CatGame.Engine;
 
 /// <summary>An item that stays locked until the player watches a rewarded video, then stays unlocked for good.</summary>
@@ -13,8 +12,10 @@ public sealed class LockItem : Component
     private RewardedVideoController.RVLoadedEvent? _init;
     private Action? _unlock;
 
+    private readonly IndexedKey _key = new("lockitem_");
+
     /// <summary>The settings key that remembers the unlock.</summary>
-    public string Key => "lockitem_" + itemIndex.ToString(CultureInfo.InvariantCulture);
+    public string Key => _key.For(itemIndex);
 
     protected override void OnEnable()
     {

@@ -113,7 +113,7 @@ public sealed class RewardedVideoController : Component
         if (aSource.IsLive()) aSource.PlayOnce(clip);
     }
 
-    public void VideoReward() => Pay(ShopController.Instance, videoRewardAmount);
+    public void VideoReward() => Pay(videoRewardAmount);
 
     /// <summary>
     /// The host's reward after an "Add50" video was watched. Paid once per video the game asked for: a host
@@ -128,19 +128,19 @@ public sealed class RewardedVideoController : Component
             return;
         }
         _add50Requests--;
-        Pay(World.FindFirst<ShopController>(), 50);
+        Pay(50);
     }
 
-    private void Pay(ShopController? shop, int amount)
+    // Into the live controller only: one of an unloaded scene would show a balance nobody sees.
+    private void Pay(int amount)
     {
+        var shop = ShopController.Live;
         if (shop is null)
         {
             World.Log.Error("NullReferenceException: no ShopController to pay " + amount + " into.");
             return;
         }
-        shop.currency += amount;
-        shop.SaveCurrency();
-        shop.UpdateCurrencyUI();
+        shop.AddCurrency(amount);
     }
 
     internal void Forget(LockItem item)

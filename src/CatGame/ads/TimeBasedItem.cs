@@ -19,8 +19,10 @@ public sealed class TimeBasedItem : Component
     private RewardedVideoController? vc;
     private int _shownSeconds = int.MinValue;
 
+    private readonly IndexedKey _key = new("timebaseditem_");
+
     /// <summary>The settings key that remembers the last use.</summary>
-    public string Key => "timebaseditem_" + itemIndex.ToString(CultureInfo.InvariantCulture);
+    public string Key => _key.For(itemIndex);
 
     /// <summary>Seconds left until the item is available again; 0 while it is.</summary>
     public double RemainingSeconds => available ? 0 : Math.Max(0, timeBetweenOperations - difference.TotalSeconds);
@@ -117,8 +119,12 @@ public sealed class TimeBasedItem : Component
             World.Log.Error("RewardedVideoController not found!");
             return;
         }
-        vc.VideoReward();
-        UpdateLastTime();
+        // The reward and the time of use are one step in the file: a kill between them must not pay twice.
+        using (World.Settings.Batch())
+        {
+            vc.VideoReward();
+            UpdateLastTime();
+        }
         available = false;
         _shownSeconds = int.MinValue;
         UpdateEffect();

@@ -94,6 +94,8 @@ public class VRGame : Component
 
     public void GameOver()
     {
+        // The best time and the pay-out reach the file together.
+        using var batch = World.Settings.Batch();
         SaveRecords();
         var select = VRSelect.Instance;
         if (select.IsLive()) select.ShowGameOver();

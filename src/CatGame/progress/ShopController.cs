@@ -4,7 +4,9 @@ using CatGame.Engine;
 /// The shop: the currency balance (stored under "shopcurrency") and the widgets every item shares — the balance
 /// label, the purchase dialog with its price, the lock overlay of the current list entry and the two sounds.
 /// Items and list entries reach it through <see cref="Instance"/>; the item hunt and the rewarded videos pay
-/// into it.
+/// into the live one (<see cref="Live"/>) through <see cref="AddCurrency"/>. The balance is read through the store
+/// each time, never cached, so two live controllers (the menu's and the rewards corner's) cannot lose each
+/// other's payments.
 /// </summary>
 public class ShopController : Component
 {
@@ -13,7 +15,12 @@ public class ShopController : Component
     /// <summary>The controller created last.</summary>
     public static ShopController? Instance;
 
-    public int currency;
+    /// <summary>The balance in the store: 0 to int.MaxValue (a negative stored balance reads as 0, with a warning).</summary>
+    public int currency
+    {
+        get => World.SettingsReader.Int(CurrencyKey, 0, min: 0);
+        set => World.Settings.SetInt(CurrencyKey, value);
+    }
 
     public TextLabel? currencyLabel;
     public TextLabel? buyPriceLabel;
@@ -33,19 +40,23 @@ public class ShopController : Component
     protected override void OnCreate()
     {
         Instance = this;
-        currency = World.Settings.GetInt(CurrencyKey, 0);
         UpdateCurrencyUI();
         aSource = SceneObject.AddComponent<SoundSource>();
         aSource.SpatialBlend = 0f;
     }
 
-    /// <summary>Adds <paramref name="value"/> (which may be negative) to the balance, stores it and shows it.</summary>
+    /// <summary>
+    /// Adds <paramref name="value"/> (which may be negative) to the stored balance and shows it. The sum stops at
+    /// int.MaxValue rather than wrapping to a negative balance, and at 0.
+    /// </summary>
     public void AddCurrency(int value)
     {
-        currency += value;
-        SaveCurrency();
+        currency = Sum(currency, value);
         UpdateCurrencyUI();
     }
+
+    /// <summary>A balance plus a payment or a price, kept within 0 to int.MaxValue.</summary>
+    public static int Sum(int balance, int value) => (int)Math.Clamp((long)balance + value, 0, int.MaxValue);
 
     public bool CanBuy(int price) => currency >= price;
 
@@ -74,7 +85,7 @@ public class ShopController : Component
             World.Log.Error("ShopController.DialogYes: no shop item is offered (null reference).");
             return;
         }
-        if (currency < item.price)
+        if (!CanBuy(item.price))
         {
             PlaySound(denySound);
             return;
@@ -100,6 +111,7 @@ public class ShopController : Component
         if (currencyLabel is not null) currencyLabel.Text = DecimalText.Of(currency);
     }
 
+    /// <summary>Writes the balance as it reads (a repaired negative balance as 0).</summary>
     public void SaveCurrency() => World.Settings.SetInt(CurrencyKey, currency);
 
     public void PlaySound(SoundClip? clip)

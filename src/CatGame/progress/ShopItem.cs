@@ -19,22 +19,10 @@ public class ShopItem : Component
     public ButtonWidget? buyButton;
     public ShopController? sc;
 
-    private string? _key;
-    private int _keyIndex;
+    private readonly IndexedKey _quantityKey = new("shopitem_", "_quantity");
 
     /// <summary>The stored quantity's key for <see cref="itemIndex"/>.</summary>
-    public string QuantityKey
-    {
-        get
-        {
-            if (_key is null || _keyIndex != itemIndex)
-            {
-                _key = "shopitem_" + DecimalText.Of(itemIndex) + "_quantity";
-                _keyIndex = itemIndex;
-            }
-            return _key;
-        }
-    }
+    public string QuantityKey => _quantityKey.For(itemIndex);
 
     protected override void OnEnable()
     {
@@ -47,12 +35,8 @@ public class ShopItem : Component
 
     protected override void OnFirstFrame()
     {
-        sc = ShopController.Instance;
-        if (!sc.IsLive())
-        {
-            sc = null;
-            World.Log.Error("ShopController not found!");
-        }
+        sc = ShopController.Live;
+        if (sc is null) World.Log.Error("ShopController not found!");
     }
 
     /// <summary>The buy button: offers this item in the controller's purchase dialog.</summary>
@@ -69,8 +53,13 @@ public class ShopItem : Component
         if (!available || currentQuantity >= maxQuantity) return false;
         if (!ControllerOrError() || !sc!.CanBuy(price)) return false;
         currentQuantity++;
-        World.Settings.SetInt(QuantityKey, currentQuantity);
-        sc.AddCurrency(-price);
+        // The item and its price are one step in the file: a kill between the two writes must not leave the item
+        // owned and the coins kept.
+        using (World.Settings.Batch())
+        {
+            World.Settings.SetInt(QuantityKey, currentQuantity);
+            sc.AddCurrency(-price);
+        }
         UpdateQuantityLabel();
         if (currentQuantity == maxQuantity)
         {

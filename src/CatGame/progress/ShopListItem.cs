@@ -11,31 +11,15 @@ public class ShopListItem : Component
     public int itemIndex;
     public ShopController? sc;
 
-    private string? _key;
-    private int _keyIndex;
+    private readonly IndexedKey _unlockKey = new("shoplistitem_");
 
-    public string UnlockKey
-    {
-        get
-        {
-            if (_key is null || _keyIndex != itemIndex)
-            {
-                _key = "shoplistitem_" + DecimalText.Of(itemIndex);
-                _keyIndex = itemIndex;
-            }
-            return _key;
-        }
-    }
+    public string UnlockKey => _unlockKey.For(itemIndex);
 
     protected override void OnEnable()
     {
-        sc = ShopController.Instance;
-        if (sc.IsLive()) sc.SetListItem(this);
-        else
-        {
-            sc = null;
-            World.Log.Error("ShopController not found!");
-        }
+        sc = ShopController.Live;
+        if (sc is not null) sc.SetListItem(this);
+        else World.Log.Error("ShopController not found!");
         int stored = World.Settings.GetInt(UnlockKey, 0);
         available = stored == 1;
         if (!lockOnStart) Unlock();

@@ -126,4 +126,52 @@ public abstract class SettingsStoreContract : IDisposable
         Store.SetInt("shopcurrency", 3);
         Assert.Equal(3, Store.GetInt("shopcurrency"));
     }
+
+    [Fact]
+    public void A_batch_puts_each_write_in_force_at_once_and_batches_nest()
+    {
+        using (Store.Batch())
+        {
+            Store.SetInt("shopitem_2_quantity", 1);
+            Assert.Equal(1, Store.GetInt("shopitem_2_quantity"));
+            using (Store.Batch()) Store.SetInt("shopcurrency", 92);
+            Store.DeleteKey("shoplistitem_0");
+            Assert.Equal(92, Store.GetInt("shopcurrency"));
+        }
+
+        Assert.Equal((1, 92, false), (Store.GetInt("shopitem_2_quantity"), Store.GetInt("shopcurrency"), Store.HasKey("shoplistitem_0")));
+        Assert.Throws<InvalidOperationException>(() => Store.EndBatch());
+    }
+
+    public static TheoryData<string, string> HalfPairs => new()
+    {
+        // key, value
+        { "lone high \\uD83D", "ok" },
+        { "ok", "lone low \\uDC31" },
+        { "ok", "swapped \\uDC31\\uD83D" },
+        { "ok", "ends in a high half \\uD83D" },
+        { "\\uDC31 starts the key", "ok" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HalfPairs))]
+    public void Half_surrogate_pairs_are_refused_and_nothing_is_stored(string key, string value)
+    {
+        key = System.Text.RegularExpressions.Regex.Unescape(key);
+        value = System.Text.RegularExpressions.Regex.Unescape(value);
+        Store.SetString("ok", "before");
+
+        var refused = Assert.Throws<ArgumentException>(() => Store.SetString(key, value));
+        Assert.Contains("surrogate", refused.Message);
+        if (key != "ok")
+        {
+            Assert.Throws<ArgumentException>(() => Store.SetInt(key, 1));
+            Assert.Throws<ArgumentException>(() => Store.SetFloat(key, 1f));
+            Assert.Throws<ArgumentException>(() => Store.DeleteKey(key));
+            Assert.False(Store.HasKey(key));
+        }
+        Assert.Equal("before", Store.GetString("ok"));
+        Store.SetString("🐱 whole pair", "🐱");
+        Assert.Equal("🐱", Store.GetString("🐱 whole pair"));
+    }
 }

@@ -65,6 +65,40 @@ public sealed class SqliteSettingsStoreTests : SettingsStoreContract
     }
 
     [Fact]
+    public void A_batch_reaches_the_file_whole_when_it_ends_and_a_busy_file_gets_it_whole_later()
+    {
+        var store = (SqliteSettingsStore)Store;
+        store.SetInt("shopcurrency", 100);
+
+        using (store.Batch())
+        {
+            store.SetInt("shopitem_1_quantity", 1);
+            store.SetInt("shopcurrency", 96);
+            using var meanwhile = Open();
+            Assert.Equal((0, 100), (meanwhile.GetInt("shopitem_1_quantity"), meanwhile.GetInt("shopcurrency")));
+            Assert.Equal(2, store.PendingWrites);
+        }
+        using (var after = Open()) Assert.Equal((1, 96), (after.GetInt("shopitem_1_quantity"), after.GetInt("shopcurrency")));
+
+        using (Lock())
+        {
+            using (store.Batch())
+            {
+                store.SetInt("shopitem_1_quantity", 2);
+                store.SetInt("shopcurrency", 92);
+            }
+            Assert.Equal(2, store.PendingWrites);
+        }
+        using (var meanwhile = Open()) Assert.Equal((1, 96), (meanwhile.GetInt("shopitem_1_quantity"), meanwhile.GetInt("shopcurrency")));
+        Thread.Sleep(SqliteSettingsStore.RetryInterval + TimeSpan.FromMilliseconds(50));
+        store.RetryPendingWrites();
+
+        using var reopened = Open();
+        Assert.Equal((2, 92), (reopened.GetInt("shopitem_1_quantity"), reopened.GetInt("shopcurrency")));
+        Assert.Equal((0, 1), (_log.ErrorCount, _log.WarningCount));
+    }
+
+    [Fact]
     public void The_folder_of_the_file_is_created()
     {
         string path = _folder.File(Path.Combine("data", "nested", "settings.db"));

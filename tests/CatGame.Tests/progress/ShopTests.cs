@@ -74,21 +74,22 @@ public class ShopTests
     [InlineData(500, 100, 9, 9, false, 500, 9, "deny")]     // at the maximum: locked on enable
     [InlineData(500, 100, 12, 9, false, 500, 12, "deny")]   // stored above the maximum: locked
     [InlineData(500, 100, -2, 9, false, 500, -2, "deny")]   // stored negative: locked
-    [InlineData(-50, 0, 0, 9, false, -50, 0, "deny")]       // a negative balance buys nothing, not even a free item
+    [InlineData(-50, 0, 0, 9, true, 0, 1, "buy")]           // a negative stored balance reads as 0: a free item only
+    [InlineData(-50, 1, 0, 9, false, 0, 0, "deny")]
     public void Purchase_rules(int balance, int price, int stored, int max, bool bought, int balanceAfter, int quantityAfter, string sound)
     {
         using var shop = new Shop(balance, stored, max, price);
         shop.Purchase();
 
         Assert.Equal(balanceAfter, shop.Controller.currency);
-        Assert.Equal(balanceAfter, shop.W.Store.GetInt("shopcurrency", int.MinValue));
+        Assert.Equal(bought ? balanceAfter : balance, shop.W.Store.GetInt("shopcurrency", int.MinValue));
         Assert.Equal(balanceAfter.ToString(), shop.Balance.Text);
         Assert.Equal(quantityAfter, shop.Item.currentQuantity);
         Assert.Equal(quantityAfter, shop.W.Store.GetInt("shopitem_0_quantity", 0));
         Assert.Equal(1, shop.W.Audio.StartsOf(sound == "buy" ? Success : Deny));
         Assert.Equal(0, shop.W.Audio.StartsOf(sound == "buy" ? Deny : Success));
         // A refusal for want of currency leaves the dialog open; anything else closes it.
-        Assert.Equal(balance < price, shop.Controller.dialogUI!.ActiveSelf);
+        Assert.Equal(Math.Max(balance, 0) < price, shop.Controller.dialogUI!.ActiveSelf);
         bool soldOut = quantityAfter >= max || quantityAfter < 0;
         Assert.Equal(!soldOut, shop.Item.available);
         Assert.Equal(!soldOut, shop.Button.Interactable);
@@ -163,6 +164,40 @@ public class ShopTests
         Assert.Equal(0, shop.Item.currentQuantity);
         Assert.Equal(0, shop.W.Store.GetInt("shopitem_0_quantity", -1));
         Assert.Equal("0", shop.Quantity.Text);
+    }
+
+    [Theory]
+    // stored balance, added → balance
+    [InlineData(int.MaxValue, 3, int.MaxValue)]        // a hunt's pay-out on a full purse stops at the top, never wraps
+    [InlineData(int.MaxValue - 2, 5, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, 5, int.MaxValue)]
+    [InlineData(10, -4, 6)]
+    [InlineData(3, -8, 0)]                             // a debit past the balance stops at 0
+    [InlineData(3, int.MinValue, 0)]
+    public void Additions_to_the_balance_saturate(int stored, int added, int expected)
+    {
+        using var shop = new Shop(balance: stored);
+
+        shop.Controller.AddCurrency(added);
+
+        Assert.Equal(expected, shop.W.Store.GetInt("shopcurrency"));
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), shop.Balance.Text);
+    }
+
+    [Fact]
+    public void Two_live_controllers_keep_each_others_payments()
+    {
+        using var shop = new Shop(balance: 100);
+        var other = shop.W.Build(_ => shop.W.Object("RewardsCorner").AddComponent<ShopController>());
+        shop.W.Frames(1);
+
+        other.AddCurrency(50);
+        shop.Controller.AddCurrency(5);
+        shop.Purchase();
+
+        Assert.Equal(55, shop.W.Store.GetInt("shopcurrency"));
+        Assert.Equal((55, 55), (shop.Controller.currency, other.currency));
+        Assert.Equal(1, shop.Item.currentQuantity);
     }
 
     [Fact]
