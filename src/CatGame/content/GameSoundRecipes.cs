@@ -36,7 +36,7 @@ internal static class GameSoundRecipes
         SoundNames.Victory => Victory(),
         SoundNames.GameOver => Arpeggio(new[] { G4, E4, C4 }, 0.18f, 0.9f),
         SoundNames.UiClick => UiClick(),
-        _ => Surface(name),
+        _ => Surface(name) ?? MusicRecipes.Make(name),
     };
 
     private static short[] Meow()

@@ -44,6 +44,7 @@ public static class GarageScene
 
     public static void Build(GameWorld world, Scene scene)
     {
+        SceneMusic.Play(world, SoundNames.MusicGarage);
         BuildLight(world);
         BuildShell(world);
         BuildLoftAndLadder(world);
