@@ -110,7 +110,7 @@ public static class GameCanvas
         panel.PushBtn = push.SceneObject;
         panel.WallBrushesBtn = brush.SceneObject;
         WidgetKit.Button(world, n, "ShootButton", "main.shoot", WidgetKit.BottomRight, At(2, 0), size, panel.ShootClick);
-        // Its key (T) is read with the paw keys, so it acts with the controls hidden too.
+        // Its key (the "Touch" binding) is read with the paw keys, so it acts with the controls hidden too.
         WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick);
         WidgetKit.Button(world, n, "BowPawsButton", "main.bowPaws", WidgetKit.BottomRight, At(0, 2), size, panel.OnBowBtnClick);
         WidgetKit.Button(world, n, "CommonPawsButton", "main.commonPaws", WidgetKit.BottomRight, At(1, 2), size, panel.OnCommonBtnClick);

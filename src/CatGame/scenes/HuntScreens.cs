@@ -145,9 +145,16 @@ public static class HuntScreens
         var panel = ProgressCanvas.Dialog(world, parent, "EndScreen", new Vector2(620f, 420f), "hunt.end.title", 44f, out var n);
         n.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Colour = ProgressCanvas.Gold;
         game.endScoreUI = ProgressCanvas.Value(world, n, "Time", WidgetKit.Top, new Vector2(0f, -100f), new Vector2(560f, 50f), 36f);
-        WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
+        WidgetKit.Label(world, n, "BestCaption", "hunt.end.levelbest", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         var best = ProgressCanvas.Value(world, n, "Best", WidgetKit.Centre, new Vector2(90f, 10f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
-        n.SceneObject.AddComponent<LoadBestScore>().bestScore = best;
+        // On the canvas's root, which stays active: the end screen is switched on only as the hunt ends.
+        var levelBest = parent.SceneObject.AddComponent<HuntLevelBest>();
+        levelBest.Game = game;
+        levelBest.BestLabel = best;
+        levelBest.Sound = FeedbackSounds.Source(parent.SceneObject);
+        var note = WidgetKit.Label(world, n, "NewBest", "hunt.end.newbest", WidgetKit.Top, new Vector2(0f, -148f), new Vector2(560f, 30f), 22f);
+        note.Colour = ProgressCanvas.Done;
+        levelBest.NewBest = note.SceneObject;
         WidgetKit.Label(world, n, "CoinsCaption", "menu.coins", WidgetKit.Centre, new Vector2(-120f, -40f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         shop.currencyLabel = ProgressCanvas.Value(world, n, "Coins", WidgetKit.Centre, new Vector2(90f, -40f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
         var back = n.SceneObject.AddComponent<loading>();

@@ -114,5 +114,12 @@ public static class WidgetKit
         return scope;
     }
 
+    /// <summary>Gives the button on <paramref name="widget"/>'s object the key bound to the input name <paramref name="binding"/>.</summary>
+    public static T Key<T>(this T widget, string binding) where T : Widget
+    {
+        widget.SceneObject.AddComponent<KeyShortcut>().binding = binding;
+        return widget;
+    }
+
     private static void Nothing() { }
 }

@@ -53,6 +53,12 @@ public class WhackMoleControl : Component
     /// <summary>Raised after every point with the new score (for counters of mole hits).</summary>
     public event Action<int>? ScoreAdded;
 
+    /// <summary>Raised when a game's time runs out, with its final score, just before the machine resets.</summary>
+    public event Action<int>? GameEnded;
+
+    // Who played last, for another game from the result screen.
+    private SceneObject? _player;
+
     public IReadOnlyList<Mole> Moles => _moles;
 
     public float TimeToNextWave => currentMoleSpace;
@@ -85,6 +91,7 @@ public class WhackMoleControl : Component
     {
         if (isStartPlay) return;
         isStartPlay = true;
+        _player = target;
         if (startAni is not null)
         {
             startAni.Enabled = true;
@@ -159,7 +166,11 @@ public class WhackMoleControl : Component
             SetText(timeTex, TimeText(minutes, seconds));
         }
         // The end of the game does not stop this frame: the wave below still runs on what the reset left.
-        if (currentPlayerTime <= 0f) ResetGame();
+        if (currentPlayerTime <= 0f)
+        {
+            GameEnded?.Invoke(currentPlayScores);
+            ResetGame();
+        }
 
         if (currentMoleSpace > 0f)
         {
@@ -177,6 +188,12 @@ public class WhackMoleControl : Component
             readyMoles[pick].ChangeState(Mole.MoleState.Up);
             readyMoles.RemoveAt(pick);
         }
+    }
+
+    /// <summary>Another game for the cat that played the last one, still at the stand.</summary>
+    public void PlayAgain()
+    {
+        if (_player.IsLive()) TryStartGame(_player);
     }
 
     /// <summary>One point, while a game runs; the moles' score events are connected here.</summary>
