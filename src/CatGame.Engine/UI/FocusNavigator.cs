@@ -137,7 +137,7 @@ public sealed class FocusNavigator
         int end = Math.Min(root.DrawEnd, drawOrder.Count);
         for (int i = root.DrawIndex + 1; i < end; i++)
             if (CanFocus(drawOrder[i])) _candidates.Add(drawOrder[i]);
-        SortReadingOrder(_candidates);
+        SortReadingOrder(_candidates, scope.Columns);
     }
 
     private static bool InSubtree(Widget w, Widget root, IReadOnlyList<Widget> drawOrder) =>
@@ -151,25 +151,31 @@ public sealed class FocusNavigator
         return ReferenceEquals(_ui.WidgetAt(r.Center), w);
     }
 
-    // Rows top to bottom (two widgets share a row when their middles are within half the smaller height), each left to right.
-    private static void SortReadingOrder(List<Widget> list)
+    // Rows top to bottom (two widgets share a row when their middles are within half the smaller height), each
+    // left to right; or columns left to right (sharing one within half the smaller width), each top to bottom.
+    private static void SortReadingOrder(List<Widget> list, bool columns)
     {
         for (int i = 1; i < list.Count; i++)
         {
             var w = list[i];
             int j = i - 1;
-            while (j >= 0 && ReadsBefore(w, list[j])) { list[j + 1] = list[j]; j--; }
+            while (j >= 0 && ReadsBefore(w, list[j], columns)) { list[j + 1] = list[j]; j--; }
             list[j + 1] = w;
         }
     }
 
-    private static bool ReadsBefore(Widget a, Widget b)
+    private static bool ReadsBefore(Widget a, Widget b, bool columns)
     {
         var ra = a.ScreenRect;
         var rb = b.ScreenRect;
-        float dy = ra.Center.Y - rb.Center.Y;
+        float dx = ra.Center.X - rb.Center.X, dy = ra.Center.Y - rb.Center.Y;
+        if (columns)
+        {
+            if (MathF.Abs(dx) > MathF.Min(ra.Width, rb.Width) * 0.5f) return dx < 0f;
+            return dy < 0f;
+        }
         if (MathF.Abs(dy) > MathF.Min(ra.Height, rb.Height) * 0.5f) return dy < 0f;
-        return ra.Center.X < rb.Center.X;
+        return dx < 0f;
     }
 
     private void Step(int by)

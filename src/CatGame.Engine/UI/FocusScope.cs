@@ -19,6 +19,9 @@ public sealed class FocusScope : Component
     /// </summary>
     public IReadOnlyList<Widget>? Order { get; set; }
 
+    /// <summary>Reads the screen in columns (each top to bottom, columns left to right) instead of rows: boards side by side.</summary>
+    public bool Columns { get; set; }
+
     /// <summary>Raised by Escape, pad B or the pad's menu button while this scope is navigated.</summary>
     public SceneEvent Back { get; } = new();
 
