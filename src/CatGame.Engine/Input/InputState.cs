@@ -34,6 +34,7 @@ public sealed class InputState
     private readonly float[] _keyRate;
     private readonly bool[] _bounded;
     private readonly float[] _sourceScale;
+    private readonly float[] _pointerScale;
 
     // Per binding, sampled each frame.
     private readonly float[] _keyRaw;
@@ -64,6 +65,7 @@ public sealed class InputState
         _keyRate = new float[count];
         _bounded = new bool[count];
         _sourceScale = new float[count];
+        _pointerScale = new float[count];
         _keyRaw = new float[count];
         _keySmoothed = new float[count];
         _analog = new float[count];
@@ -80,6 +82,7 @@ public sealed class InputState
             _keyRate[i] = b.KeyRate > 0f ? b.KeyRate : float.PositiveInfinity;
             _bounded[i] = b.Bounded;
             _sourceScale[i] = 1f;
+            _pointerScale[i] = 1f;
         }
     }
 
@@ -202,7 +205,7 @@ public sealed class InputState
             float raw = (positive ? 1f : 0f) - (AnyHeld(_negativeKeys[i]) ? 1f : 0f);
             _keyRaw[i] = raw;
             _keySmoothed[i] = Captured ? 0f : float.IsPositiveInfinity(_keyRate[i]) ? raw : Ease(_keySmoothed[i], raw, _keyRate[i] * deltaTime);
-            _analog[i] = Captured ? 0f : AnalogValue(_sources[i]) * _sourceScale[i];
+            _analog[i] = Captured ? 0f : AnalogValue(_sources[i], _pointerScale[i], _sourceScale[i]);
             _buttonWasHeld[i] = _buttonHeld[i];
             bool virtualHeld = Virtual.SampleButton(i);
             _buttonHeld[i] = !Captured && (virtualHeld | positive);
@@ -262,11 +265,20 @@ public sealed class InputState
     /// Multiplies the device sources of a named axis (mouse, sticks) from the next frame on, 1 at first: the
     /// player's own speed. Keys and the virtual value are not scaled (an on-screen control scales its own).
     /// </summary>
-    public void SetSourceScale(InputId id, float scale)
+    public void SetSourceScale(InputId id, float scale) => SetSourceScales(id, scale, scale);
+
+    /// <summary>
+    /// As <see cref="SetSourceScale"/>, with one scale for the pointer's sources (the mouse) and another for the
+    /// pad's (the sticks): each device its own speed, a negative one turning it the other way.
+    /// </summary>
+    public void SetSourceScales(InputId id, float pointer, float pad)
     {
-        if (!float.IsFinite(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "A scale is a finite number.");
+        if (!float.IsFinite(pointer)) throw new ArgumentOutOfRangeException(nameof(pointer), pointer, "A scale is a finite number.");
+        if (!float.IsFinite(pad)) throw new ArgumentOutOfRangeException(nameof(pad), pad, "A scale is a finite number.");
         int index = _names.IndexOf(id);
-        if (index >= 0) _sourceScale[index] = scale;
+        if (index < 0) return;
+        _pointerScale[index] = pointer;
+        _sourceScale[index] = pad;
     }
 
     public bool ButtonHeld(string name) => ButtonHeldAt(_names.FindOrReport(name));
@@ -306,13 +318,13 @@ public sealed class InputState
             _deviceAxes[AxisSource.PointerSlots + (int)PadAxes[i]] = _device.GetGamepadAxis(PadAxes[i]);
     }
 
-    private float AnalogValue(AxisSource[] sources)
+    private float AnalogValue(AxisSource[] sources, float pointerScale, float padScale)
     {
         float sum = 0f;
         for (int i = 0; i < sources.Length; i++)
         {
             AxisSource s = sources[i];
-            float value = ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale;
+            float value = ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale * (s.Pointer is null ? padScale : pointerScale);
             if (s.RateOf > 0f) value = _rateDeltaTime > 0f ? value * (s.RateOf / _rateDeltaTime) : 0f;
             sum += value;
         }

@@ -34,7 +34,7 @@ public static class GameCanvas
         canvas.UIMole = WidgetKit.Panel(world, root.Node, "UIMole");
         // Drawn in this order: the Chinese-only notice under the settings and the loading screen.
         canvas.ExpandUIPanel = BuildExpand(world, root.Node);
-        canvas.UISetting = BuildSettings(world, root.Node, canvas);
+        canvas.UISetting = SettingsScreen.Build(world, root.Node, canvas);
         canvas.UILoading = BuildLoading(world, root.Node);
         canvas.UIStart.SetActive(false);
         canvas.UIMain.SetActive(false);
@@ -127,42 +127,6 @@ public static class GameCanvas
         if (canvas.UISetting.IsLive()) canvas.UISetting.SetActive(!canvas.UISetting.ActiveSelf);
     }
 
-    private static SceneObject BuildSettings(GameWorld world, Node parent, UIMyCanvas canvas)
-    {
-        var shade = WidgetKit.Panel(world, parent, "UISetting", new Colour(0f, 0f, 0f, 0.5f));
-        // The shade takes the pointer, so nothing behind the open panel is clicked or dragged; modal, so the
-        // keys that work the panel do not walk the cat behind it.
-        var shadeGroup = shade.GetComponent<WidgetGroup>()!;
-        shadeGroup.ReceivesPointer = true;
-        shadeGroup.Modal = true;
-        var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(620f, 470f));
-        box.Background = WidgetKit.PanelFace;
-        var b = box.Node;
-        WidgetKit.Label(world, b, "Title", "settings.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(560f, 56f), 38f);
-
-        WidgetKit.Label(world, b, "LookLabel", "settings.look", WidgetKit.TopLeft, new Vector2(40f, -110f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
-        var look = WidgetKit.Place<SliderWidget>(world, b, "LookSlider", WidgetKit.TopRight, new Vector2(-40f, -118f), new Vector2(320f, 26f));
-        var setting = shade.AddComponent<UISetting>();
-        setting.lensSpeedSlider = look;
-
-        WidgetKit.Label(world, b, "VolumeLabel", "settings.volume", WidgetKit.TopLeft, new Vector2(40f, -180f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
-        var volume = WidgetKit.Place<SliderWidget>(world, b, "VolumeSlider", WidgetKit.TopRight, new Vector2(-40f, -188f), new Vector2(320f, 26f));
-
-        WidgetKit.Label(world, b, "LanguageLabel", "settings.language", WidgetKit.TopLeft, new Vector2(40f, -250f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
-        var english = WidgetKit.Button(world, b, "EnglishButton", "settings.english", WidgetKit.TopRight, new Vector2(-200f, -244f), new Vector2(150f, 52f), Nothing);
-        var chinese = WidgetKit.Button(world, b, "ChineseButton", "settings.chinese", WidgetKit.TopRight, new Vector2(-40f, -244f), new Vector2(150f, 52f), Nothing);
-        var prefs = shade.AddComponent<PreferencesPanel>();
-        prefs.volumeSlider = volume;
-        prefs.englishButton = english;
-        prefs.chineseButton = chinese;
-        prefs.canvasRoot = canvas.SceneObject;
-
-        var close = WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace);
-        WidgetKit.Navigable(shade, close);
-        return shade;
-    }
-
-    private static void Nothing() { }
 
     private static void BuildPause(GameWorld world, Node parent, UIMyCanvas canvas)
     {

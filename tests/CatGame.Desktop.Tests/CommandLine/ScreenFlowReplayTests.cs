@@ -9,8 +9,11 @@ public class ScreenFlowReplayTests
     private const string StartButton = "640 420";
     private const string NextLevelButton = "1139 46";
     private const string StartScreenButton = "116 42";
-    private const string LookSliderAt80Percent = "850 256";
-    private const string ChineseButton = "835 395";
+    private const string LookSliderAt80Percent = "958 227";
+    private const string SoundAndScreenTab = "770 160";
+    private const string InvertYButton = "870 340";
+    private const string WindowModeButton = "870 398";
+    private const string ChineseButton = "935 514";
     private const string SettingsButton = "323 42";
 
     private static (int Code, string Errors) Run(string dir, string replay, int frames, string dump, bool everyFrame = false)
@@ -22,7 +25,10 @@ public class ScreenFlowReplayTests
         PlayerData.AgreedToPrivacy(dir);
         string[] args = ["--headless", "--host", "auto", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--replay", script, "--dump", dump, "--data-dir", dir];
         if (everyFrame) args = [.. args, "--dump-every", "1"];
-        int code = Program.Run(args, new StringWriter(), errors);
+        int code;
+        try { code = Program.Run(args, new StringWriter(), errors); }
+        // The run may have pressed start; the flag lives for the process, and later runs must meet the start screen.
+        finally { UIMyCanvas.IsStartGame = false; }
         return (code, errors.ToString());
     }
 
@@ -79,6 +85,9 @@ public class ScreenFlowReplayTests
             $"5 click {StartButton}",
             $"20 click {SettingsButton}",
             $"30 click {LookSliderAt80Percent}",
+            $"32 click {InvertYButton}",
+            $"35 click {SoundAndScreenTab}",
+            $"37 click {WindowModeButton}",
             $"40 click {ChineseButton}",
             "50 down key:Escape", "51 up key:Escape"), 60, dump);
         Assert.True(code == 0, errors);
@@ -91,6 +100,8 @@ public class ScreenFlowReplayTests
         Assert.Equal(0.8125, settings.GetProperty("lens").GetDouble(), 2);
         Assert.Equal(0.8125, settings.GetProperty("Sensitivity").GetDouble(), 2);
         Assert.Equal("CN", settings.GetProperty("language").GetString());
+        Assert.Equal(1, settings.GetProperty(PlayerPreferences.InvertYKey).GetInt32());
+        Assert.Equal(PlayerPreferences.FullScreen, settings.GetProperty(PlayerPreferences.WindowModeKey).GetString());
         Assert.Equal("CN", doc.RootElement.GetProperty("canvas").GetProperty("language").GetString());
     }
 
@@ -104,7 +115,7 @@ public class ScreenFlowReplayTests
         var (code, errors) = Run(dir, string.Join('\n',
             "5 click " + StartButton,
             $"19 click {SettingsButton}",
-            "21 pointer 750 256", "21 down mouse:left",
+            "21 pointer 880 227", "21 down mouse:left",
             "22 move 10 0", "23 move 10 0", "24 move 10 0", "25 up mouse:left",
             "26 down key:Escape", "27 up key:Escape",
             "28 move 10 0"), 30, dump, everyFrame: true);
