@@ -132,6 +132,9 @@ public static class HuntScreens
         pad.VerticalAxis = InputNames.MouseY;
         pad.Scale = GameInputBindings.MouseScale;
         pad.RateOf = GameInputBindings.MouseRateFrame;
+        // A drag pad for touch; with the on-screen controls off the mouse looks as in the other scenes (held
+        // cursor), and the right stick always does.
+        pad.TakesPointer = PlayerPreferences.OnScreenControls(world.Settings);
         pad.Enabled = false;
         return pad;
     }

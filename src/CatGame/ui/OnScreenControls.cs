@@ -24,6 +24,11 @@ public sealed class OnScreenControls : Component
         if (panel.IsLive()) panel.dragMouseByImage = show && lookPad.IsLive() ? lookPad : null;
     }
 
-    /// <summary>Puts a changed choice in force on the screen shown now.</summary>
-    public static void ApplyShown(GameWorld world) => world.FindFirst<OnScreenControls>()?.Apply();
+    /// <summary>Puts a changed choice in force on the screen shown now, the item hunt's drag pad included.</summary>
+    public static void ApplyShown(GameWorld world)
+    {
+        world.FindFirst<OnScreenControls>()?.Apply();
+        var pad = world.FindFirst<TouchPadWidget>(includeInactive: true);
+        if (pad is not null) pad.TakesPointer = PlayerPreferences.OnScreenControls(world.Settings);
+    }
 }
