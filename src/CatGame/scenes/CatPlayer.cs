@@ -76,6 +76,7 @@ public sealed class CatPlayer
         var controller = Player.AddComponent<ZiriZuroTestCharacterController>();
         Input = Player.AddComponent<InputHandler>();
         var manager = Player.AddComponent<PlayerManager>();
+        Player.AddComponent<CatMeow>();
         Animation = CatBodyBuilder.Attach(world, Player, out var meshRoot);
         Body = meshRoot;
 
@@ -152,6 +153,9 @@ public sealed class CatPlayer
     {
         var paws = CatPawsBuilder.Build(world, View.Node);
         paws.SceneObject.AddComponent<CatPawsKeys>();
+        var steps = Player.AddComponent<CatStepSounds>();
+        steps.Controller = Controller;
+        steps.Paws = paws;
         Controller._catPawsControl = paws;
         Paws = paws;
     }
