@@ -50,9 +50,6 @@ public class WhackMoleControl : Component
     private int _shownSeconds = -1;
     private readonly List<Mole> _gather = new();
 
-    /// <summary>Raised after every point with the new score (for counters of mole hits).</summary>
-    public event Action<int>? ScoreAdded;
-
     /// <summary>Raised when a game's time runs out, with its final score, just before the machine resets.</summary>
     public event Action<int>? GameEnded;
 
@@ -202,7 +199,6 @@ public class WhackMoleControl : Component
         if (!IsAlive || !isStartPlay) return;
         currentPlayScores += 1;
         SetText(scoresTex, string.Format(ScoreFormat, currentPlayScores));
-        ScoreAdded?.Invoke(currentPlayScores);
         GameEvents.Report(MissionTarget.打地鼠);
     }
 
