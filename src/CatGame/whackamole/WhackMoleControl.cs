@@ -11,7 +11,6 @@ public class WhackMoleControl : Component
     public const string ScoreFormat = "{0} 分";
     public const string ResetScoreText = "0 分";
     public const string ResetTimeText = "00:00";
-    private const string TimeFormat = @"mm\:ss";
 
     public TextWidget? scoresTex;
     public TextWidget? timeTex;
@@ -202,9 +201,12 @@ public class WhackMoleControl : Component
         GameEvents.Report(MissionTarget.打地鼠);
     }
 
-    // The first hour's times come from the clock table, so the count-down builds no text.
-    private static string TimeText(int minutes, int seconds) =>
-        minutes < 0 || seconds < 0 || minutes >= 60 ? new TimeSpan(0, minutes, seconds).ToString(TimeFormat) : ClockText.Of(minutes, seconds);
+    // As a time span of those minutes and seconds shows them in "mm:ss": the minutes within the hour, no sign.
+    private static string TimeText(int minutes, int seconds)
+    {
+        long total = Math.Abs((long)minutes * 60 + seconds);
+        return Helper.TwoDigitTime((int)(total / 60 % 60), (int)(total % 60));
+    }
 
     private void FillMoles()
     {
