@@ -74,12 +74,6 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
     /// <summary>Colour of the ring drawn around <see cref="FocusedWidget"/>.</summary>
     public Colour FocusRingColour { get; set; } = new(1f, 0.86f, 0.3f, 1f);
 
-    /// <summary>
-    /// Set by a screen that hands the game back to 3D play (a pause menu's Resume): the window holds the cursor
-    /// again for mouse look. The window reads and clears it.
-    /// </summary>
-    public bool CursorHoldRequested { get; set; }
-
     /// <summary>Whether a navigated screen is shown now; its keys are then the menu's (<see cref="FocusNavigator.MenuKeys"/>).</summary>
     public bool NavigatesMenu
     {

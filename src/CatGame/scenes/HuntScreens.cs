@@ -65,11 +65,16 @@ public static class HuntScreens
         var checker = looks.AddComponent<GyroChecker>();
         checker.gyroScript = look;
         checker.touchScript = touchPad;
-        checker.gyroObject = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(205f, 50f), checker.SelectGyro, null, 22f).SceneObject;
+        var gyro = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(205f, 50f), checker.SelectGyro, null, 22f);
+        checker.gyroObject = gyro.SceneObject;
         WidgetKit.Button(world, looks.Node, "Touch", "hunt.touch", ProgressCanvas.Right, new Vector2(-20f, 4f), new Vector2(205f, 50f), checker.SelectTouch, WidgetKit.AccentFace, 22f);
         var notice = WidgetKit.Label(world, looks.Node, "NoGyro", "hunt.nogyro", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(440f, 30f), 20f);
         notice.Colour = new Colour(1f, 0.75f, 0.45f);
         checker.gyroLabel = notice.SceneObject;
+        // Said only to a player who reaches for tilt, not to everyone on a computer.
+        var hint = notice.SceneObject.AddComponent<HintWhileHovered>();
+        hint.over = gyro;
+        hint.hint = notice;
         notice.SceneObject.SetActive(false);
 
         BuildControlsChooser(world, n);

@@ -12,10 +12,15 @@ public static class LookSpeed
     // What the camera's look and pivot speeds make of a pixel of mouse movement (degrees), when no camera says.
     private const float TunedLookSpeed = 60f, TunedPivotSpeed = 45f;
 
-    public static float Stored(ISettingsStore settings) => settings.GetFloat(UIMyPanel.SensitivityKey, UIMyPanel.DefaultSensitivity);
+    /// <summary>The settings key of the look speed.</summary>
+    public const string SensitivityKey = "Sensitivity";
+    /// <summary>The look speed at which every way to look turns at its tuned speed.</summary>
+    public const float DefaultSensitivity = 0.5f;
+
+    public static float Stored(ISettingsStore settings) => settings.GetFloat(SensitivityKey, DefaultSensitivity);
 
     /// <summary>How many times the tuned speed a look speed of <paramref name="sensitivity"/> turns.</summary>
-    public static float Factor(float sensitivity) => float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) / UIMyPanel.DefaultSensitivity : 1f;
+    public static float Factor(float sensitivity) => float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) / DefaultSensitivity : 1f;
 
     /// <summary>Degrees the view turns for a pixel of mouse movement at a camera speed of <paramref name="cameraSpeed"/> (degrees a second per look unit).</summary>
     public static float DegreesPerPixel(float cameraSpeed) => cameraSpeed * GameInputBindings.MouseScale * GameInputBindings.MouseRateFrame;

@@ -3,7 +3,7 @@ using CatGame.Engine;
 /// <summary>
 /// The pause screen of 3D play: Escape (or the pad's menu button) in the in-game screen opens it, stopping the
 /// game's scaled time and freeing the cursor (its panel is modal); Resume, Escape or pad B hand the game back
-/// with the time scale it had and ask the window to hold the cursor again. From it: the settings (it comes back
+/// with the time scale it had (and the window holds the cursor again, play wanting it). From it: the settings (it comes back
 /// when they close), the list of controls, the start screen and the host's quit dialog.
 /// </summary>
 public class PauseMenu : Component
@@ -38,12 +38,12 @@ public class PauseMenu : Component
         }
         if (_inControls && !(_controls.IsLive() && _controls.IsOpen)) _inControls = false;
         // A scene load or a canvas change took the screen away: the game goes on.
-        if (canvas.IsLive() && canvas.currentState != UIMyCanvas.UIState.Main) Close(holdCursor: false);
+        if (canvas.IsLive() && canvas.currentState != UIMyCanvas.UIState.Main) Close();
     }
 
     protected override void OnDisable()
     {
-        if (_open) Close(holdCursor: false);
+        if (_open) Close();
     }
 
     public void Open()
@@ -55,7 +55,7 @@ public class PauseMenu : Component
         ShowPanel(true);
     }
 
-    public void Resume() => Close(holdCursor: true);
+    public void Resume() => Close();
 
     /// <summary>Escape, pad B or the pad's menu button: closes the list of controls if it is open over the menu, else resumes.</summary>
     public void Back()
@@ -83,7 +83,7 @@ public class PauseMenu : Component
 
     public void BackToStartScreen()
     {
-        Close(holdCursor: false);
+        Close();
         if (canvas.IsLive()) canvas.BackMenu();
     }
 
@@ -94,7 +94,7 @@ public class PauseMenu : Component
         canvas.IsLive() && canvas.currentState == UIMyCanvas.UIState.Main && canvas.UIMain.IsLive() && canvas.UIMain.ActiveInHierarchy
         && !(canvas.UISetting.IsLive() && canvas.UISetting.ActiveSelf) && !World.Input.Captured;
 
-    private void Close(bool holdCursor)
+    private void Close()
     {
         if (!_open) return;
         _open = false;
@@ -104,7 +104,6 @@ public class PauseMenu : Component
         if (canvas.IsLive() && canvas.UISetting.IsLive() && canvas.UISetting.ActiveSelf) canvas.UISetting.SetActive(false);
         ShowPanel(false);
         World.Time.TimeScale = _timeScale;
-        if (holdCursor) World.UI.CursorHoldRequested = true;
     }
 
     private void ShowPanel(bool show)

@@ -42,12 +42,11 @@ public sealed class PauseMenuTests : IDisposable
         _f.Frames(30);
         Assert.Equal(t, _f.World.Time.Time);
 
-        _f.World.UI.CursorHoldRequested = false;
         Tap(resume);
         Assert.False(Pause.IsOpen);
         Assert.False(Pause.panel!.ActiveSelf);
         Assert.Equal(1f, _f.World.Time.TimeScale);
-        Assert.True(_f.World.UI.CursorHoldRequested);
+        Assert.False(_f.World.Input.Captured); // play again: the window holds the cursor once the screen wants it
         _f.Frames(5);
         Assert.False(Pause.IsOpen); // the key that resumed does not open it again
     }

@@ -31,7 +31,7 @@ public static class HudTexts
     public static readonly (string Keys, string Action)[] Rows =
     [
         Row("move"), Row("look"), Row("jump"), Row("roll"), Row("crouch"), Row("ladder"), Row("lock"), Row("switch"),
-        Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("settings"), Row("menu"), Row("next"),
+        Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("meow"), Row("settings"), Row("menu"), Row("next"),
         Row("fullscreen"), Row("restart"), Row("help"), Row("objectives"),
     ];
 
