@@ -9,13 +9,20 @@ public static class LookSpeed
 {
     public static float Stored(ISettingsStore settings) => settings.GetFloat(UIMyPanel.SensitivityKey, UIMyPanel.DefaultSensitivity);
 
+    /// <summary>
+    /// The stored look speed within the slider's range, NaN as the default: a hand-edited 1e30 would spin the view
+    /// at any touch. One warning names the key.
+    /// </summary>
+    public static float Stored(GameWorld world) => world.SettingsReader.Float(UIMyPanel.SensitivityKey, UIMyPanel.DefaultSensitivity,
+        Math.Min(UISetting.minLensSpeed, UISetting.maxLensSpeed), Math.Max(UISetting.minLensSpeed, UISetting.maxLensSpeed));
+
     /// <summary>How many times the tuned speed a look speed of <paramref name="sensitivity"/> turns.</summary>
     public static float Factor(float sensitivity) => float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) / UIMyPanel.DefaultSensitivity : 1f;
 
     /// <summary>Puts the stored look speed in force for the mouse and the stick.</summary>
     public static void Apply(GameWorld world)
     {
-        float factor = Factor(Stored(world.Settings));
+        float factor = Factor(Stored(world));
         var input = world.Input;
         // A world without the game's bindings has no look axes to scale.
         if (input.TryResolve(InputNames.MouseX, out var x)) input.SetSourceScale(x, factor);

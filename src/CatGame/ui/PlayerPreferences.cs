@@ -13,6 +13,8 @@ public static class PlayerPreferences
     public const string EffectsVolumeKey = "effectsVolume";
     public const float DefaultVolume = 1f;
 
+    private static readonly string[] Languages = { "EN", "CN" };
+
     // The music sits under the play: loud enough to set the mood, never over a paw step.
     public const float DefaultMusicVolume = 0.6f;
     public const float DefaultEffectsVolume = 1f;
@@ -32,11 +34,13 @@ public static class PlayerPreferences
     /// <summary>Puts the stored language, volumes and look speed in force.</summary>
     public static void Apply(GameWorld world)
     {
-        var settings = world.Settings;
-        if (settings.HasKey(LanguageKey)) LocalizationManager.Instance.currentLanguage = Language(settings);
-        world.Audio.MasterVolume = Volume(settings);
-        world.Audio.MusicVolume = MusicVolume(settings);
-        world.Audio.EffectsVolume = EffectsVolume(settings);
+        // Read through the checked reader: an unknown language or a volume out of range is named once in the log.
+        var reader = world.SettingsReader;
+        if (world.Settings.HasKey(LanguageKey))
+            LocalizationManager.Instance.currentLanguage = reader.OneOf(LanguageKey, "EN", Languages) == "CN" ? LocalizationManager.MyLanguage.CN : LocalizationManager.MyLanguage.EN;
+        world.Audio.MasterVolume = reader.Float(VolumeKey, DefaultVolume, 0f, 1f);
+        world.Audio.MusicVolume = reader.Float(MusicVolumeKey, DefaultMusicVolume, 0f, 1f);
+        world.Audio.EffectsVolume = reader.Float(EffectsVolumeKey, DefaultEffectsVolume, 0f, 1f);
         LookSpeed.Apply(world);
     }
 
