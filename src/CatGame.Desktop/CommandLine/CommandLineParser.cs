@@ -29,9 +29,12 @@ public static class CommandLineParser
           --antialias MODE      auto (default: multisampling with a graphics card, none on software
                                 OpenGL), msaa, fxaa (a post filter) or off
           --shadows MODE        auto (default: on with a graphics card, off on software OpenGL), on or off
-          --host MODE           how the host stand-in answers: interactive (default: cards, the rewarded
-                                video's count-down, the privacy page and the quit dialog in windows) or
-                                auto (at once, no windows; for replays and tests)
+          --host MODE           how the host stand-in answers: desktop (default: a computer's host, no ads;
+                                a rewarded video pays at once with a short confirmation), phone (a phone's
+                                flows in windows: ad cards, the rewarded video's count-down; "interactive"
+                                is the same) or auto (a phone's flows answered at once; replays and tests)
+          --host-native-ads     let the desktop host send its native and icon ads too (phone and auto
+                                always do)
           --host-channel FILE   channel settings (JSON) the host stand-in sends at start instead of its own
           --help                show this text
 
@@ -128,13 +131,15 @@ public static class CommandLineParser
                         string v = Value();
                         o.HostMode = v switch
                         {
-                            "interactive" => HostMode.Interactive,
+                            "desktop" => HostMode.Desktop,
+                            "phone" or "interactive" => HostMode.Phone,
                             "auto" => HostMode.Auto,
-                            _ => throw new UsageException($"--host takes interactive or auto, not '{v}'."),
+                            _ => throw new UsageException($"--host takes desktop, phone or auto, not '{v}'."),
                         };
                         break;
                     }
                 case "--host-channel": o.HostChannelFile = Value(); break;
+                case "--host-native-ads": o.HostNativeAds = Flag(); break;
                 default: throw new UsageException($"Unknown option '{args[i]}'.");
             }
         }

@@ -48,8 +48,11 @@ public sealed class GameOptions
     /// <summary>How edges are smoothed; <see cref="AntialiasMode.Auto"/> picks by the machine.</summary>
     public AntialiasMode Antialiasing { get; set; } = AntialiasMode.Auto;
 
-    /// <summary>How the host stand-in answers: with windows (the default) or at once.</summary>
-    public HostMode HostMode { get; set; } = HostMode.Interactive;
+    /// <summary>How the host stand-in answers: as a computer's host (the default), with a phone's windows, or at once.</summary>
+    public HostMode HostMode { get; set; } = HostMode.Desktop;
+
+    /// <summary>The desktop host sends native-ad records only when asked to.</summary>
+    public bool HostNativeAds { get; set; }
 
     /// <summary>A JSON file of channel settings the host stand-in sends at start instead of its own.</summary>
     public string? HostChannelFile { get; set; }

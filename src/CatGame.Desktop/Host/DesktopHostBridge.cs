@@ -5,15 +5,22 @@ namespace CatGame.Desktop;
 
 /// <summary>
 /// The desktop's stand-in for the application that hosts the game on a phone. It records every call the game
-/// makes (name and arguments, in order; the dump's "host"), shows each as a short notice, and answers the way a
-/// phone's host would, only ever through host messages to operations the game marks host-callable: channel
-/// settings at start, native ads whose pictures a local listener serves, rewards after a rewarded video. In
-/// <see cref="HostMode.Interactive"/> it opens windows the player works (cards, the video's count-down, the
-/// privacy page, the quit dialog); in <see cref="HostMode.Auto"/> it answers at once and opens none.
+/// makes (name and arguments, in order; the dump's "host") and answers only ever through host messages to
+/// operations the game marks host-callable. In <see cref="HostMode.Desktop"/> it is the host a computer has:
+/// channel settings without an ad icon, more games or logout; interstitials and pop-ups open nothing; a rewarded
+/// video pays at once under a short confirmation; native ads only when asked for. In <see cref="HostMode.Phone"/>
+/// it answers as a phone's host would, in windows the player works (cards, the video's count-down), with a short
+/// notice per call; <see cref="HostMode.Auto"/> gives the phone's answers at once and opens none.
 /// </summary>
 public sealed class DesktopHostBridge : IHostBridge, IDisposable
 {
-    /// <summary>The channel settings sent at start unless the command line gives a file.</summary>
+    /// <summary>The channel settings a computer's host sends: privacy, mail and exit; no ad icon, more games or logout.</summary>
+    public const string DesktopChannel = """
+        {"channelName":"other","mail":"support@catgame.example","moreGames":false,"ysclBtn":true,"showMail":true,
+         "showAdIcon":false,"showExit":true,"showLogout":false,"platform":"Pc"}
+        """;
+
+    /// <summary>The channel settings a phone's host sends (phone and auto modes) unless the command line gives a file.</summary>
     public const string DefaultChannel = """
         {"channelName":"other","mail":"support@catgame.example","moreGames":true,"ysclBtn":true,"showMail":true,
          "showAdIcon":true,"showExit":true,"showLogout":true,"platform":"Pc"}
@@ -31,15 +38,19 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
     private PictureServer? _pictures;
     private bool _iconAdOffered;
 
-    public DesktopHostBridge(HostNotices notices, HostMode mode = HostMode.Interactive, string? channel = null, string? assets = null)
+    public DesktopHostBridge(HostNotices notices, HostMode mode = HostMode.Phone, string? channel = null, string? assets = null, bool nativeAds = false)
     {
         Notices = notices;
         Mode = mode;
-        _channel = channel ?? DefaultChannel;
+        _channel = channel ?? (mode == HostMode.Desktop ? DesktopChannel : DefaultChannel);
         _assets = assets ?? Path.Combine(AppContext.BaseDirectory, "assets");
+        SendsNativeAds = nativeAds || mode != HostMode.Desktop;
     }
 
     public HostMode Mode { get; }
+
+    /// <summary>Whether native and icon ads are answered with records: always on a phone, on the desktop only when asked.</summary>
+    public bool SendsNativeAds { get; }
 
     /// <summary>Every call so far, in order.</summary>
     public IReadOnlyList<HostCall> Calls => _calls;
@@ -50,7 +61,7 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
     /// <summary>The notices shown for the calls.</summary>
     public HostNotices Notices { get; }
 
-    /// <summary>The host's windows (interactive mode, once the game has started).</summary>
+    /// <summary>The host's windows (desktop and phone modes, once the game has started).</summary>
     public HostScreens? Screens => _screens;
 
     /// <summary>Set when the player confirmed the quit dialog; the run ends after the frame.</summary>
@@ -68,7 +79,7 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
     public void Attach(GameWorld world)
     {
         _world = world;
-        if (Mode == HostMode.Interactive) _screens = HostScreens.Build(world, this);
+        if (Mode != HostMode.Auto) _screens = HostScreens.Build(world, this);
         if (!SendChannelWhenHeard()) world.SceneLoaded += OnSceneLoaded;
         world.SceneLoaded += WithdrawHideOffers;
     }
@@ -97,7 +108,8 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
     {
         var copy = args.Length == 0 ? Array.Empty<string>() : (string[])args.Clone();
         _calls.Add(new HostCall(method, copy));
-        Notices.Show(NoticeFor(method, copy));
+        // A computer's host has nothing to show for a call; the dump still lists it.
+        if (Mode != HostMode.Desktop) Notices.Show(NoticeFor(method, copy));
         Answer(method, copy.Length > 0 ? copy[0] : "");
     }
 
@@ -154,30 +166,36 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
         // Until it is attached to a running game it only records and shows its notices.
         if (_world is null) return;
         bool windows = _screens.IsLive();
+        // Only a phone's host puts up cards; a computer's opens nothing for them.
+        bool cards = windows && Mode == HostMode.Phone;
         switch (method)
         {
             case "ADShowTable":
-                if (windows) _screens!.ShowCard("host.interstitial.title", "host.interstitial.text");
+                if (cards) _screens!.ShowCard("host.interstitial.title", "host.interstitial.text");
                 // A host shows its icon ad once play has begun.
-                if (!_iconAdOffered)
+                if (!_iconAdOffered && SendsNativeAds)
                 {
                     _iconAdOffered = true;
                     SendIconAd();
                 }
                 break;
             case "ADShowPop":
-                if (windows) _screens!.ShowCard("host.pop.title", "host.pop.text");
+                if (cards) _screens!.ShowCard("host.pop.title", "host.pop.text");
                 break;
             case "ADMoreExciting":
-                if (windows) _screens!.ShowCard("host.more.title", "host.more.text");
+                if (cards) _screens!.ShowCard("host.more.title", "host.more.text");
                 break;
             case "ADLogout":
-                if (windows) _screens!.ShowCard("host.logout.title", "host.logout.text");
+                if (cards) _screens!.ShowCard("host.logout.title", "host.logout.text");
                 Send(GarageAds.ReceiverName, "callMsg", "logout");
                 break;
             case "ADShowAward":
-                if (windows) _screens!.ShowVideo(argument);
-                else Reward(argument);
+                if (cards) _screens!.ShowVideo(argument);
+                else
+                {
+                    if (windows && argument.Length > 0) _screens!.ShowReward(argument);
+                    Reward(argument);
+                }
                 break;
             case "ADYinSiZhengCe":
                 if (windows) _screens!.ShowPrivacy();
@@ -187,10 +205,10 @@ public sealed class DesktopHostBridge : IHostBridge, IDisposable
                 else _world?.Log.Info("Host: quit dialog answered at once: stay.");
                 break;
             case "ADShowNative":
-                SendNativeAd();
+                if (SendsNativeAds) SendNativeAd();
                 break;
             case "ADShowSceneNative":
-                SendIconAd();
+                if (SendsNativeAds) SendIconAd();
                 break;
         }
     }

@@ -17,6 +17,9 @@ public sealed class HostScreens : Component
     /// <summary>Seconds of real time a rewarded video plays.</summary>
     public const float VideoSeconds = 5f;
 
+    /// <summary>Seconds of real time the desktop host's reward confirmation stays up.</summary>
+    public const float RewardSeconds = 2.5f;
+
     private static readonly Colour Backdrop = new(0f, 0f, 0f, 0.72f);
     private static readonly Colour CardFace = new(0.96f, 0.95f, 0.92f, 1f);
     private static readonly Colour CardInk = new(0.12f, 0.12f, 0.16f);
@@ -35,9 +38,14 @@ public sealed class HostScreens : Component
     private TextLabel _privacyText = null!;
     private SceneObject _quit = null!;
     private SceneObject _hideNative = null!, _hideIcon = null!;
+    private SceneObject _reward = null!, _rewardCoins = null!, _rewardOpen = null!;
+    private float _rewardLeft;
     private string _videoTag = "";
     private float _videoLeft;
     private int _shownSecond = -1;
+
+    /// <summary>Whether the desktop host's reward confirmation is up (it takes no input and goes by itself).</summary>
+    public bool RewardShown => _reward.ActiveSelf;
 
     /// <summary>The window open now, for tests and the notices: "card", "video", "privacy", "quit" or "".</summary>
     public string Open => _video.ActiveSelf ? "video" : _card.ActiveSelf ? "card" : _privacy.ActiveSelf ? "privacy" : _quit.ActiveSelf ? "quit" : "";
@@ -105,6 +113,19 @@ public sealed class HostScreens : Component
         _quit.SetActive(true);
     }
 
+    /// <summary>
+    /// The desktop host's answer to a rewarded video: a short confirmation of what was paid, in the game's own
+    /// style, over the game but taking none of its input; it goes after <see cref="RewardSeconds"/>.
+    /// </summary>
+    public void ShowReward(string tag)
+    {
+        bool coins = tag == RewardedVideoController.Add50Tag;
+        _rewardCoins.SetActive(coins);
+        _rewardOpen.SetActive(!coins);
+        _rewardLeft = RewardSeconds;
+        _reward.SetActive(true);
+    }
+
     /// <summary>Shows or hides the host's button that takes a native ad away again.</summary>
     public void OfferHide(bool icon, bool offer) => (icon ? _hideIcon : _hideNative).SetActive(offer);
 
@@ -118,6 +139,11 @@ public sealed class HostScreens : Component
 
     protected override void OnUpdate()
     {
+        if (_reward.ActiveSelf)
+        {
+            _rewardLeft -= World.Time.UnscaledDeltaTime;
+            if (_rewardLeft <= 0f) _reward.SetActive(false);
+        }
         if (!_video.ActiveSelf) return;
         _videoLeft -= World.Time.UnscaledDeltaTime;
         if (_videoLeft > 0f)
@@ -164,7 +190,7 @@ public sealed class HostScreens : Component
         _cardText = Label(world, card, "Text", "", WidgetKit.Centre, new Vector2(0f, -10f), new Vector2(560f, 170f), 24f, CardInk);
         _cardText.Wrap = true;
         Sticker(world, card);
-        CloseMark(world, card, "HostCardClose", () => _card.SetActive(false));
+        Navigable(_card, CloseMark(world, card, "HostCardClose", () => _card.SetActive(false)));
 
         // The rewarded video: a dark screen, the count-down and its bar, closable at any time.
         _video = Window(world, root, "HostVideo", new Vector2(1280f, 720f), VideoFace, out Node video);
@@ -177,7 +203,7 @@ public sealed class HostScreens : Component
         _videoBar = WidgetKit.Place<ImageWidget>(world, track.Node, "VideoBar", WidgetKit.BottomLeft, Vector2.Zero, new Vector2(900f, 14f));
         _videoBar.Colour = new Colour(1f, 0.82f, 0.35f);
         _videoBar.FillMethod = FillMethod.Horizontal;
-        CloseMark(world, video, "HostVideoClose", CloseVideoEarly);
+        Navigable(_video, CloseMark(world, video, "HostVideoClose", CloseVideoEarly));
 
         // The privacy page: the full policy in a scrolling window.
         _privacy = Window(world, root, "HostPrivacy", new Vector2(860f, 620f), CardFace, out Node page);
@@ -190,16 +216,28 @@ public sealed class HostScreens : Component
         _privacyText.FitHeight = true;
         _privacyScroll.Content = _privacyText;
         _privacyScroll.SceneObject.AddComponent<WheelScroll>();
-        WidgetKit.Button(world, page, "PrivacyClose", "host.close", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(220f, 56f), () => _privacy.SetActive(false), HostBlue);
+        Navigable(_privacy, WidgetKit.Button(world, page, "PrivacyClose", "host.close", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(220f, 56f), () => _privacy.SetActive(false), HostBlue));
 
         // The quit dialog: quitting really ends the game.
         _quit = Window(world, root, "HostQuit", new Vector2(560f, 280f), CardFace, out Node quit);
         WidgetKit.Label(world, quit, "QuitQuestion", "host.quit.question", WidgetKit.Top, new Vector2(0f, -50f), new Vector2(500f, 60f), 32f).Colour = CardInk;
-        WidgetKit.Button(world, quit, "QuitStay", "host.quit.stay", WidgetKit.BottomLeft, new Vector2(40f, 36f), new Vector2(210f, 60f), () => _quit.SetActive(false));
+        var stay = WidgetKit.Button(world, quit, "QuitStay", "host.quit.stay", WidgetKit.BottomLeft, new Vector2(40f, 36f), new Vector2(210f, 60f), () => _quit.SetActive(false));
+        Navigable(_quit, stay);
         WidgetKit.Button(world, quit, "QuitYes", "host.quit.yes", WidgetKit.BottomRight, new Vector2(-40f, 36f), new Vector2(210f, 60f), _host.ConfirmQuit,
             new Colour(0.8f, 0.25f, 0.2f, 1f));
 
-        foreach (var window in new[] { _card, _video, _privacy, _quit, _hideNative, _hideIcon }) window.SetActive(false);
+        // The reward confirmation: a small banner in the game's colours at the top middle, under the mission
+        // card's row and over no button, so play goes on under it.
+        var reward = WidgetKit.Place<WidgetGroup>(world, root, "HostReward", WidgetKit.Top, new Vector2(0f, -160f), new Vector2(420f, 92f));
+        reward.Background = WidgetKit.PanelFace;
+        reward.ReceivesPointer = false;
+        _reward = reward.SceneObject;
+        var gold = new Colour(0.98f, 0.8f, 0.3f);
+        WidgetKit.Label(world, reward.Node, "RewardTitle", "host.reward.title", WidgetKit.Top, new Vector2(0f, -8f), new Vector2(400f, 36f), 26f).Colour = gold;
+        _rewardCoins = WidgetKit.Label(world, reward.Node, "RewardCoins", "host.reward.coins", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(400f, 36f), 24f).SceneObject;
+        _rewardOpen = WidgetKit.Label(world, reward.Node, "RewardOpen", "host.reward.open", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(400f, 36f), 24f).SceneObject;
+
+        foreach (var window in new[] { _card, _video, _privacy, _quit, _hideNative, _hideIcon, _reward }) window.SetActive(false);
     }
 
     /// <summary>A window: a modal backdrop (the game behind takes no click, key or pad input while it is up), and a centred panel.</summary>
@@ -235,9 +273,12 @@ public sealed class HostScreens : Component
         WidgetKit.Label(world, sticker.Node, "StickerText", "host.sticker", WidgetKit.Centre, Vector2.Zero, new Vector2(64f, 30f), 18f).Colour = CardInk;
     }
 
-    private static void CloseMark(GameWorld world, Node panel, string name, Action close)
+    // Worked with the keys and the pad too; Escape or pad B presses the window's way out.
+    private static void Navigable(SceneObject window, ButtonWidget back) => WidgetKit.Navigable(window, back, back);
+
+    private static ButtonWidget CloseMark(GameWorld world, Node panel, string name, Action close)
     {
-        WidgetKit.Button(world, panel, name, "ads.close", WidgetKit.TopRight, new Vector2(-12f, -12f), new Vector2(52f, 52f), close,
+        return WidgetKit.Button(world, panel, name, "ads.close", WidgetKit.TopRight, new Vector2(-12f, -12f), new Vector2(52f, 52f), close,
             new Colour(0.3f, 0.3f, 0.36f, 0.95f), 28f);
     }
 }

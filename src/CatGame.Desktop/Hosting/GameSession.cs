@@ -26,7 +26,7 @@ public sealed class GameSession : IDisposable
         _dump.Add(new LogDumpSection(Log));
         _dump.Add(new SettingsDumpSection(_settings));
         _dump.Add(Input);
-        Host = new DesktopHostBridge(HostNotices.Create(World), plan.Options.HostMode, plan.HostChannel);
+        Host = new DesktopHostBridge(HostNotices.Create(World), plan.Options.HostMode, plan.HostChannel, nativeAds: plan.Options.HostNativeAds);
         World.Host = Host;
         _dump.Add(new HostDumpSection(Host));
         Stats = new FrameStats();

@@ -14,6 +14,9 @@ public sealed class ButtonWidget : ImageWidget, IClickReceiver, IPointerHoverRec
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Whether the pointer is over the button now (also while it is not interactable).</summary>
+    public bool Hovered => _hovered;
+
     public Colour HoverTint { get; set; } = new(0.96f, 0.96f, 0.96f);
 
     public Colour PressTint { get; set; } = new(0.78f, 0.78f, 0.78f);
@@ -26,6 +29,8 @@ public sealed class ButtonWidget : ImageWidget, IClickReceiver, IPointerHoverRec
         if (!Interactable || !IsActiveAndEnabled) return;
         Clicked.Raise(World.Log);
     }
+
+    protected internal override bool TakesFocus => Interactable;
 
     protected override Colour PaintColour =>
         !Interactable ? Colour * DisabledTint : _pressed ? Colour * PressTint : _hovered ? Colour * HoverTint : Colour;

@@ -2,7 +2,8 @@ using CatGame.Engine;
 
 /// <summary>
 /// Shows a menu's host buttons as the channel settings in force ask: more games, privacy, mail (with the
-/// channel's address), logout and exit. Follows the settings whenever a new channel message changes them.
+/// channel's address), logout and exit, and the offers paid by a rewarded video, which follow the ad icon's
+/// switch. Follows the settings whenever a new channel message changes them.
 /// </summary>
 public sealed class ChannelButtons : Component
 {
@@ -12,6 +13,8 @@ public sealed class ChannelButtons : Component
     public TextLabel? mailLabel;
     public SceneObject? logout;
     public SceneObject? exit;
+    /// <summary>What only a host with an ad network can pay for (free coins, the golden bowl).</summary>
+    public SceneObject? adOffers;
 
     private ClientIdeMessage? _receiver;
     private string? _shownMail;
@@ -31,6 +34,7 @@ public sealed class ChannelButtons : Component
         Show(mail, r.showMail && r.mail.Length > 0);
         Show(logout, r.showLogout);
         Show(exit, r.showExit);
+        Show(adOffers, r.showAdIcon);
         if (mailLabel != null && !ReferenceEquals(_shownMail, r.mail))
         {
             // The address is the host's text; it is only shown, never opened.

@@ -4,7 +4,6 @@ using CatGame.Engine;
 /// <summary>Starts the ship moving half a second into the scene, and puts a fallen player back at the respawn point.</summary>
 public class BossSceneManager : Component
 {
-    public const string PlayerTag = "Player";
     private const float ShipStartDelay = 0.5f;
 
     /// <summary>The ship; it carries the mover that flies it.</summary>
@@ -24,7 +23,7 @@ public class BossSceneManager : Component
     /// <summary>Teleports the player's motor to the respawn point (position, then rotation).</summary>
     public void ResetPlayerPos(SceneObject player)
     {
-        if (!player.CompareTag(PlayerTag)) return;
+        if (!player.CompareTag(GameCommon.PlayerTag)) return;
         var motor = player.GetComponent<ZiriZuroTestCharacterController>()?.Motor ?? player.GetComponent<CharacterMotor>();
         var spot = PlayerPos!.Node;
         motor!.TeleportPosition(spot.Position);

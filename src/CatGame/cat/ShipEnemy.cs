@@ -22,7 +22,6 @@ public class ShipEnemy : Component
     public const string DieAniName = "Die";
     public const string HitAniName = "Hit";
     public const string IsHandlerAniParameter = "isHandlerAni";
-    public const string PlayerTag = "Player";
 
     private const int MaxTargets = 20;
     private const float AttackRadius = 0.5f;
@@ -136,7 +135,7 @@ public class ShipEnemy : Component
         if (n == 0) return;
         var first = _found[0];
         Array.Clear(_found, 0, n);
-        if (!first.SceneObject.CompareTag(PlayerTag)) return;
+        if (!first.SceneObject.CompareTag(GameCommon.PlayerTag)) return;
         var controller = first.GetComponent<ZiriZuroTestCharacterController>();
         if (controller is null) return;
         controller.AddVelocity((first.Node.Position - Node.Position) * pushPower);

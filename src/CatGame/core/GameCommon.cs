@@ -20,6 +20,9 @@ public static partial class GameCommon
     public static int UILayer = 1 << 5;
     public static int InteractionLayer = 1 << 7;
 
+    /// <summary>The tag of the player's object: what the ship attacks, the respawn puts back and the hunt's items count.</summary>
+    public const string PlayerTag = "Player";
+
     // Animator layers.
     public static int BaseAniLayer = 0;
     public static int LowerBodyAniLayer = 1;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BaseProject;
 using CatGame.Engine;
 
 /// <summary>
@@ -12,8 +13,6 @@ public class PickUpItem : Component, ITriggerListener
     public SpriteRenderer? SR;
     public Picture?[] items = [];
     public SoundSource? Asource;
-
-    private Camera? _camera;
 
     protected override void OnFirstFrame()
     {
@@ -33,7 +32,7 @@ public class PickUpItem : Component, ITriggerListener
     protected override void OnUpdate()
     {
         if (isFound || GS is null || !GS.isStart) return;
-        var camera = MainCamera();
+        var camera = World.MainCamera;
         if (camera is not null)
         {
             var to = camera.Node.Position - Node.Position;
@@ -44,7 +43,7 @@ public class PickUpItem : Component, ITriggerListener
 
     public void TriggerEntered(Collider other)
     {
-        if (isFound || !other.SceneObject.CompareTag("Player")) return;
+        if (isFound || !other.SceneObject.CompareTag(GameCommon.PlayerTag)) return;
         isFound = true;
         SceneObject.SetActive(false);
         if (GS is null)
@@ -68,10 +67,4 @@ public class PickUpItem : Component, ITriggerListener
     public void TriggerStayed(Collider other) { }
 
     public void TriggerExited(Collider other) { }
-
-    private Camera? MainCamera()
-    {
-        if (_camera is null || !_camera.IsActiveAndEnabled) _camera = World.FindFirst<Camera>();
-        return _camera;
-    }
 }

@@ -40,6 +40,9 @@ public class VRGame : Component
     /// <summary>Where the player starts in each level, by level index (scene configuration); none leaves the player where it is.</summary>
     public Node?[] levelStarts = [];
 
+    /// <summary>Raised at the end of <see cref="GameOver"/>, once the records are stored and the end screen shows.</summary>
+    public event Action<VRGame>? Ended;
+
     private readonly ClockText _timerText = new();
     private readonly ClockText _endText = new("You Time: ");
     private string _scoreText = "";
@@ -106,6 +109,7 @@ public class VRGame : Component
         else World.Log.Error("ShopController not found!");
         isStart = false;
         World.Time.TimeScale = 0f;
+        Ended?.Invoke(this);
     }
 
     /// <summary>The stored best time; one of 0 s or less, which no hunt can take, reads as none (with a warning).</summary>

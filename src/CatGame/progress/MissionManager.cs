@@ -5,7 +5,9 @@ using CatGame.Engine;
 /// activities raised through <see cref="GameEvents"/>. A completed mission stays shown as completed for
 /// <see cref="advanceDelay"/> seconds, then the next one starts; after the last one the last stays completed.
 /// With <see cref="dontDestroy"/> set, the first manager of the run survives scene loads (so progress made in
-/// one scene shows in the next) and later copies remove themselves.
+/// one scene shows in the next) and later copies remove themselves. With <see cref="keepProgress"/> set, the
+/// current mission and its count are read back from the settings store at creation and written whenever they
+/// grow; what is stored never goes down, so a lowered count or a replayed old state cannot undo progress.
 /// </summary>
 public class MissionManager : Component
 {
@@ -16,6 +18,18 @@ public class MissionManager : Component
     public Mission? currentMission;
 
     public bool dontDestroy;
+
+    /// <summary>Restore and store the current mission and its count (<see cref="CurrentKey"/>, <see cref="ProgressKey"/>).</summary>
+    public bool keepProgress;
+
+    /// <summary>The stored index of the current mission.</summary>
+    public const string CurrentKey = "mission_current";
+
+    /// <summary>The stored count of the mission at <paramref name="index"/> of the list.</summary>
+    public static string ProgressKey(int index) => "mission_" + DecimalText.Of(index) + "_progress";
+
+    /// <summary>Raised once when the current mission becomes complete by progress made in play.</summary>
+    public event Action<MissionManager>? Completed;
 
     /// <summary>Seconds of real time a completed mission stays shown before the next starts.</summary>
     public float advanceDelay = 3f;
@@ -40,8 +54,25 @@ public class MissionManager : Component
             _kept = this;
             World.KeepAcrossLoads(SceneObject);
         }
+        if (keepProgress) Restore();
         if (currentMissionIdx < AllMissionConfig.Count) currentMission = new Mission(AllMissionConfig[currentMissionIdx]);
+        if (keepProgress && currentMission is not null)
+            currentMission.SetProgress(Math.Max(0, World.Settings.GetInt(ProgressKey(currentMissionIdx))));
         ScheduleAdvanceIfComplete();
+    }
+
+    // A stored index past the list (missions removed since) is the last mission; a negative one is ignored.
+    private void Restore()
+    {
+        int stored = World.Settings.GetInt(CurrentKey, currentMissionIdx);
+        if (AllMissionConfig.Count > 0) currentMissionIdx = Math.Clamp(Math.Max(stored, currentMissionIdx), 0, AllMissionConfig.Count - 1);
+    }
+
+    private void StoreIfGreater(string key, int value)
+    {
+        if (!keepProgress) return;
+        var settings = World.Settings;
+        if (!settings.HasKey(key) || settings.GetInt(key) < value) settings.SetInt(key, value);
     }
 
     protected override void OnEnable()
@@ -71,10 +102,12 @@ public class MissionManager : Component
         bool wasComplete = mission.MissionIsComplete();
         mission.AddProgress(count);
         Version++;
+        StoreIfGreater(ProgressKey(currentMissionIdx), mission.currentProgress);
         if (!wasComplete && mission.MissionIsComplete())
         {
             World.Log.Info($"Mission {currentMissionIdx} complete: {mission.GetTarget()} {mission.currentProgress}/{mission.GetTargetCount()}");
             ScheduleAdvanceIfComplete();
+            Completed?.Invoke(this);
         }
     }
 
@@ -85,6 +118,8 @@ public class MissionManager : Component
         if (currentMissionIdx + 1 >= AllMissionConfig.Count) return;
         currentMissionIdx++;
         currentMission = new Mission(AllMissionConfig[currentMissionIdx]);
+        if (keepProgress) currentMission.SetProgress(Math.Max(0, World.Settings.GetInt(ProgressKey(currentMissionIdx))));
+        StoreIfGreater(CurrentKey, currentMissionIdx);
         Version++;
         ScheduleAdvanceIfComplete();
     }

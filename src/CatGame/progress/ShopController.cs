@@ -43,6 +43,7 @@ public class ShopController : Component
         UpdateCurrencyUI();
         aSource = SceneObject.AddComponent<SoundSource>();
         aSource.SpatialBlend = 0f;
+        SceneObject.AddComponent<CoinChime>();
     }
 
     /// <summary>

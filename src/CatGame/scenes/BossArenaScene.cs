@@ -13,6 +13,7 @@ public static class BossArenaScene
 
     public static void Build(GameWorld world, Scene scene)
     {
+        SceneMusic.Play(world, SoundNames.MusicArena);
         SceneBasics.Room(world, "Arena", HalfSize, new Colour(0.5f, 0.56f, 0.44f), new Colour(0.45f, 0.5f, 0.4f), new Colour(0.62f, 0.58f, 0.52f));
         var stone = new Material(new Colour(0.58f, 0.55f, 0.6f)) { Name = "ArenaPillar" };
         for (int i = 0; i < 4; i++)

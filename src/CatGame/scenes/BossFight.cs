@@ -107,5 +107,21 @@ public static class BossFight
         var bar = root.AddComponent<ShipHealthBar>();
         bar.health = health;
         bar.fill = fill;
+        BuildVictory(world, root, health);
+    }
+
+    private static void BuildVictory(GameWorld world, SceneObject root, Health health)
+    {
+        // Over the in-game screen, whose buttons it covers while it shows.
+        var canvas = ProgressCanvas.Canvas(world, "VictoryCanvas", sortOrder: 5, root.Node);
+        var victory = canvas.AddComponent<ShipVictory>();
+        victory.health = health;
+        victory.Sound = FeedbackSounds.Source(canvas);
+        victory.Panel = ResultDialog.Build(world, canvas.Node, "VictoryScreen", "boss.victory", ["boss.victory.time", "boss.victory.arrows", "boss.victory.hits"], out var values, out var box);
+        victory.TimeLabel = values[0];
+        victory.ArrowsLabel = values[1];
+        victory.HitsLabel = values[2];
+        ResultDialog.Button(world, box, "BackToGarage", "boss.victory.back", left: true, victory.BackToGarage, KeyCode.Backspace, accent: false);
+        ResultDialog.Button(world, box, "FightAgain", "boss.victory.again", left: false, victory.FightAgain, KeyCode.Return, accent: true);
     }
 }

@@ -44,6 +44,7 @@ public static class GarageScene
 
     public static void Build(GameWorld world, Scene scene)
     {
+        SceneMusic.Play(world, SoundNames.MusicGarage);
         BuildLight(world);
         BuildShell(world);
         BuildLoftAndLadder(world);
@@ -57,6 +58,7 @@ public static class GarageScene
         GarageProps.Build(world, cat);
         PlayerDump.Build(world, cat);
         GarageSurfaces.Dress(world);
+        GarageCatLife.Build(world);
         PlayerHud.Build(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);

@@ -55,7 +55,9 @@ public static class HuntScreens
         select.items = previews;
         WidgetKit.Button(world, n, "Left", "hunt.prev", WidgetKit.Centre, new Vector2(-290f, 40f), new Vector2(70f, 90f), select.SwitchLeft, null, 40f);
         WidgetKit.Button(world, n, "Right", "hunt.next", WidgetKit.Centre, new Vector2(290f, 40f), new Vector2(70f, 90f), select.SwitchRight, null, 40f);
-        WidgetKit.Button(world, n, "Play", "hunt.play", WidgetKit.Centre, new Vector2(0f, -148f), new Vector2(260f, 64f), select.Load, WidgetKit.AccentFace, 32f);
+        var play = WidgetKit.Button(world, n, "Play", "hunt.play", WidgetKit.Centre, new Vector2(0f, -148f), new Vector2(260f, 64f), select.Load, WidgetKit.AccentFace, 32f);
+        // Escape or pad B on the level select goes back to the menu room, as the in-game screen's button does.
+        WidgetKit.Navigable(panel, first: play).Back.AddListener(panel.AddComponent<loading>().Back);
 
         // Look around: the tilt choice stays unpickable without a gyroscope, and says so.
         var looks = ProgressCanvas.Card(world, n, "LookChoice", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(470f, 150f));
@@ -63,11 +65,16 @@ public static class HuntScreens
         var checker = looks.AddComponent<GyroChecker>();
         checker.gyroScript = look;
         checker.touchScript = touchPad;
-        checker.gyroObject = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(205f, 50f), checker.SelectGyro, null, 22f).SceneObject;
+        var gyro = WidgetKit.Button(world, looks.Node, "Gyro", "hunt.gyro", ProgressCanvas.Left, new Vector2(20f, 4f), new Vector2(205f, 50f), checker.SelectGyro, null, 22f);
+        checker.gyroObject = gyro.SceneObject;
         WidgetKit.Button(world, looks.Node, "Touch", "hunt.touch", ProgressCanvas.Right, new Vector2(-20f, 4f), new Vector2(205f, 50f), checker.SelectTouch, WidgetKit.AccentFace, 22f);
         var notice = WidgetKit.Label(world, looks.Node, "NoGyro", "hunt.nogyro", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(440f, 30f), 20f);
         notice.Colour = new Colour(1f, 0.75f, 0.45f);
         checker.gyroLabel = notice.SceneObject;
+        // Said only to a player who reaches for tilt, not to everyone on a computer.
+        var hint = notice.SceneObject.AddComponent<HintWhileHovered>();
+        hint.over = gyro;
+        hint.hint = notice;
         notice.SceneObject.SetActive(false);
 
         BuildControlsChooser(world, n);
@@ -88,7 +95,8 @@ public static class HuntScreens
         var panel = ProgressCanvas.Dialog(world, parent, "ControlsPanel", new Vector2(480f, 220f), "hunt.scheme", 30f, out var box);
         WidgetKit.Button(world, box, "Simple", "hunt.simple", WidgetKit.Centre, new Vector2(-115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectSimpleControls(); chooser.CloseControlsChooser(); }, WidgetKit.AccentFace);
         WidgetKit.Button(world, box, "Accelerometer", "hunt.accel", WidgetKit.Centre, new Vector2(115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectAcceleration(); chooser.CloseControlsChooser(); });
-        WidgetKit.Button(world, box, "Close", "info.close", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(180f, 46f), chooser.CloseControlsChooser);
+        var close = WidgetKit.Button(world, box, "Close", "info.close", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(180f, 46f), chooser.CloseControlsChooser);
+        WidgetKit.Navigable(panel, close);
         chooser.controlsContainer = panel;
         panel.SetActive(false);
     }
@@ -98,7 +106,8 @@ public static class HuntScreens
         var panel = ProgressCanvas.Dialog(world, parent, "HelpScreen", new Vector2(760f, 400f), "hunt.help.title", 40f, out var box);
         var text = WidgetKit.Label(world, box, "Text", "hunt.help.text", WidgetKit.Top, new Vector2(0f, -90f), new Vector2(680f, 200f), 24f, TextAlignment.TopLeft);
         text.Wrap = true;
-        WidgetKit.Button(world, box, "Start", "hunt.start", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(240f, 62f), select.CloseHelp, WidgetKit.AccentFace, 30f);
+        var start = WidgetKit.Button(world, box, "Start", "hunt.start", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(240f, 62f), select.CloseHelp, WidgetKit.AccentFace, 30f);
+        WidgetKit.Navigable(panel, start);
         return panel;
     }
 
@@ -128,6 +137,9 @@ public static class HuntScreens
         pad.VerticalAxis = InputNames.MouseY;
         pad.Scale = GameInputBindings.MouseScale;
         pad.RateOf = GameInputBindings.MouseRateFrame;
+        // A drag pad for touch; with the on-screen controls off the mouse looks as in the other scenes (held
+        // cursor), and the right stick always does.
+        pad.TakesPointer = PlayerPreferences.OnScreenControls(world.Settings);
         pad.Enabled = false;
         return pad;
     }
@@ -145,16 +157,24 @@ public static class HuntScreens
         var panel = ProgressCanvas.Dialog(world, parent, "EndScreen", new Vector2(620f, 420f), "hunt.end.title", 44f, out var n);
         n.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Colour = ProgressCanvas.Gold;
         game.endScoreUI = ProgressCanvas.Value(world, n, "Time", WidgetKit.Top, new Vector2(0f, -100f), new Vector2(560f, 50f), 36f);
-        WidgetKit.Label(world, n, "BestCaption", "menu.best", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
+        WidgetKit.Label(world, n, "BestCaption", "hunt.end.levelbest", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         var best = ProgressCanvas.Value(world, n, "Best", WidgetKit.Centre, new Vector2(90f, 10f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
-        n.SceneObject.AddComponent<LoadBestScore>().bestScore = best;
+        // On the canvas's root, which stays active: the end screen is switched on only as the hunt ends.
+        var levelBest = parent.SceneObject.AddComponent<HuntLevelBest>();
+        levelBest.Game = game;
+        levelBest.BestLabel = best;
+        levelBest.Sound = FeedbackSounds.Source(parent.SceneObject);
+        var note = WidgetKit.Label(world, n, "NewBest", "hunt.end.newbest", WidgetKit.Top, new Vector2(0f, -148f), new Vector2(560f, 30f), 22f);
+        note.Colour = ProgressCanvas.Done;
+        levelBest.NewBest = note.SceneObject;
         WidgetKit.Label(world, n, "CoinsCaption", "menu.coins", WidgetKit.Centre, new Vector2(-120f, -40f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         shop.currencyLabel = ProgressCanvas.Value(world, n, "Coins", WidgetKit.Centre, new Vector2(90f, -40f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
         var back = n.SceneObject.AddComponent<loading>();
         var again = n.SceneObject.AddComponent<LoadLevelOnClick>();
         again.levelName = HuntLevels.SceneName;
-        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), back.Back, WidgetKit.AccentFace, 22f);
+        var backButton = WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), back.Back, WidgetKit.AccentFace, 22f);
         WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), again.OnClick, null, 26f);
+        WidgetKit.Navigable(panel, backButton, backButton);
         return panel;
     }
 }

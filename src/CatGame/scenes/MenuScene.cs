@@ -13,6 +13,7 @@ public static class MenuScene
 
     public static void Build(GameWorld world, Scene scene)
     {
+        SceneMusic.Play(world, SoundNames.MusicMenu);
         SceneBasics.Room(world, "Menu", HalfSize, new Colour(0.7f, 0.62f, 0.5f), new Colour(0.64f, 0.56f, 0.45f), new Colour(0.55f, 0.66f, 0.78f));
         var stage = new Material(new Colour(0.6f, 0.32f, 0.36f)) { Name = "MenuStage" };
         LevelPieces.Block(world, "Stage", new Vector3(0f, 0.25f, 6f), new Vector3(8f, 0.5f, 3f), stage);

@@ -14,6 +14,7 @@ public static class MissionBoard
         var root = ProgressCanvas.Canvas(world, "Missions", sortOrder: -5);
         var manager = root.AddComponent<MissionManager>();
         manager.dontDestroy = true;
+        manager.keepProgress = true;
         manager.AllMissionConfig = MissionConfig.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", MissionConfig.Folder), world.Log);
 
         var card = ProgressCanvas.Card(world, root.Node, "MissionCard", WidgetKit.TopRight, new Vector2(-16f, -84f), new Vector2(340f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
@@ -24,6 +25,43 @@ public static class MissionBoard
         view.contentLabel = ProgressCanvas.Value(world, card.Node, "Content", ProgressCanvas.Left, new Vector2(96f, 10f), new Vector2(232f, 30f), 22f, TextAlignment.Left);
         view.progressLabel = ProgressCanvas.Value(world, card.Node, "Progress", ProgressCanvas.Left, new Vector2(96f, -14f), new Vector2(232f, 26f), 18f, TextAlignment.Left);
         root.AddComponent<MissionDumpSection>().Manager = manager;
+        BuildBanner(world, root, manager);
+        BuildObjectives(world, root, manager);
         return manager;
+    }
+
+    /// <summary>The objectives list's canvas: over the screens and menus, as the controls list is, to be read.</summary>
+    public const int ObjectivesSortOrder = 90;
+
+    private static void BuildBanner(GameWorld world, SceneObject root, MissionManager manager)
+    {
+        var banner = root.AddComponent<MissionBanner>();
+        banner.Manager = manager;
+        banner.Sound = FeedbackSounds.Source(root);
+        var plate = ProgressCanvas.Card(world, root.Node, "MissionBanner", WidgetKit.Top, new Vector2(0f, -150f), new Vector2(620f, 64f), new Colour(0.12f, 0.3f, 0.16f, 0.92f));
+        banner.Plate = plate;
+        banner.Label = ProgressCanvas.Value(world, plate.Node, "Text", WidgetKit.Centre, Vector2.Zero, new Vector2(600f, 56f), 28f, TextAlignment.Center, ProgressCanvas.Gold);
+        banner.Label.ReceivesPointer = false;
+    }
+
+    private static void BuildObjectives(GameWorld world, SceneObject root, MissionManager manager)
+    {
+        var canvas = ProgressCanvas.Canvas(world, "Objectives", ObjectivesSortOrder, root.Node);
+        var view = canvas.AddComponent<ObjectivesView>();
+        view.Manager = manager;
+        view.doneColour = ProgressCanvas.Done;
+        int rows = manager.AllMissionConfig.Count;
+        var panel = ProgressCanvas.Card(world, canvas.Node, "ObjectivesPanel", WidgetKit.Centre, Vector2.Zero, new Vector2(720f, 150f + 44f * rows), ProgressCanvas.BoxFace);
+        view.Panel = panel;
+        WidgetKit.Label(world, panel.Node, "Title", "objectives.title", WidgetKit.Top, new Vector2(0f, -16f), new Vector2(680f, 44f), 32f).Colour = ProgressCanvas.Gold;
+        view.Names = new TextLabel?[rows];
+        view.States = new TextLabel?[rows];
+        for (int i = 0; i < rows; i++)
+        {
+            float y = -76f - 44f * i;
+            view.Names[i] = ProgressCanvas.Value(world, panel.Node, "Mission" + i, WidgetKit.TopLeft, new Vector2(30f, y), new Vector2(470f, 40f), 24f, TextAlignment.Left);
+            view.States[i] = ProgressCanvas.Value(world, panel.Node, "State" + i, WidgetKit.TopRight, new Vector2(-30f, y), new Vector2(190f, 40f), 24f, TextAlignment.Right);
+        }
+        WidgetKit.Label(world, panel.Node, "Hint", "objectives.hint", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(680f, 32f), 20f).Colour = new Colour(1f, 1f, 1f, 0.7f);
     }
 }

@@ -19,10 +19,15 @@ public static class RewardsHud
 
     public static RewardedVideoController Build(GameWorld world, Node screen)
     {
-        // Below the mission card (84 to 144), so neither covers the other.
-        var corner = WidgetKit.Place<WidgetGroup>(world, screen, "Rewards", WidgetKit.TopRight, new Vector2(-16f, -156f), new Vector2(250f, 236f));
+        // Below the mission card (84 to 144), so neither covers the other. The balance on top; under it, in a
+        // box of their own, the offers a rewarded video pays for, shown only when the host's channel has ads.
+        var corner = WidgetKit.Place<WidgetGroup>(world, screen, "Rewards", WidgetKit.TopRight, new Vector2(-16f, -156f), new Vector2(250f, 54f));
         corner.Background = Box;
         Node n = corner.Node;
+        var offers = WidgetKit.Place<WidgetGroup>(world, n, "RewardOffers", WidgetKit.TopLeft, new Vector2(0f, -54f), new Vector2(250f, 182f));
+        offers.Background = Box;
+        Node o = offers.Node;
+        corner.SceneObject.AddComponent<ChannelButtons>().adOffers = offers.SceneObject;
 
         var shop = corner.SceneObject.AddComponent<ShopController>();
         WidgetKit.Label(world, n, "CoinsTitle", "rewards.coins", WidgetKit.TopLeft, new Vector2(14f, -10f), new Vector2(110f, 34f), 24f, TextAlignment.TopLeft);
@@ -40,9 +45,10 @@ public static class RewardsHud
             denySound = RewardSounds.Deny,
         });
 
-        BuildFreeCoins(world, n);
-        BuildGoldenBowl(world, n);
-        var icon = WidgetKit.Button(world, n, "AdIcon", "ads.icon", WidgetKit.BottomLeft, new Vector2(14f, 12f), new Vector2(64f, 40f),
+        BuildFreeCoins(world, o);
+        BuildGoldenBowl(world, o);
+        // On the offers' box, but the corner's own: it follows the same switch by itself.
+        var icon = WidgetKit.Button(world, n, "AdIcon", "ads.icon", WidgetKit.TopLeft, new Vector2(14f, -184f), new Vector2(64f, 40f),
             AdvertisingSystem.ADShowNative, new Colour(0.25f, 0.55f, 0.35f, 0.95f), 20f);
         icon.SceneObject.AddComponent<AdShowIcon>();
 
@@ -55,7 +61,7 @@ public static class RewardsHud
     private static void BuildFreeCoins(GameWorld world, Node parent)
     {
         TimeBasedItem? item = null;
-        var button = WidgetKit.Button(world, parent, "FreeCoins", "rewards.free", WidgetKit.TopLeft, new Vector2(14f, -56f), new Vector2(222f, 56f),
+        var button = WidgetKit.Button(world, parent, "FreeCoins", "rewards.free", WidgetKit.TopLeft, new Vector2(14f, -2f), new Vector2(222f, 56f),
             () => item!.ShowUserDialog(), WidgetKit.AccentFace, 22f);
         item = button.SceneObject.AddComponent(new TimeBasedItem { itemIndex = FreeCoinsItem, available = true });
 
@@ -64,10 +70,10 @@ public static class RewardsHud
         fill.FillMethod = FillMethod.Horizontal;
         fill.ReceivesPointer = false;
         item.timeIndicator = fill;
-        var ready = WidgetKit.Label(world, parent, "FreeCoinsReady", "rewards.ready", WidgetKit.TopLeft, new Vector2(14f, -114f), new Vector2(222f, 26f), 20f);
+        var ready = WidgetKit.Label(world, parent, "FreeCoinsReady", "rewards.ready", WidgetKit.TopLeft, new Vector2(14f, -60f), new Vector2(222f, 26f), 20f);
         ready.Colour = Gold;
         item.availableEffect = ready.SceneObject;
-        var timer = WidgetKit.Place<TextLabel>(world, parent, "FreeCoinsTimer", WidgetKit.TopLeft, new Vector2(14f, -114f), new Vector2(222f, 26f));
+        var timer = WidgetKit.Place<TextLabel>(world, parent, "FreeCoinsTimer", WidgetKit.TopLeft, new Vector2(14f, -60f), new Vector2(222f, 26f));
         timer.FontSize = 20f;
         timer.Alignment = TextAlignment.Center;
         timer.Colour = WidgetKit.Ink;
@@ -77,7 +83,7 @@ public static class RewardsHud
 
     private static void BuildGoldenBowl(GameWorld world, Node parent)
     {
-        var bowl = WidgetKit.Place<WidgetGroup>(world, parent, "GoldenBowl", WidgetKit.TopLeft, new Vector2(14f, -146f), new Vector2(222f, 40f));
+        var bowl = WidgetKit.Place<WidgetGroup>(world, parent, "GoldenBowl", WidgetKit.TopLeft, new Vector2(14f, -92f), new Vector2(222f, 40f));
         bowl.Background = new Colour(0.55f, 0.42f, 0.12f, 0.9f);
         WidgetKit.Label(world, bowl.Node, "GoldenBowlName", "rewards.bowl", WidgetKit.Centre, Vector2.Zero, new Vector2(222f, 40f), 22f);
         var item = bowl.SceneObject.AddComponent(new LockItem { itemIndex = GoldenBowlItem, lockOnStart = true, useGlobalLock = false });
@@ -110,8 +116,9 @@ public static class RewardsHud
         amount.Style = FontStyle.Bold;
         amount.Colour = Gold;
         amount.Alignment = TextAlignment.Center;
-        WidgetKit.Button(world, c, "No", "rewards.no", WidgetKit.BottomLeft, new Vector2(40f, 26f), new Vector2(200f, 58f), no);
-        WidgetKit.Button(world, c, "Yes", "rewards.yes", WidgetKit.BottomRight, new Vector2(-40f, 26f), new Vector2(220f, 58f), yes, WidgetKit.AccentFace, 26f);
+        var noButton = WidgetKit.Button(world, c, "No", "rewards.no", WidgetKit.BottomLeft, new Vector2(40f, 26f), new Vector2(200f, 58f), no);
+        var yesButton = WidgetKit.Button(world, c, "Yes", "rewards.yes", WidgetKit.BottomRight, new Vector2(-40f, 26f), new Vector2(220f, 58f), yes, WidgetKit.AccentFace, 26f);
+        WidgetKit.Navigable(card.SceneObject, noButton, yesButton);
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }

@@ -13,6 +13,7 @@ public static class StartSceneScene
 
     public static void Build(GameWorld world, Scene scene)
     {
+        SceneMusic.Play(world, SoundNames.MusicHunt);
         SceneBasics.Room(world, "Hunt", HalfSize, new Colour(0.55f, 0.62f, 0.68f), new Colour(0.5f, 0.57f, 0.63f), new Colour(0.78f, 0.7f, 0.55f));
         var wood = new Material(new Colour(0.72f, 0.55f, 0.32f)) { Name = "HuntCrate" };
         LevelPieces.Block(world, "Crate1", new Vector3(-5f, 0.5f, 3f), Vector3.One, wood);

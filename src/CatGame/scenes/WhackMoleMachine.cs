@@ -131,7 +131,7 @@ public static class WhackMoleMachine
         area.HoverTint = Colour.White;
         area.PressTint = Colour.White;
         area.Clicked.AddListener(input.Swipe);
-        area.Key(GameCanvas.TouchKey);
+        area.Key(InputNames.Touch);
 
         var bar = WidgetKit.Place<WidgetGroup>(world, slot.Node, "MoleBar", WidgetKit.Top, new Vector2(0f, -12f), new Vector2(390f, 120f));
         bar.Background = WidgetKit.PanelFace;
@@ -149,6 +149,28 @@ public static class WhackMoleMachine
         control.scoresTex = score;
         control.timeTex = time;
         WidgetKit.Label(world, slot.Node, "MoleHint", "mole.hint", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(900f, 36f), 24f);
-        WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
+        var close = WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
+        // The swipe area is worked with the pointer and T; the keys reach only the close button.
+        area.Focusable = false;
+        WidgetKit.Navigable(slot, close);
+        BuildResult(world, slot, control, panel);
+    }
+
+    /// <summary>Another game, from the result screen.</summary>
+    public const KeyCode PlayAgainKey = KeyCode.Return;
+
+    private static void BuildResult(GameWorld world, SceneObject slot, WhackMoleControl control, UIMolePanel panel)
+    {
+        var result = slot.AddComponent<MoleResult>();
+        result.Control = control;
+        result.Sound = FeedbackSounds.Source(slot);
+        result.Panel = ResultDialog.Build(world, slot.Node, "MoleResult", "mole.result", ["mole.result.score", "mole.result.best"], out var values, out var box, extraHeight: 44f);
+        result.ScoreLabel = values[0];
+        result.BestLabel = values[1];
+        var note = WidgetKit.Label(world, box, "NewBest", "mole.result.newbest", WidgetKit.Top, new Vector2(0f, -178f), new Vector2(500f, 36f), 26f);
+        note.Colour = ProgressCanvas.Done;
+        result.NewBest = note.SceneObject;
+        ResultDialog.Button(world, box, "MoleResultClose", "mole.close", left: true, panel.ClosePanel, CloseKey, accent: false);
+        ResultDialog.Button(world, box, "PlayAgain", "mole.result.again", left: false, result.PlayAgain, PlayAgainKey, accent: true);
     }
 }

@@ -9,6 +9,11 @@ public class KeyShortcut : Component
 {
     public KeyCode key = KeyCode.None;
 
+    /// <summary>A named button of the binding table to read instead of <see cref="key"/>, so a rebinding moves the shortcut too.</summary>
+    public string? binding;
+
+    private bool _hasBound;
+
     private Widget? _widget;
     private ButtonWidget? _button;
     private HoldButton? _hold;
@@ -18,18 +23,23 @@ public class KeyShortcut : Component
         _widget ??= GetComponent<Widget>();
         _button ??= GetComponent<ButtonWidget>();
         _hold ??= GetComponent<HoldButton>();
+        _hasBound = binding is not null && World.Input.IsDefined(binding);
     }
+
+    private bool WentDown(InputState input) => _hasBound ? input.ButtonWentDown(binding!) : input.KeyWentDown(key);
+
+    private bool WentUp(InputState input) => _hasBound ? input.ButtonWentUp(binding!) : input.KeyWentUp(key);
 
     protected override void OnUpdate()
     {
         var input = World.Input;
         if (_hold is not null)
         {
-            if (input.KeyWentDown(key) && Reachable()) _hold.Press();
-            else if (input.KeyWentUp(key)) _hold.Release();
+            if (WentDown(input) && Reachable()) _hold.Press();
+            else if (WentUp(input)) _hold.Release();
             return;
         }
-        if (_button is not null && _button.Interactable && input.KeyWentDown(key) && Reachable()) _button.Click();
+        if (_button is not null && _button.Interactable && WentDown(input) && Reachable()) _button.Click();
     }
 
     private bool Reachable()

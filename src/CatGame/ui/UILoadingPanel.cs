@@ -40,6 +40,7 @@ public class UILoadingPanel : Component
         }
         loadingPanel.SceneObject.SetActive(true);
         loadingPanel.Play(StartLoadingState);
+        SceneMusic.FadeOut(World); // through the loading screen; the next scene's music fades in
     }
 
     /// <summary>Called by the opening animation's clip event once it has played.</summary>

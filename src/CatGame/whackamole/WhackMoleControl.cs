@@ -11,7 +11,6 @@ public class WhackMoleControl : Component
     public const string ScoreFormat = "{0} 分";
     public const string ResetScoreText = "0 分";
     public const string ResetTimeText = "00:00";
-    private const string TimeFormat = @"mm\:ss";
 
     public TextWidget? scoresTex;
     public TextWidget? timeTex;
@@ -50,8 +49,11 @@ public class WhackMoleControl : Component
     private int _shownSeconds = -1;
     private readonly List<Mole> _gather = new();
 
-    /// <summary>Raised after every point with the new score (for counters of mole hits).</summary>
-    public event Action<int>? ScoreAdded;
+    /// <summary>Raised when a game's time runs out, with its final score, just before the machine resets.</summary>
+    public event Action<int>? GameEnded;
+
+    // Who played last, for another game from the result screen.
+    private SceneObject? _player;
 
     public IReadOnlyList<Mole> Moles => _moles;
 
@@ -85,6 +87,7 @@ public class WhackMoleControl : Component
     {
         if (isStartPlay) return;
         isStartPlay = true;
+        _player = target;
         if (startAni is not null)
         {
             startAni.Enabled = true;
@@ -159,7 +162,11 @@ public class WhackMoleControl : Component
             SetText(timeTex, TimeText(minutes, seconds));
         }
         // The end of the game does not stop this frame: the wave below still runs on what the reset left.
-        if (currentPlayerTime <= 0f) ResetGame();
+        if (currentPlayerTime <= 0f)
+        {
+            GameEnded?.Invoke(currentPlayScores);
+            ResetGame();
+        }
 
         if (currentMoleSpace > 0f)
         {
@@ -179,19 +186,27 @@ public class WhackMoleControl : Component
         }
     }
 
+    /// <summary>Another game for the cat that played the last one, still at the stand.</summary>
+    public void PlayAgain()
+    {
+        if (_player.IsLive()) TryStartGame(_player);
+    }
+
     /// <summary>One point, while a game runs; the moles' score events are connected here.</summary>
     public void AddScores()
     {
         if (!IsAlive || !isStartPlay) return;
         currentPlayScores += 1;
         SetText(scoresTex, string.Format(ScoreFormat, currentPlayScores));
-        ScoreAdded?.Invoke(currentPlayScores);
         GameEvents.Report(MissionTarget.打地鼠);
     }
 
-    // The first hour's times come from the clock table, so the count-down builds no text.
-    private static string TimeText(int minutes, int seconds) =>
-        minutes < 0 || seconds < 0 || minutes >= 60 ? new TimeSpan(0, minutes, seconds).ToString(TimeFormat) : ClockText.Of(minutes, seconds);
+    // As a time span of those minutes and seconds shows them in "mm:ss": the minutes within the hour, no sign.
+    private static string TimeText(int minutes, int seconds)
+    {
+        long total = Math.Abs((long)minutes * 60 + seconds);
+        return Helper.TwoDigitTime((int)(total / 60 % 60), (int)(total % 60));
+    }
 
     private void FillMoles()
     {

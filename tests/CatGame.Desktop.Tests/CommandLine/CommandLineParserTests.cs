@@ -44,10 +44,27 @@ public class CommandLineParserTests
     [InlineData(new[] { "--no-vsync=0" }, "--no-vsync takes no value")]
     [InlineData(new[] { "--bench=yes" }, "'--bench=yes' is not understood")]
     [InlineData(new[] { "--fullscreen=" }, "--fullscreen takes no value")]
+    [InlineData(new[] { "--host", "tablet" }, "desktop, phone or auto")]
+    [InlineData(new[] { "--host-native-ads=on" }, "--host-native-ads takes no value")]
     public void Refuses_what_it_cannot_use_with_a_message(string[] args, string message)
     {
         var e = Assert.Throws<UsageException>(() => CommandLineParser.Parse(args));
         Assert.Contains(message, e.Message);
+    }
+
+    // columns: the arguments, the host mode they give
+    [Theory]
+    [InlineData(new string[0], HostMode.Desktop)]
+    [InlineData(new[] { "--host", "desktop" }, HostMode.Desktop)]
+    [InlineData(new[] { "--host", "phone" }, HostMode.Phone)]
+    [InlineData(new[] { "--host=interactive" }, HostMode.Phone)]
+    [InlineData(new[] { "--host", "auto" }, HostMode.Auto)]
+    public void The_host_is_a_desktop_one_unless_asked_for_a_phones(string[] args, HostMode mode)
+    {
+        var o = CommandLineParser.Parse(args);
+        Assert.Equal(mode, o.HostMode);
+        Assert.False(o.HostNativeAds);
+        Assert.True(CommandLineParser.Parse([.. args, "--host-native-ads"]).HostNativeAds);
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class HostLayoutTests
         {
             using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
             world.UI.ScreenSize = new Vector2(width, height);
-            using var host = new DesktopHostBridge(HostNotices.Create(world), HostMode.Interactive);
+            using var host = new DesktopHostBridge(HostNotices.Create(world), HostMode.Phone);
             world.Host = host;
             world.LoadScene(GarageScene.Name);
             host.Attach(world);

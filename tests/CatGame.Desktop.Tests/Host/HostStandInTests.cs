@@ -14,7 +14,7 @@ public sealed class HostStandInTests : IDisposable
         _world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         _world.Log.AddSink(_log);
         _world.LoadScene(0);
-        _host = new DesktopHostBridge(HostNotices.Create(_world), HostMode.Interactive);
+        _host = new DesktopHostBridge(HostNotices.Create(_world), HostMode.Phone);
         _world.Host = _host;
         _host.Attach(_world);
         Frames(2);
@@ -175,7 +175,7 @@ public sealed class HostStandInTests : IDisposable
             world.UseInput(keys);
             world.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed); // no consent dialog over the garage
             world.LoadScene(GarageScene.Name);
-            using var host = new DesktopHostBridge(HostNotices.Create(world), HostMode.Interactive);
+            using var host = new DesktopHostBridge(HostNotices.Create(world), HostMode.Phone);
             world.Host = host;
             host.Attach(world);
             for (int i = 0; i < 30; i++) world.RunFrame(1 / 60f);

@@ -40,6 +40,17 @@ public class HostMessageDispatcherTests
         [HostCallable]
         public void Fails(string info) => throw new InvalidOperationException("broken " + info);
 
+        // Whatever a faulty operation throws.
+        [HostCallable]
+        public void FailsWith(string kind) => throw (kind switch
+        {
+            "null" => new NullReferenceException("no " + kind),
+            "argument" => new ArgumentOutOfRangeException(nameof(kind), "bad " + kind),
+            "format" => new FormatException("unreadable " + kind),
+            "key" => new KeyNotFoundException("missing " + kind),
+            _ => new Exception("plain " + kind),
+        });
+
         [HostCallable]
         public async void Later(string info)
         {
@@ -134,6 +145,26 @@ public class HostMessageDispatcherTests
 
         Assert.True(_captured.Contains(LogLevel.Error, "broken now"));
         Assert.True(_captured.Contains(LogLevel.Error, "'Fails' to 'Receiver'"));
+        Assert.Equal(new[] { "Acknowledge:after" }, receiver.Calls);
+    }
+
+    // columns: the kind of exception the operation throws
+    [Theory]
+    [InlineData("null")]
+    [InlineData("argument")]
+    [InlineData("format")]
+    [InlineData("key")]
+    [InlineData("plain")]
+    public void Any_exception_of_an_operation_is_logged_and_the_next_message_still_runs(string kind)
+    {
+        var receiver = _scene.Add("Receiver", new Receiver());
+
+        _dispatcher.Post("Receiver", "FailsWith", kind);
+        _dispatcher.Post("Receiver", "Acknowledge", "after");
+        _dispatcher.DeliverPending();
+
+        Assert.True(_captured.Contains(LogLevel.Error, "'FailsWith' to 'Receiver'"));
+        Assert.True(_captured.Contains(LogLevel.Error, kind));
         Assert.Equal(new[] { "Acknowledge:after" }, receiver.Calls);
     }
 

@@ -74,6 +74,22 @@ public sealed class AdSchedulerTests : IDisposable
         Assert.Equal(scheduler.StartShowIntBanner, scheduler.IntBannerCanShow);
     }
 
+    // columns: real-time frames of 1/4 s toward a 1 s pacing, whether an interstitial may show
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void Pacing_lets_the_next_interstitial_show_when_the_timer_reaches_its_time(int frames, bool canShow)
+    {
+        var world = World(_ => { });
+        world.LoadScene(0);
+        var scheduler = AdScheduler.Instance!;
+        scheduler.IntBannerCanShow = false;
+        scheduler.timeBetweenIntBanner = 1f;
+        for (int i = 0; i < frames; i++) world.RunFrame(0.25f);
+        Assert.Equal(canShow, scheduler.IntBannerCanShow);
+        Assert.Equal(canShow ? 0f : 0.75f, scheduler.InterstitialTimer);
+    }
+
     [Fact]
     public void A_disabled_interstitial_never_starts_pacing()
     {

@@ -25,6 +25,32 @@ public sealed class ClientIdeMessageTests : IDisposable
     }
 
     [Fact]
+    public void Start_clears_the_switches_a_scene_set_except_the_exit()
+    {
+        using var rig = new AdsRig(w =>
+        {
+            var m = w.FindFirst<ClientIdeMessage>()!;
+            (m.initChannel, m.mail, m.platform) = (Channel.vivo, "cat@example.com", Platform.Pc);
+            m.showMail = m.moreGames = m.ysclBtn = m.showAdIcon = m.showLogout = m.showExit = true;
+        });
+        Assert.Equal(new ChannelObj(Channel.Null, "", false, false, false, false, false, true, Platform.Null), rig.Message.Settings());
+    }
+
+    // columns: the host's message (an ad where it carries one), the line printed with no panel in the scene
+    [Theory]
+    [InlineData("callNaviteData", true, "请添加广告预制体")]
+    [InlineData("callIconNaviteData", true, "请添加广告预制体")]
+    [InlineData("hideNavite", false, "请添加广告预制体")]
+    [InlineData("hideIconNavite", false, "请添加ICON广告预制体")]
+    public void Without_its_panel_each_native_ad_message_prints_its_missing_panel_line(string operation, bool withAd, string line)
+    {
+        const string Ad = """{"code":200,"adList":[{"adId":"ad-7","title":"Cat food","creativeType":2,"imgUrlList":["http://127.0.0.1/p.png"]}]}""";
+        _rig.Send(operation, withAd ? Ad : "");
+        Assert.Contains((LogLevel.Info, line), _rig.Log.Entries);
+        Assert.Equal(0, _rig.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void A_channel_message_sets_each_key_and_resets_the_absent_ones()
     {
         _rig.Send("callChannel", Full);

@@ -103,6 +103,20 @@ public sealed class RewardTests : IDisposable
         Assert.Equal(1f, _timed.timeIndicator!.FillAmount);
     }
 
+    // columns: seconds since the last use, whether the item is available at start
+    [Theory]
+    [InlineData(3599.75, false)]
+    [InlineData(3600.0, true)]
+    public void At_start_an_item_is_available_once_its_whole_time_has_passed(double since, bool available)
+    {
+        WatchReward();
+        _rig.Clock.Now = Noon.AddSeconds(since);
+        _timed.available = !available;
+        _timed.CheckLastTimeOnStart(); // on its own: the frame's refresh would also find a full indicator
+        Assert.Equal(available, _timed.available);
+        Assert.Equal(available ? 1f : 0f, _timed.timeIndicator!.FillAmount);
+    }
+
     [Theory]
     [InlineData("yesterday", true)]
     [InlineData("", false)]

@@ -66,11 +66,17 @@ public sealed class HeldObjectTests : IDisposable
         Assert.Equal(Vector3.Zero, _brush.Node.LocalPosition);
         Assert.Equal(Quaternion.Identity, _brush.Node.LocalRotation);
         Assert.True(_brush.GetComponent<WallBrushes>()!.isHold);
+        // The brush tells the control panel: its brush button takes the push button's place.
+        var panel = _run.World.FindFirst<UIMyPanel>()!;
+        Assert.False(panel.PushBtn!.ActiveSelf);
+        Assert.True(panel.WallBrushesBtn!.ActiveSelf);
 
         _run.Manager.PutDown();
         AssertFree(_brush);
         Assert.Null(_run.Manager.holding);
         Assert.Equal(_brush.GetComponent<WallBrushes>()!.putDownPos!.Position, _brush.Node.Position);
+        Assert.True(panel.PushBtn.ActiveSelf);
+        Assert.False(panel.WallBrushesBtn.ActiveSelf);
     }
 
     [Fact]

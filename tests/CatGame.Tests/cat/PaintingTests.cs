@@ -17,19 +17,20 @@ public sealed class PaintingTests
     });
 
     [Theory]
-    // Moves from the first point; spacing 0.1; offset (0, 0, 0.2), larger than the spacing.
+    // Moves from the first point; spacing 0.25; offset (0, 0, 0.5), larger than the spacing. Binary fractions,
+    // so the row on the spacing lies exactly on it.
     [InlineData(0.0f, 1)]
-    [InlineData(0.05f, 1)]
-    [InlineData(0.099f, 1)]
-    [InlineData(0.1f, 2)]
+    [InlineData(0.125f, 1)]
+    [InlineData(0.2421875f, 1)]
+    [InlineData(0.25f, 2)]
     [InlineData(0.5f, 2)]
     public void A_point_is_added_once_the_brush_moved_the_spacing(float move, int points)
     {
         using var world = new GameWorld();
         var wall = world.CreateObject("Wall").AddComponent<LineManager>();
-        wall.minLineInter = 0.1f;
+        wall.minLineInter = 0.25f;
         wall.lineTemplate = Line;
-        wall.posOff = new Vector3(0f, 0f, 0.2f);
+        wall.posOff = new Vector3(0f, 0f, 0.5f);
         var paint = new Material(Colour.White);
 
         var line = wall.AddNewLine(new Vector3(1f, 1f, 0f), paint);
@@ -38,8 +39,8 @@ public sealed class PaintingTests
         wall.UpdateLine(line, new Vector3(1f + move, 1f, 0f));
 
         Assert.Equal(points, line.PointCount);
-        Assert.Equal(new Vector3(1f, 1f, 0.2f), line.Points[0]);
-        Assert.Equal(new Vector3(points == 1 ? 1f : 1f + move, 1f, 0.2f), line.Points[points - 1]);
+        Assert.Equal(new Vector3(1f, 1f, 0.5f), line.Points[0]);
+        Assert.Equal(new Vector3(points == 1 ? 1f : 1f + move, 1f, 0.5f), line.Points[points - 1]);
         Assert.Same(paint, line.Material);
         Assert.Same(wall.Node, line.Node.Parent);
         Assert.True(Vector3.Distance(-wall.Node.Up, line.Node.Forward) < 1e-5f);

@@ -118,4 +118,71 @@ public sealed class ShipEnemyTests : IDisposable
         _run.Seconds(1.5f);
         Assert.True(Vector3.Distance(BossArenaScene.StartPosition, _run.Position) < 0.5f, $"the cat is at {_run.Position}");
     }
+
+    [Fact]
+    public void An_attacking_ship_turns_toward_the_cat_by_the_smoothing_of_sharpness_ten()
+    {
+        Park();
+        // Beside the ship, well off its heading, so the turn is large.
+        var right = Vector3.Normalize(_ship.Node.Right with { Y = 0f });
+        _run.PlaceAt(_ship.Node.Position with { Y = 0f } + right * 3f, 0f);
+        const float dt = 1f / 64f;
+        for (int i = 0; i < 5 * 64 && _ship.currentState != ShipEnemy.EnemyState.Attack; i++) _run.World.RunFrame(dt);
+        Assert.Equal(ShipEnemy.EnemyState.Attack, _ship.currentState);
+        var toCat = Vector3.Normalize(_ship.Target!.Position - _ship.Node.Position);
+        Assert.True(Vector3.Dot(toCat, _ship.Node.Forward) < 0.5f, "the cat is ahead of the ship already");
+        for (int i = 0; i < 3; i++)
+        {
+            var before = _ship.Node.Rotation;
+            var goal = Rotation.LookRotation(Vector3.Normalize(_ship.Target!.Position - _ship.Node.Position), Vector3.UnitY);
+            _run.World.RunFrame(dt);
+            var expected = Rotation.Nlerp(before, goal, 1f - MathF.Exp(-10f * dt));
+            Assert.True(MathF.Abs(Quaternion.Dot(expected, _ship.Node.Rotation)) > 1f - 1e-6f, $"step {i}: {_ship.Node.Rotation}, expected {expected}");
+        }
+    }
+
+    // columns: distance of the cat's surface from the attack capsule's axis beyond its 0.5 radius, the cat's
+    // tag, whether the cat is pushed
+    [Theory]
+    [InlineData(-0.0625f, "Player", true)]
+    [InlineData(0.0625f, "Player", false)]
+    [InlineData(-0.0625f, "Untagged", false)]
+    public void The_attack_capsule_has_radius_half_and_pushes_only_the_player(float beyond, string tag, bool pushed)
+    {
+        Park();
+        _run.PlaceAt(new Vector3(0f, 0f, -8f), 0f);
+        var cat = _run.Manager.SceneObject;
+        cat.Tag = tag;
+        // A level capsule across in front of the cat, at half its height.
+        float d = 0.5f + _run.Motor.Radius + beyond;
+        var mid = _run.Motor.Position + new Vector3(0f, _run.Motor.Height * 0.5f, d);
+        _ship.point1!.Position = mid - Vector3.UnitX;
+        _ship.point2!.Position = mid + Vector3.UnitX;
+        _run.Controller._internalVelocityAdd = Vector3.Zero;
+
+        _ship.OpenAttackRange();
+
+        var push = pushed ? (cat.Node.Position - _ship.Node.Position) * _ship.pushPower : Vector3.Zero;
+        Assert.Equal(push, _run.Controller._internalVelocityAdd);
+    }
+
+    // columns: the touching object's tag, whether it is put back at the respawn point
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Untagged", false)]
+    public void The_respawn_puts_back_only_the_player_at_the_points_place_and_turn(string tag, bool putBack)
+    {
+        var spot = _run.World.FindObject("PlayerPos")!.Node;
+        spot.Position = new Vector3(2f, 0f, -6f);
+        spot.Rotation = Rotation.Euler(0f, 90f, 0f);
+        _run.PlaceAt(new Vector3(-3f, 0f, -9f), 180f);
+        var cat = _run.Manager.SceneObject;
+        cat.Tag = tag;
+        var (position, rotation) = (_run.Motor.Position, _run.Motor.Rotation);
+
+        _run.World.FindFirst<BossSceneManager>()!.ResetPlayerPos(cat);
+
+        Assert.Equal(putBack ? spot.Position : position, _run.Motor.Position);
+        Assert.True(MathF.Abs(Quaternion.Dot(putBack ? spot.Rotation : rotation, _run.Motor.Rotation)) > 1f - 1e-6f, $"turned to {_run.Motor.Rotation}");
+    }
 }

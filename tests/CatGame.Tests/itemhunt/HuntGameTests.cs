@@ -7,8 +7,9 @@ namespace CatGame.Tests.itemhunt;
 public class HuntGameTests
 {
     [Theory]
-    // items found, seconds → currency paid
+    // items found, seconds on the clock at game over → currency paid
     [InlineData(6, 249.9f, 6)]
+    [InlineData(6, 249.75f, 6)]
     [InlineData(6, 250f, 3)]
     [InlineData(7, 300f, 3)]
     [InlineData(1, 900f, 0)]
@@ -19,8 +20,10 @@ public class HuntGameTests
         hunt.Shop.AddCurrency(40);
         hunt.Select.Load();
         for (int i = 0; i < found; i++) hunt.Game.IncraseCountPickUpItems();
-        hunt.Game.timeInSeconds = seconds;
-        hunt.Frames(1);
+        // One frame of 1/4 s brings the clock to the row's time exactly.
+        hunt.Game.timeInSeconds = seconds - 0.25f;
+        hunt.W.World.RunFrame(0.25f);
+        Assert.Equal(seconds, hunt.Game.timeInSeconds);
 
         Assert.False(hunt.Game.isStart);
         Assert.Equal(0f, hunt.W.World.Time.TimeScale);
@@ -49,6 +52,24 @@ public class HuntGameTests
         hunt.Frames(1);
         Assert.Equal(after is null, !store.HasKey("BestScore"));
         if (after is { } a) Assert.Equal(a, store.GetInt("BestScore"));
+    }
+
+    // columns: the stored best time in seconds (none: the default), the text the label shows
+    [Theory]
+    [InlineData(null, "30:00")]
+    [InlineData(59, "00:59")]
+    [InlineData(60, "01:00")]
+    [InlineData(754, "12:34")]
+    [InlineData(3725, "62:05")]
+    public void The_best_time_label_splits_the_stored_seconds_into_minutes_and_seconds(int? stored, string text)
+    {
+        var store = new MemorySettingsStore();
+        if (stored is { } s) store.SetInt("BestScore", s);
+        using var hunt = new HuntFixture(store: store);
+        var label = hunt.W.Label("Best", hunt.Game.Node);
+        hunt.Game.SceneObject.AddComponent<LoadBestScore>().bestScore = label;
+        hunt.Frames(1);
+        Assert.Equal(text, label.Text);
     }
 
     [Theory]
@@ -115,7 +136,7 @@ public class HuntGameTests
         hunt.Frames(1);
         Assert.False(hunt.Game.isStart);
         Assert.True(hunt.EndScore.SceneObject.ActiveInHierarchy);
-        Assert.Equal("You Time: " + ClockText.Format(hunt.Game.minutes, hunt.Game.seconds), hunt.EndScore.Text);
+        Assert.Equal("You Time: " + Helper.TwoDigitTime(hunt.Game.minutes, hunt.Game.seconds), hunt.EndScore.Text);
         Assert.StartsWith("You Time: 00:0", hunt.EndScore.Text);
     }
 
@@ -169,6 +190,7 @@ public class HuntGameTests
     public void Without_a_gyroscope_the_notice_shows_and_opening_a_level_enables_the_touch_pad()
     {
         using var hunt = new HuntFixture();
+        hunt.TouchPad.TakesPointer = true; // the player chose the on-screen (touch) controls
         Assert.True(hunt.Checker.gyroLabel!.ActiveSelf);
         Assert.False(hunt.Checker.gyroObject!.GetComponent<ButtonWidget>()!.Interactable);
         Assert.False(hunt.Checker.IsGyro());

@@ -12,9 +12,8 @@ public sealed class StoredValueTests
     {
         using var w = new ProgressWorld();
         w.Store.SetInt(VRGame.BestScoreKey, 0);
-        w.Store.SetFloat(UIMyPanel.SensitivityKey, 1e30f);
+        w.Store.SetFloat(LookSpeed.SensitivityKey, 1e30f);
         w.Store.SetString(PlayerPreferences.LanguageKey, "Klingon");
-        w.Store.SetFloat(PlayerPreferences.VolumeKey, float.NaN);
         w.Store.SetString(ShopController.CurrencyKey, "lots");
 
         for (int i = 0; i < 2; i++)
@@ -25,10 +24,9 @@ public sealed class StoredValueTests
         }
 
         Assert.Equal(LocalizationManager.MyLanguage.EN, LocalizationManager.Instance.currentLanguage);
-        Assert.Equal(PlayerPreferences.DefaultVolume, w.World.Audio.MasterVolume);
         var shop = w.Build(_ => w.Object("Shop").AddComponent<ShopController>());
         Assert.Equal(0, shop.currency);
-        foreach (string key in new[] { VRGame.BestScoreKey, UIMyPanel.SensitivityKey, PlayerPreferences.LanguageKey, PlayerPreferences.VolumeKey, ShopController.CurrencyKey })
+        foreach (string key in new[] { VRGame.BestScoreKey, LookSpeed.SensitivityKey, PlayerPreferences.LanguageKey, ShopController.CurrencyKey })
             Assert.Single(w.Log.Warnings, line => line.Contains("\"" + key + "\""));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using BaseProject;
 using CatGame.Engine;
+using CatGame.Tests.cat;
 using Xunit;
 
 namespace CatGame.Tests.scenes;
@@ -21,6 +22,7 @@ internal sealed class GarageRun : IDisposable
     public readonly GameWorld World;
     public readonly ScriptedInputDevice Device = new();
     public readonly CaptureLogSink Log = new();
+    public readonly CountingAudioBackend Audio = new();
     public readonly ZiriZuroTestCharacterController Controller;
     public readonly CharacterMotor Motor;
     public readonly PlayerManager Manager;
@@ -35,6 +37,7 @@ internal sealed class GarageRun : IDisposable
         World = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         World.Log.AddSink(Log);
         World.UseInput(Device);
+        World.Audio.Backend = Audio;
         // A returning player: the consent dialog of the first start holds every key until it is answered.
         World.Settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
         Assert.True(World.LoadScene(scene));

@@ -32,6 +32,14 @@ internal sealed class CanvasFixture : IDisposable
 
     public UIMyCanvas Canvas => World.FindFirst<UIMyCanvas>()!;
 
+    /// <summary>Plays a phone's host, whose channel has ads: the offers a rewarded video pays for show.</summary>
+    public CanvasFixture WithAdChannel()
+    {
+        World.FindFirst<ClientIdeMessage>()!.showAdIcon = true;
+        Frames(1);
+        return this;
+    }
+
     public UILoadingPanel Loading => Canvas.UILoading!.GetComponent<UILoadingPanel>()!;
 
     public void Frames(int count, Action? eachFrame = null)

@@ -20,9 +20,13 @@ public class ChangeTextColorTests
     [InlineData("EPRE", TextState.PointEnter, "enter")]
     [InlineData("EX", TextState.Normal, "normal")]
     [InlineData("EPX", TextState.Normal, "normal")]
+    [InlineData("X", TextState.Normal, "authored")]
+    [InlineData("R", TextState.Normal, "authored")]
     public void The_tint_follows_the_pointer(string events, TextState state, string colour)
     {
         using var world = GameSetup.CreateWorld();
+        // Built as a scene builds it: the creation callback comes once the lists are filled.
+        world.BeginBatch();
         var o = world.CreateObject("Button");
         var text = o.AddComponent<TextLabel>();
         var image = o.AddComponent<ImageWidget>();
@@ -32,6 +36,7 @@ public class ChangeTextColorTests
         tint.textArray.Add(text);
         tint.imageArray.Add(image);
         (tint.NormalColor, tint.PointEnterColor, tint.PointDownColor) = (Normal, Enter, Down);
+        world.EndBatch();
         var e = new PointerEvent();
         foreach (char c in events)
         {

@@ -13,6 +13,14 @@ public sealed class ControlPanelTests : IDisposable
 
     private readonly CanvasFixture _f = new(BossArenaScene.Name);
 
+    // The touch controls are the player's choice; these cases play a player who chose them.
+    public ControlPanelTests()
+    {
+        PlayerPreferences.SetOnScreenControls(_f.World.Settings, true);
+        OnScreenControls.ApplyShown(_f.World);
+        _f.Frames(1);
+    }
+
     public void Dispose() => _f.Dispose();
 
     private UIMyPanel Panel => _f.World.FindFirst<UIMyPanel>()!;
@@ -55,9 +63,28 @@ public sealed class ControlPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_a_drag_drops_what_the_look_pad_gathered()
+    {
+        var device = _f.Device;
+        device.SetPointerPosition(Pad);
+        _f.Frames(1);
+        device.Press(KeyCode.MouseLeft);
+        _f.Frames(1);
+        device.MovePointer(new Vector2(10f, 0f));
+        _f.Frames(1);
+        Assert.NotEqual(0f, LookX);
+
+        // The last move and the release in one frame: the drag is over, its gathered movement turns nothing.
+        device.MovePointer(new Vector2(10f, 0f));
+        device.Release(KeyCode.MouseLeft);
+        _f.Frames(1);
+        Assert.Equal(0f, LookX);
+    }
+
+    [Fact]
     public void The_stored_sensitivity_scales_the_look_at_once()
     {
-        _f.World.Settings.SetFloat(UIMyPanel.SensitivityKey, 1f);
+        _f.World.Settings.SetFloat(LookSpeed.SensitivityKey, 1f);
         var look = Panel.dragMouseByImage!;
         look.delta = new Vector2(4f, -2f);
         _f.Frames(1);
@@ -78,6 +105,19 @@ public sealed class ControlPanelTests : IDisposable
     {
         _f.World.Time.TimeScale = timeScale;
         _f.Frames((int)MathF.Round(seconds / CanvasFixture.Dt));
+        Assert.Equal(shown, Panel.countDownButton!.ActiveSelf);
+    }
+
+    // columns: frames of 1/4 s after the panel is shown again, whether the next-level button shows
+    [Theory]
+    [InlineData(39, false)]
+    [InlineData(40, true)]
+    public void The_next_level_button_shows_when_the_count_down_reaches_exactly_zero(int frames, bool shown)
+    {
+        var canvas = _f.Canvas;
+        canvas.ChangeState(UIMyCanvas.UIState.Mole);
+        canvas.ChangeState(UIMyCanvas.UIState.Main);
+        for (int i = 0; i < frames; i++) _f.World.RunFrame(0.25f);
         Assert.Equal(shown, Panel.countDownButton!.ActiveSelf);
     }
 
@@ -118,6 +158,7 @@ public sealed class ControlPanelTests : IDisposable
         { nameof(UIMyPanel.PushClick), CatPawsState.Push },
         { nameof(UIMyPanel.ShootClick), CatPawsState.Shooting },
         { nameof(UIMyPanel.OnWallBrushesBtnDown), CatPawsState.WallBrushes },
+        { nameof(UIMyPanel.OnWallBrushesBtnUp), CatPawsState.Idle },
     };
 
     [Theory]
@@ -126,6 +167,8 @@ public sealed class ControlPanelTests : IDisposable
     {
         var panel = Panel;
         var invoke = () => typeof(UIMyPanel).GetMethod(handler)!.Invoke(panel, null);
+        // Away from the state asked for first, so that staying put shows.
+        Paws.ChangeState(state == CatPawsState.Idle ? CatPawsState.WallBrushes : CatPawsState.Idle);
         Paws.isHandlerAni = true;
         invoke();
         Assert.NotEqual(state, Paws.currentState);

@@ -93,6 +93,23 @@ public sealed class LoadingScreenTests : IDisposable
     }
 
     [Fact]
+    public void Dots_gathered_during_a_long_load_are_gone_when_the_overlay_hides()
+    {
+        _f.World.AsyncLoadFrames = 200;
+        _f.World.LoadSceneAsync("Level", SceneLoadMode.Additive);
+        _f.Frames(1);
+        _screen.StartRoutine(_screen.LabelUpdate(), LoadingScreen.LabelRoutine);
+        _f.Frames(130);
+        Assert.True(_overlay.ActiveSelf);
+        Assert.Equal("Loading..", _label.Text);
+
+        _f.Frames(80);
+        Assert.False(_overlay.ActiveSelf);
+        Assert.Equal("Loading", _label.Text);
+        Assert.Equal(0, _screen.currentPoints);
+    }
+
+    [Fact]
     public void The_plain_button_loads_at_once_without_an_ad_and_the_back_button_goes_to_the_menu_with_a_pop_up()
     {
         var plain = On<LoadLevelOnClick>("Plain");
@@ -129,5 +146,34 @@ public sealed class LoadingScreenTests : IDisposable
         world.RunFrame(1 / 60f);
         Assert.Same(first, LoadingScreen.Instance);
         Assert.Equal(first!.SceneObject.Scene, world.KeptScene);
+    }
+
+    [Fact]
+    public void A_second_kept_screen_goes_and_hides_its_overlay_and_resets_its_label()
+    {
+        var overlays = new List<SceneObject>();
+        var labels = new List<TextLabel>();
+        var list = new BuildList().Add("A", (w, s) =>
+        {
+            // The overlay and the label outside the screen's own object, as a scene may place them.
+            var overlay = w.CreateObject("Overlay");
+            var label = w.CreateObject("Label").AddComponent<TextLabel>();
+            label.Text = "Loading...";
+            overlays.Add(overlay);
+            labels.Add(label);
+            var o = w.CreateObject("Kept");
+            o.SetActive(false);
+            var screen = o.AddComponent<LoadingScreen>();
+            (screen.dontDestroy, screen.loadingScreen, screen.loadingLabel) = (true, overlay, label);
+            o.SetActive(true);
+        });
+        using var world = GameSetup.CreateWorld(list);
+        LoadingScreen.Instance = null;
+        world.LoadScene("A");
+        world.LoadScene("A");
+        world.RunFrame(1 / 60f);
+
+        Assert.False(overlays[1].ActiveSelf);
+        Assert.Equal("Loading", labels[1].Text);
     }
 }

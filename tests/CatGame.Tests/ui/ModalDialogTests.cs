@@ -11,7 +11,7 @@ public class ModalDialogTests
     [Fact]
     public void Behind_the_reward_dialog_neither_buttons_nor_their_keys_do_anything_until_it_closes()
     {
-        using var f = new CanvasFixture(GarageScene.Name, started: true);
+        using var f = new CanvasFixture(GarageScene.Name, started: true).WithAdChannel();
         ((ButtonWidget)f.World.FindObject("AgreeButton")!.GetComponent<Widget>()!).Click();
         f.Frames(2);
         ((ButtonWidget)f.World.FindObject("FreeCoins")!.GetComponent<Widget>()!).Click();

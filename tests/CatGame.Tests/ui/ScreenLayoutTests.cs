@@ -32,6 +32,7 @@ public class ScreenLayoutTests
     public void Nothing_that_stays_on_screen_lies_over_something_else(string scene, int width, int height)
     {
         using var f = new CanvasFixture(scene, started: true);
+        if (scene == GarageScene.Name) f.WithAdChannel();
         f.World.UI.ScreenSize = new Vector2(width, height);
         // Past the next level's count-down, so its button shows where it will stay.
         f.Frames(11 * 60);

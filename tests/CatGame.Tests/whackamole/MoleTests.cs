@@ -87,6 +87,27 @@ public sealed class MoleTests : IDisposable
         Assert.Equal(points, _points);
     }
 
+    // columns: whether the cat hits the sinking mole, the sharpness of its sink (common 8, pushed 30)
+    [Theory]
+    [InlineData(false, 8f)]
+    [InlineData(true, 30f)]
+    public void Each_sink_moves_at_its_own_sharpness_and_the_mover_stops_at_the_bottom(bool hit, float sharpness)
+    {
+        _mole.Init(1f, 10f, 8f, 30f, 0.5f);
+        _mole.ChangeState(Mole.MoleState.Up);
+        StepsUntil(Mole.MoleState.StayTop);
+        _mole.ChangeState(Mole.MoleState.CommonDown);
+        if (hit) _mole.Interactive(_player);
+        float top = _mole.Mover!.Position.Y;
+        _world.RunFrame(Step);
+
+        float fraction = (top - _mole.Mover.Position.Y) / (top - 2f);
+        Assert.Equal(1f - MathF.Exp(-sharpness * Step), fraction, 4);
+        Assert.True(StepsUntil(Mole.MoleState.Bottom) > 0);
+        Assert.False(_mole.Mover.Enabled);
+        Assert.Equal(new Vector3(1f, 2f, 3f), _mole.Mover.Position);
+    }
+
     [Fact]
     public void A_pointer_press_sends_a_rising_mole_down_without_a_point_and_a_reset_while_pushed_scores()
     {

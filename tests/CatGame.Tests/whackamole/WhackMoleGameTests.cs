@@ -58,6 +58,43 @@ public sealed class WhackMoleGameTests : IDisposable
     }
 
     [Fact]
+    public void A_touch_of_the_start_button_while_walking_starts_nothing()
+    {
+        _run.Paws.isHandlerAni = true;
+        var paws = _run.Paws.currentState;
+        Start();
+        Assert.False(_machine.isStartPlay);
+        Assert.Equal(UIMyCanvas.UIState.Main, _canvas.currentState);
+        Assert.True(_run.Controller.CanMove);
+        Assert.Equal(paws, _run.Paws.currentState);
+    }
+
+    // columns: length of the game in seconds, the time text after its first frame of 1/64 s
+    [Theory]
+    [InlineData(60f, "00:59")]
+    [InlineData(90f, "01:29")]
+    [InlineData(3630f, "00:29")] // minutes of the hour, as a time span shows them
+    [InlineData(3725f, "02:04")]
+    public void Long_games_show_minutes_and_seconds(float length, string text)
+    {
+        _machine.totalPlaytime = length;
+        Start();
+        _run.World.RunFrame(1f / 64f);
+        Assert.Equal(text, Time);
+    }
+
+    // columns: frames of 1/4 s into a 30 s game, whether it still runs
+    [Theory]
+    [InlineData(119, true)]
+    [InlineData(120, false)]
+    public void The_game_ends_when_its_time_reaches_exactly_zero(int frames, bool running)
+    {
+        Start();
+        for (int i = 0; i < frames; i++) _run.World.RunFrame(0.25f);
+        Assert.Equal(running, _machine.isStartPlay);
+    }
+
+    [Fact]
     public void Back_from_a_game_the_shown_next_level_button_replaces_the_count_down_text()
     {
         var button = _run.World.FindFirst<UIMyPanel>()!.countDownButton!;
@@ -78,6 +115,10 @@ public sealed class WhackMoleGameTests : IDisposable
         Assert.Equal("", countDown.Text);
 
         // The locked golden bowl reads its name once: the label under the lock's face does not show through.
+        // It is on screen where the host's channel has ads.
+        _run.World.FindFirst<ClientIdeMessage>()!.showAdIcon = true;
+        _run.Frames(1);
+        _run.World.UI.Layout();
         var bowlName = _run.World.FindObject("GoldenBowlLock")!.Node.Find("Text")!.SceneObject.GetComponent<TextLabel>()!.Text;
         var drawn = _run.World.UI.DrawOrder;
         var showing = new List<string>();

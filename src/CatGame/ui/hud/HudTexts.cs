@@ -6,6 +6,24 @@ public static class HudTexts
 {
     public const string Climb = "hud.prompt.climb";
     public const string LetGo = "hud.prompt.letgo";
+    public const string TooFar = "hud.prompt.toofar";
+
+    /// <summary>The prompt's text key for what the paws would act on; its "{0}" is the key's name.</summary>
+    public static string? PromptOf(ReachKind kind) => kind switch
+    {
+        ReachKind.Ball => "hud.prompt.ball",
+        ReachKind.HeldBall => "hud.prompt.throw",
+        ReachKind.Brush => "hud.prompt.brush",
+        ReachKind.HeldBrush => "hud.prompt.paint",
+        ReachKind.Button => "hud.prompt.press",
+        ReachKind.Machine => "hud.prompt.play",
+        ReachKind.Mole => "hud.prompt.whack",
+        ReachKind.Other => "hud.prompt.touch",
+        _ => null,
+    };
+
+    /// <summary>The key of a held thing's own action: the paws' throw and brush keys (plain keys, not names of the binding table).</summary>
+    public static CatGame.Engine.KeyCode KeyOf(ReachKind held) => held == ReachKind.HeldBrush ? CatPawsKeys.Brush : CatPawsKeys.Throw;
     public const string Hint = "hud.controls.hint";
     public const string Title = "hud.controls.title";
 
@@ -13,8 +31,8 @@ public static class HudTexts
     public static readonly (string Keys, string Action)[] Rows =
     [
         Row("move"), Row("look"), Row("jump"), Row("roll"), Row("crouch"), Row("ladder"), Row("lock"), Row("switch"),
-        Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("settings"), Row("menu"), Row("next"),
-        Row("fullscreen"), Row("restart"), Row("help"),
+        Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("meow"), Row("settings"), Row("menu"), Row("next"),
+        Row("fullscreen"), Row("restart"), Row("help"), Row("objectives"),
     ];
 
     private static (string, string) Row(string name) => ("hud.controls." + name + ".keys", "hud.controls." + name);

@@ -27,14 +27,19 @@ public static class PlayerHud
             var root = canvas.SceneObject;
             root.AddComponent<HudInPlay>().Hud = canvas;
 
-            world.CreateObject("Crosshair", root.Node).AddComponent<Crosshair>().AnchorAt(new Vector2(0.5f, 0.5f));
+            var crosshair = world.CreateObject("Crosshair", root.Node).AddComponent<Crosshair>();
+            crosshair.AnchorAt(new Vector2(0.5f, 0.5f));
             var marker = world.CreateObject("LockOnMarker", root.Node).AddComponent<LockOnMarker>();
             marker.Manager = rig.Manager;
             marker.Handler = rig.Camera;
 
             var prompt = root.AddComponent<UsePrompt>();
             prompt.Controller = rig.Controller;
-            var plate = Plate(world, root.Node, "PromptPlate", new Vector2(0f, -72f), new Vector2(260f, 38f), PlateColour);
+            prompt.Crosshair = crosshair;
+            var finder = root.AddComponent<ReachFinder>();
+            finder.Manager = rig.Manager;
+            prompt.Finder = finder;
+            var plate = Plate(world, root.Node, "PromptPlate", new Vector2(0f, -72f), new Vector2(330f, 38f), PlateColour);
             prompt.Plate = plate.SceneObject;
             prompt.Label = Label(world, plate.Node, "Prompt", 22f, TextAlignment.Center, Colour.White);
             prompt.Label.FillParent();

@@ -2,42 +2,75 @@ using BaseProject;
 using CatGame.Engine;
 
 /// <summary>
-/// A short line under the crosshair naming what the interaction button does here: grab the ladder the cat
-/// stands at, or let go of the one it climbs. Looks the text up in the current language when the prompt or
-/// the language changes, never otherwise.
+/// A short line under the crosshair naming what the paws can do here and the key that does it, in the current
+/// language and with the key bound now: touch the prop in reach (pick up the ball or a brush, press a button,
+/// play the machine, whack a mole), throw the held ball or paint with the held brush, grab the ladder the cat
+/// stands at or let go of the one it climbs; a faint "too far" for a prop in sight out of reach. Sets the
+/// crosshair's state to match. The text is made only when the prompt, its key or the language changes.
 /// </summary>
 public sealed class UsePrompt : Component
 {
     private string? _shown;
+    private KeyCode _shownKey;
     private LocalizationManager.MyLanguage _language;
 
     public ZiriZuroTestCharacterController? Controller;
+    public ReachFinder? Finder;
+    public Crosshair? Crosshair;
     /// <summary>The label showing the prompt and the plate behind it; both are hidden without a prompt.</summary>
     public TextLabel? Label;
     public SceneObject? Plate;
+    public Colour textColour = Colour.White;
+    public Colour faintColour = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>The text key shown now, or null.</summary>
     public string? Shown => _shown;
 
-    protected override void OnEnable() => Show(null);
+    protected override void OnEnable() => Show(null, KeyCode.None);
 
-    protected override void OnAfterUpdate() => Show(Choose());
-
-    private string? Choose()
+    protected override void OnAfterUpdate()
     {
-        var c = Controller;
-        if (!c.IsLive()) return null;
-        if (c.CurrentCharacterState == CharacterState.Climbing) return HudTexts.LetGo;
-        return c.LadderInReach() is not null ? HudTexts.Climb : null;
+        Finder?.Look();
+        var (key, input) = Choose();
+        Show(key, input);
+        if (Crosshair is not null)
+            Crosshair.State = Finder is { InReach: not ReachKind.None } ? CrosshairState.InReach : Finder is { TooFar: true } ? CrosshairState.TooFar : CrosshairState.Idle;
     }
 
-    private void Show(string? key)
+    private (string?, KeyCode) Choose()
+    {
+        var c = Controller;
+        if (c.IsLive() && c.CurrentCharacterState == CharacterState.Climbing) return (HudTexts.LetGo, Interaction());
+        var finder = Finder;
+        if (finder is not null)
+        {
+            var aimed = finder.InReach;
+            if (aimed != ReachKind.None && aimed != ReachKind.HeldBall && aimed != ReachKind.HeldBrush) return (HudTexts.PromptOf(aimed), Touch());
+            var held = finder.Held();
+            if (held != ReachKind.None) return (HudTexts.PromptOf(held), HudTexts.KeyOf(held));
+        }
+        if (c.IsLive() && c.LadderInReach() is not null) return (HudTexts.Climb, Interaction());
+        if (finder is { TooFar: true }) return (HudTexts.TooFar, KeyCode.None);
+        return (null, KeyCode.None);
+    }
+
+    private KeyCode Touch() => KeyLabel.BoundKey(World, InputNames.Touch, GameCanvas.TouchKey);
+
+    private KeyCode Interaction() => KeyLabel.BoundKey(World, InputNames.Interaction, KeyCode.E);
+
+    private void Show(string? key, KeyCode input)
     {
         var language = LocalizationManager.Instance.currentLanguage;
-        if (key == _shown && language == _language && (key is not null || Plate is null || !Plate.ActiveSelf)) return;
+        if (key == _shown && input == _shownKey && language == _language && (key is not null || Plate is null || !Plate.ActiveSelf)) return;
         _shown = key;
+        _shownKey = input;
         _language = language;
-        if (key is not null && Label is not null) Label.Text = LocalizationManager.Instance.GetLocal(key);
+        if (key is not null && Label is not null)
+        {
+            string text = LocalizationManager.Instance.GetLocal(key);
+            Label.Text = input == KeyCode.None ? text : string.Format(text, KeyLabel.Of(input));
+            Label.Colour = key == HudTexts.TooFar ? faintColour : textColour;
+        }
         Plate?.SetActive(key is not null);
     }
 }
