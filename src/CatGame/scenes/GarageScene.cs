@@ -58,6 +58,7 @@ public static class GarageScene
         GarageProps.Build(world, cat);
         PlayerDump.Build(world, cat);
         GarageSurfaces.Dress(world);
+        GarageCatLife.Build(world);
         PlayerHud.Build(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);

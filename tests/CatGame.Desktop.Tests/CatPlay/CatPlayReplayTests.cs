@@ -8,7 +8,7 @@ namespace CatGame.Desktop.Tests.CatPlay;
 /// </summary>
 public class CatPlayReplayTests
 {
-    private static (JsonElement Last, List<JsonElement> Frames) Play(string replay, string scene, int frames)
+    internal static (JsonElement Last, List<JsonElement> Frames) Play(string replay, string scene, int frames)
     {
         string dir = RepoPaths.TempFolder("catplay");
         string dump = Path.Combine(dir, "out.json");
