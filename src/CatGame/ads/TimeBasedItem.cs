@@ -79,7 +79,7 @@ public sealed class TimeBasedItem : Component
         // The label is rebuilt only when the shown second changes.
         if (s == _shownSeconds) return;
         _shownSeconds = s;
-        timerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", s / 60, s % 60);
+        timerLabel.Text = Helper.WholeSecondsToTime(s);
     }
 
     public void UpdateEffect()

@@ -12,6 +12,6 @@ public class LoadBestScore : Component
         int v = World.Settings.GetInt(VRGame.BestScoreKey, VRGame.DefaultBestScore);
         minutes = v / 60;
         seconds = v % 60;
-        if (bestScore is not null) bestScore.Text = ClockText.Format(minutes, seconds);
+        if (bestScore is not null) bestScore.Text = Helper.TwoDigitTime(minutes, seconds);
     }
 }

@@ -7,10 +7,15 @@ using CatGame.Engine;
 /// </summary>
 public static class LookSpeed
 {
-    public static float Stored(ISettingsStore settings) => settings.GetFloat(UIMyPanel.SensitivityKey, UIMyPanel.DefaultSensitivity);
+    /// <summary>The settings key of the look speed.</summary>
+    public const string SensitivityKey = "Sensitivity";
+    /// <summary>The look speed at which every way to look turns at its tuned speed.</summary>
+    public const float DefaultSensitivity = 0.5f;
+
+    public static float Stored(ISettingsStore settings) => settings.GetFloat(SensitivityKey, DefaultSensitivity);
 
     /// <summary>How many times the tuned speed a look speed of <paramref name="sensitivity"/> turns.</summary>
-    public static float Factor(float sensitivity) => float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) / UIMyPanel.DefaultSensitivity : 1f;
+    public static float Factor(float sensitivity) => float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) / DefaultSensitivity : 1f;
 
     /// <summary>Puts the stored look speed in force for the mouse and the stick.</summary>
     public static void Apply(GameWorld world)

@@ -9,8 +9,6 @@ using CatGame.Engine;
 /// </summary>
 public class UIMyPanel : Component
 {
-    public const string SensitivityKey = "Sensitivity";
-    public const float DefaultSensitivity = 0.5f;
     public const float TouchReach = 4f;
     public const int TouchMask = 1 << 14;
 

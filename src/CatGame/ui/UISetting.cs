@@ -31,7 +31,7 @@ public class UISetting : Component
     public void UpdateLenSlider(float value)
     {
         SetSlider(Slider(), value, minLensSpeed, maxLensSpeed);
-        World.Settings.SetFloat(UIMyPanel.SensitivityKey, currentLensSpeed);
+        World.Settings.SetFloat(LookSpeed.SensitivityKey, currentLensSpeed);
         LookSpeed.Apply(World);
     }
 

@@ -136,7 +136,7 @@ public class HuntGameTests
         hunt.Frames(1);
         Assert.False(hunt.Game.isStart);
         Assert.True(hunt.EndScore.SceneObject.ActiveInHierarchy);
-        Assert.Equal("You Time: " + ClockText.Format(hunt.Game.minutes, hunt.Game.seconds), hunt.EndScore.Text);
+        Assert.Equal("You Time: " + Helper.TwoDigitTime(hunt.Game.minutes, hunt.Game.seconds), hunt.EndScore.Text);
         Assert.StartsWith("You Time: 00:0", hunt.EndScore.Text);
     }
 

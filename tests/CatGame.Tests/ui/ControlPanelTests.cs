@@ -76,7 +76,7 @@ public sealed class ControlPanelTests : IDisposable
     [Fact]
     public void The_stored_sensitivity_scales_the_look_at_once()
     {
-        _f.World.Settings.SetFloat(UIMyPanel.SensitivityKey, 1f);
+        _f.World.Settings.SetFloat(LookSpeed.SensitivityKey, 1f);
         var look = Panel.dragMouseByImage!;
         look.delta = new Vector2(4f, -2f);
         _f.Frames(1);

@@ -44,7 +44,7 @@ public sealed class SettingsPanelTests : IDisposable
     {
         Open();
         Setting.lensSpeedSlider!.Value = 0.8f;
-        Assert.Equal(0.8f, _f.World.Settings.GetFloat(UIMyPanel.SensitivityKey));
+        Assert.Equal(0.8f, _f.World.Settings.GetFloat(LookSpeed.SensitivityKey));
         Assert.Equal(0.5f, _f.World.Settings.GetFloat(UISetting.LensKey, 0.5f));
         Setting.UpdateLenSlider(7f);
         Assert.Equal(1f, Setting.currentLensSpeed);
