@@ -4,16 +4,16 @@ using Raylib_cs;
 namespace CatGame.Desktop;
 
 /// <summary>
-/// Mouse look as desktop players expect it: a click into the scene (not on a widget) hides and holds the cursor,
-/// so the view keeps turning however far the mouse moves; Escape, the window losing focus or a modal window
-/// opening lets it go.
+/// Mouse look as desktop players expect it: the cursor is hidden and held during 3D play, so the view keeps
+/// turning however far the mouse moves, and free on every menu, dialog and pause screen (<see cref="CursorHold"/>
+/// decides, from what <see cref="ScreenCursor"/> says the screen wants).
 /// Off while a replay drives the input, so a recorded run never depends on the real mouse.
 /// </summary>
 internal sealed class MouseCapture
 {
     private readonly RaylibInputDevice _device;
     private readonly bool _live;
-    private bool _captured;
+    private readonly CursorHold _hold = new();
 
     public MouseCapture(RaylibInputDevice device, bool live)
     {
@@ -24,26 +24,12 @@ internal sealed class MouseCapture
     public void Update(GameWorld world)
     {
         if (!_live) return;
-        if (_captured)
-        {
-            // A modal window wants the pointer for its buttons.
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape) || !Raylib.IsWindowFocused() || world.Input.Captured) Release();
-            return;
-        }
-        if (Raylib.IsWindowFocused() && Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.UI.IsPointerOverWidget)
-        {
-            Raylib.DisableCursor();
-            _device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls); // holding the cursor moves it; that is no look input
-            _captured = true;
-            _device.CursorHeld = true;
-        }
-    }
-
-    private void Release()
-    {
-        Raylib.EnableCursor();
+        bool click = Raylib.IsMouseButtonPressed(MouseButton.Left) && !world.UI.IsPointerOverWidget;
+        if (!_hold.Update(ScreenCursor.WantsHeld(world), Raylib.IsWindowFocused(), Raylib.IsKeyPressed(KeyboardKey.Escape), click)) return;
+        if (_hold.Held) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        // Holding or freeing the cursor moves it; that is no look input.
         _device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls);
-        _captured = false;
-        _device.CursorHeld = false;
+        _device.CursorHeld = _hold.Held;
     }
 }

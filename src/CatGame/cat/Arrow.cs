@@ -79,9 +79,12 @@ public class Arrow : Component
         float shaftLength = shaft.Length();
         if (shaftLength > 1e-6f) node.Position += hit.Point + shaft / shaftLength * TipDepth - end;
         node.SetParent(hit.Collider.Node, keepWorldPose: true);
+        bool justStuck = !IsStuck;
         if (rb is not null) rb.Kinematic = true;
         var struck = hit.Collider.SceneObject;
-        if (!struck.CompareTag(EnemyTag)) return;
+        bool enemy = struck.CompareTag(EnemyTag);
+        if (justStuck) GameSounds.PlayAt(World, enemy ? SoundNames.ShipHit : SoundNames.ArrowHit, hit.Point);
+        if (!enemy) return;
         struck.GetComponentInAncestors<Health>()?.GetDamage(damage);
         isDamaged = true;
     }

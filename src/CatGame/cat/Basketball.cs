@@ -19,6 +19,7 @@ public class Basketball : Component, Interacable, ICollisionListener
         if (player is null) return;
         player.HoldBasketBall(SceneObject);
         isHold = true;
+        GameSounds.PlayAt(World, SoundNames.BallPickUp, Node.Position);
     }
 
     public void PutDown(SceneObject target)

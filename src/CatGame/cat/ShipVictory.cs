@@ -15,7 +15,6 @@ public sealed class ShipVictory : Component
     public TextLabel? TimeLabel;
     public TextLabel? ArrowsLabel;
     public TextLabel? HitsLabel;
-    public SoundSource? Sound;
     /// <summary>Seconds between the sinking hit and the screen.</summary>
     public float delay = 2.5f;
 
@@ -79,11 +78,11 @@ public sealed class ShipVictory : Component
     private void Show()
     {
         int whole = Helper.TruncatedSeconds(_fightTime);
-        if (TimeLabel is not null) TimeLabel.Text = ClockText.Of(whole / 60, whole % 60);
+        if (TimeLabel is not null) TimeLabel.Text = Helper.TwoDigitTime(whole / 60, whole % 60);
         if (ArrowsLabel is not null) ArrowsLabel.Text = DecimalText.Of(ArrowsShot);
         if (HitsLabel is not null) HitsLabel.Text = DecimalText.Of(Hits);
         Panel?.SetActive(true);
-        FeedbackSounds.Play(Sound, FeedbackSounds.Victory);
+        GameSounds.Play(World, SoundNames.Victory);
     }
 
     private void OnActivity(MissionTarget target, int count)

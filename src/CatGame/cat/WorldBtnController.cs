@@ -44,6 +44,7 @@ public class WorldBtnController : Component, Interacable
     public void Interactive(SceneObject target)
     {
         if (!PawReaction.Swipe(target)) return;
+        GameSounds.PlayAt(World, SoundNames.ButtonPress, Node.Position);
         if (isNeedShowAd)
         {
             AdvertisingSystem.ADShowAward(SceneObject.Name);

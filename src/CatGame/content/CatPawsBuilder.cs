@@ -37,6 +37,9 @@ public static class CatPawsBuilder
             paws.mewAS = AddSound(world, root.Node, "Mew", clips.Mew);
             paws.leftFootAS = AddSound(world, root.Node, "LeftFoot", clips.StepLeft);
             paws.rightFootAS = AddSound(world, root.Node, "RightFoot", clips.StepRight);
+            var actions = world.CreateObject("PawActions", root.Node);
+            actions.AddComponent<SoundSource>();
+            actions.AddComponent<PawActionSounds>().Paws = paws;
 
             Connect(common.GetComponent<HandlerCatPawAniEvent>()!, paws);
             Connect(bow.GetComponent<HandlerCatPawAniEvent>()!, paws);

@@ -42,6 +42,7 @@ public static class GameInputBindings
     /// <item><term>UseItem</term><description>F</description></item>
     /// <item><term>Cancel</term><description>Escape; pad 7 (menu)</description></item>
     /// <item><term>Touch</term><description>T; pad 2 (X)</description></item>
+    /// <item><term>Meow</term><description>K; pad 8 (left stick click)</description></item>
     /// <item><term>LeftStickHorizontal … RightStickVertical, LT, RT</term><description>the pad's sticks and triggers</description></item>
     /// </list>
     /// Crouch (C) is read as a key, not through a name.
@@ -90,6 +91,7 @@ public static class GameInputBindings
         AddButton(b, InputNames.UseItem, KeyCode.F);
         AddButton(b, InputNames.Cancel, KeyCode.Escape, KeyCode.GamepadButton7);
         AddButton(b, InputNames.Touch, KeyCode.T, KeyCode.GamepadButton2);
+        AddButton(b, InputNames.Meow, KeyCode.K, KeyCode.GamepadButton8);
         AddAxis(b, InputNames.DPadHorizontal, GamepadAxis.DPadHorizontal, 0f);
         AddAxis(b, InputNames.DPadVertical, GamepadAxis.DPadVertical, 0f);
         AddAxis(b, InputNames.LeftStickHorizontal, GamepadAxis.LeftStickHorizontal, StickDeadZone);

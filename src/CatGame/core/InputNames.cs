@@ -23,6 +23,7 @@ public static class InputNames
     public const string Cancel = "Cancel";
     /// <summary>Touch what is under the crosshair (the in-game panel's touch button).</summary>
     public const string Touch = "Touch";
+    public const string Meow = "Meow";
     public const string LeftStickHorizontal = "LeftStickHorizontal";
     public const string LeftStickVertical = "LeftStickVertical";
     public const string RightStickHorizontal = "RightStickHorizontal";

@@ -28,7 +28,7 @@ public partial class InputHandler
             CameraTFForward = root.Forward,
             CameraTFRight = root.Right,
             CurLockOnTargetPos = target.IsLive() ? target.Position : GameCommon.ZeroVector3,
-            JumpDown = a_Input_Down.current,
+            JumpDown = PounceGate(a_Input_Down.current, delta),
             CrouchDown = input.KeyWentDown(KeyCode.C),
             CrouchUp = input.KeyWentUp(KeyCode.C),
             Sprint = sprintFlag,

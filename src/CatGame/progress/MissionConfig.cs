@@ -47,7 +47,7 @@ public class MissionConfig
             if (root.ValueKind != JsonValueKind.Object) { problem = "not a JSON object"; return false; }
             if (!root.TryGetProperty("target", out var target) || !TryTarget(target, out config.target))
             {
-                problem = "\"target\" is missing or not one of 投篮, 射箭, 打地鼠 (0, 1, 2)";
+                problem = "\"target\" is missing or not one of 投篮, 射箭, 打地鼠, 打翻 (0, 1, 2, 3)";
                 return false;
             }
             if (!root.TryGetProperty("targetCount", out var count) || count.ValueKind != JsonValueKind.Number || !count.TryGetInt32(out config.targetCount))

@@ -7,4 +7,6 @@ public enum MissionTarget
     射箭 = 1,
     /// <summary>Whack-a-mole.</summary>
     打地鼠 = 2,
+    /// <summary>Knocking things over.</summary>
+    打翻 = 3,
 }

@@ -54,6 +54,7 @@ public sealed class CatPlayer
             cat.BuildCharacter(world);
             cat.BuildCamera(world, feet, yaw);
             cat.BuildPaws(world);
+            cat.BuildPounce(world);
             return cat;
         }
         finally
@@ -76,6 +77,7 @@ public sealed class CatPlayer
         var controller = Player.AddComponent<ZiriZuroTestCharacterController>();
         Input = Player.AddComponent<InputHandler>();
         var manager = Player.AddComponent<PlayerManager>();
+        Player.AddComponent<CatMeow>();
         Animation = CatBodyBuilder.Attach(world, Player, out var meshRoot);
         Body = meshRoot;
 
@@ -148,10 +150,43 @@ public sealed class CatPlayer
         Manager.cameraHandler = handler;
     }
 
+    /// <summary>The pounce, with its landing marker: a flat disc on the surface and a row of dots along the arc, never solid, never casting a shadow.</summary>
+    private void BuildPounce(GameWorld world)
+    {
+        var good = new Material(new Colour(1f, 0.93f, 0.6f)) { Name = "PounceMarker", Lit = false };
+        var refused = new Material(new Colour(0.92f, 0.18f, 0.14f)) { Name = "PounceRefused", Lit = false };
+        var marker = world.CreateObject("PounceMarker");
+        var disc = LevelPieces.Decor(world, marker.Node, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, Quaternion.Identity, new Vector3(0.7f, 0.02f, 0.7f), good).GetComponent<MeshRenderer>()!;
+        disc.CastShadows = false;
+        var dots = new MeshRenderer[8];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            dots[i] = LevelPieces.Decor(world, null, "PounceDot" + i, PrimitiveShape.Sphere, Vector3.Zero, Quaternion.Identity, new Vector3(0.08f), good).GetComponent<MeshRenderer>()!;
+            dots[i].CastShadows = false;
+            dots[i].SceneObject.Node.SetParent(marker.Node, keepWorldPose: true);
+        }
+        var pounce = Player.AddComponent<CatPounce>();
+        pounce.Controller = Controller;
+        pounce.View = Camera.Node;
+        pounce.Pitch = Camera.cameraPivotTransformX;
+        pounce.Marker = marker;
+        pounce.Disc = disc;
+        pounce.Dots = dots;
+        pounce.CanLandMaterial = good;
+        pounce.RefusedMaterial = refused;
+        Input.pounce = pounce;
+    }
+
     private void BuildPaws(GameWorld world)
     {
         var paws = CatPawsBuilder.Build(world, View.Node);
         paws.SceneObject.AddComponent<CatPawsKeys>();
+        var reach = paws.SceneObject.AddComponent<PawReach>();
+        reach.View = View.Node;
+        reach.Paws = paws;
+        var steps = Player.AddComponent<CatStepSounds>();
+        steps.Controller = Controller;
+        steps.Paws = paws;
         Controller._catPawsControl = paws;
         Paws = paws;
     }

@@ -136,6 +136,7 @@ public static class GarageProps
             o.AddComponent<CollisionBox>();
             o.AddComponent<MeshRenderer>().SetShape(PrimitiveShape.Box).Material = board;
             var lines = o.AddComponent<LineManager>();
+            o.AddComponent<BrushStrokeSounds>();
             lines.minLineInter = 0.04f;
             // Lifted just off the board's face, toward the painter.
             lines.posOff = new Vector3(sign * (BoardThickness + 0.01f), 0f, 0f);

@@ -58,10 +58,12 @@ public static class GarageScene
         GarageProps.Build(world, cat);
         PlayerDump.Build(world, cat);
         GarageSurfaces.Dress(world);
+        GarageCatLife.Build(world);
         PlayerHud.Build(world, cat);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);
         GarageAds.Build(world, canvas);
+        GarageGoods.Build(world, cat, canvas);
         MissionBoard.Build(world);
         WhackMoleMachine.Build(world, canvas);
     }

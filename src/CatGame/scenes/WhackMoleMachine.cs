@@ -107,6 +107,7 @@ public static class WhackMoleMachine
         m.Mover = mover;
         m.YZhouMoveDic = RiseHeight;
         m.AddScAction.AddListener(control.AddScores);
+        mole.AddComponent<MoleBonk>().Mole = m;
     }
 
     private static AnimationClip StartClip(string path, Vector3 rest)
@@ -149,7 +150,10 @@ public static class WhackMoleMachine
         control.scoresTex = score;
         control.timeTex = time;
         WidgetKit.Label(world, slot.Node, "MoleHint", "mole.hint", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(900f, 36f), 24f);
-        WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
+        var close = WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
+        // The swipe area is worked with the pointer and T; the keys reach only the close button.
+        area.Focusable = false;
+        WidgetKit.Navigable(slot, close);
         BuildResult(world, slot, control, panel);
     }
 
@@ -160,7 +164,6 @@ public static class WhackMoleMachine
     {
         var result = slot.AddComponent<MoleResult>();
         result.Control = control;
-        result.Sound = FeedbackSounds.Source(slot);
         result.Panel = ResultDialog.Build(world, slot.Node, "MoleResult", "mole.result", ["mole.result.score", "mole.result.best"], out var values, out var box, extraHeight: 44f);
         result.ScoreLabel = values[0];
         result.BestLabel = values[1];

@@ -104,6 +104,8 @@ public class Mole : Component, Interacable, IPlatformController, IPointerPressRe
                 break;
         }
         currentState = state;
+        if (state == MoleState.Up) GameSounds.PlayAt(World, SoundNames.MoleRise, Node.Position, 0.7f);
+        else if (state == MoleState.PushDown) GameSounds.PlayAt(World, SoundNames.MoleBonk, Node.Position);
     }
 
     public void TryChangeToCommonDwon()

@@ -6,6 +6,7 @@ public class WhackMoleButton : Component, Interacable
     public void Interactive(SceneObject target)
     {
         if (!PawReaction.Swipe(target)) return;
+        GameSounds.PlayAt(World, SoundNames.ButtonPress, Node.Position);
         SceneObject.GetComponentInAncestors<WhackMoleControl>()?.TryStartGame(target);
     }
 

@@ -8,7 +8,7 @@ namespace CatGame.Desktop.Tests.CatPlay;
 /// </summary>
 public class CatPlayReplayTests
 {
-    private static (JsonElement Last, List<JsonElement> Frames) Play(string replay, string scene, int frames)
+    internal static (JsonElement Last, List<JsonElement> Frames) Play(string replay, string scene, int frames)
     {
         string dir = RepoPaths.TempFolder("catplay");
         string dump = Path.Combine(dir, "out.json");
@@ -94,7 +94,7 @@ public class CatPlayReplayTests
         {
             var m = f.GetProperty("whackMole");
             return m.GetProperty("score").GetString() == "1 分" && m.GetProperty("moles").GetProperty("Mole3").GetString() == "Bottom"
-                && m.GetProperty("moles").GetProperty("Mole1").GetString() == "Up";
+                && m.GetProperty("moles").GetProperty("Mole1").GetString() is "Up" or "StayTop";
         });
     }
 

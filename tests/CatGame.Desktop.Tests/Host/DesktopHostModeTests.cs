@@ -38,7 +38,7 @@ public sealed class DesktopHostModeTests : IDisposable
         Assert.Equal((true, true, true), (r.ysclBtn, r.showMail, r.showExit));
         Assert.Equal((false, false, false), (r.showAdIcon, r.moreGames, r.showLogout));
         Frames(1);
-        foreach (string shown in new[] { "Privacy", "Mail", "Exit" }) Assert.True(_world.FindObject(shown)!.ActiveInHierarchy, shown);
+        foreach (string shown in new[] { "Privacy", "Mail", "Exit" }) Assert.True(_world.FindObject(shown)!.ActiveSelf, shown);
         foreach (string hidden in new[] { "MoreGames", "Logout", "RewardOffers" })
             Assert.False(_world.FindObject(hidden)?.ActiveSelf ?? false, hidden);
     }

@@ -4,8 +4,7 @@ namespace CatGame.Desktop.Tests.Window;
 
 /// <summary>
 /// The screens in the real window with a real pointer (xdotool on the virtual display): a click on the start
-/// button starts the game without holding the cursor, moving the free cursor turns nothing, and a drag on the
-/// look pad turns the view once.
+/// button starts the game and play holds the cursor at once, so the mouse turns the view without a second click.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ScreensWindowTests
@@ -15,7 +14,7 @@ public sealed class ScreensWindowTests
     public ScreensWindowTests(VirtualDisplay display) => _display = display;
 
     [Fact]
-    public async Task A_click_on_start_starts_and_a_drag_on_the_look_pad_turns_the_view_once()
+    public async Task A_click_on_start_starts_and_holds_the_cursor_so_the_mouse_turns_the_view()
     {
         Assert.True(_display.Display is not null, _display.Problem);
         Assert.True(File.Exists(XDoTool.Path), "xdotool is needed to move the pointer (bash .ci/run installs it).");
@@ -25,6 +24,7 @@ public sealed class ScreensWindowTests
 
         // A returning player, and a host that answers at once: no dialog or ad card takes the clicks.
         PlayerData.AgreedToPrivacy(dir);
+        PlayerData.ChoseOnScreenControls(dir); // the look pad shows only when chosen
         await XDoTool.Play(display, ["--host", "auto", "--scene", "Garage", "--frames", "900", "--fixed-dt", "0.0166667", "--max-fps", "60", "--dump", dump, "--data-dir", dir], window =>
         {
             XDoTool.Run(display, "mousemove", "--window", window, "640", "420");
@@ -33,26 +33,20 @@ public sealed class ScreensWindowTests
             Thread.Sleep(150);
             XDoTool.Run(display, "mouseup", "1");
             Thread.Sleep(300);
-            // The look pad, bottom left: 100 pixels to the right in steps, held down throughout.
-            XDoTool.Run(display, "mousemove", "--window", window, "150", "580");
-            Thread.Sleep(200);
-            XDoTool.Run(display, "mousedown", "1");
-            Thread.Sleep(150);
+            // 100 pixels to the right in steps, no button held.
             for (int i = 0; i < 10; i++)
             {
                 XDoTool.Run(display, "mousemove_relative", "--", "10", "0");
                 Thread.Sleep(60);
             }
-            XDoTool.Run(display, "mouseup", "1");
         });
 
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var root = doc.RootElement;
         Assert.Equal("Main", root.GetProperty("canvas").GetProperty("currentState").GetString());
         Assert.Equal(["ADShowTable", "ADShowTable"], root.GetProperty("host").GetProperty("calls").EnumerateArray().Select(c => c.GetProperty("method").GetString()));
-        // The pad gives 0.5 × 5 × 1/60 a pixel of "Mouse X": about 4° for the drag. The mouse's own look would add
-        // about 10° more, and the free cursor's way to the pad (490 pixels left) would have turned the view 49°.
+        // The held cursor's look turns about 10° for the 100 pixels; a free cursor would have turned nothing.
         float look = root.GetProperty("camera").GetProperty("lookAngle").GetSingle();
-        Assert.InRange(look, 2f, 8f);
+        Assert.InRange(look, 6f, 14f);
     }
 }

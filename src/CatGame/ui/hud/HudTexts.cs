@@ -18,6 +18,7 @@ public static class HudTexts
         ReachKind.Button => "hud.prompt.press",
         ReachKind.Machine => "hud.prompt.play",
         ReachKind.Mole => "hud.prompt.whack",
+        ReachKind.Toy => "hud.prompt.bat",
         ReachKind.Other => "hud.prompt.touch",
         _ => null,
     };
@@ -31,7 +32,7 @@ public static class HudTexts
     public static readonly (string Keys, string Action)[] Rows =
     [
         Row("move"), Row("look"), Row("jump"), Row("roll"), Row("crouch"), Row("ladder"), Row("lock"), Row("switch"),
-        Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("settings"), Row("menu"), Row("next"),
+        Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("meow"), Row("settings"), Row("menu"), Row("next"),
         Row("fullscreen"), Row("restart"), Row("help"), Row("objectives"),
     ];
 

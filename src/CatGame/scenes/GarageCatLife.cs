@@ -1,0 +1,101 @@
+using System.Numerics;
+using CatGame.Engine;
+
+/// <summary>
+/// What makes the garage a cat's place: things to knock over where a cat finds them (the bench, the crates,
+/// the loft's edge, the car's roof, the floor by the start), and the high route to the loft: from the floor
+/// onto a low crate, a pounce to a high one beside the car, a pounce onto the car's roof, then along the tall
+/// cupboards by the west wall (a pounce from one to the next) to the long cupboard and the plank that leads
+/// onto the loft.
+/// </summary>
+public static class GarageCatLife
+{
+    public const float BenchTop = GarageScene.BenchClearance + 0.22f;
+    public const float CrateTop = 1.6f;
+    /// <summary>The car's roof and the cupboards' tops.</summary>
+    public const float RoofTop = 2.9f;
+    public const float CupboardTop = 3f;
+
+    /// <summary>The route's steps in order, as (centre of the top, size): the two crates, then the three cupboards.</summary>
+    public static readonly (Vector3 Top, Vector3 Size)[] RouteSteps =
+    [
+        (new Vector3(-4.6f, 0.8f, -10.8f), new Vector3(1.6f, 0.8f, 1.6f)),
+        (new Vector3(-8f, 1.6f, -9.4f), new Vector3(1.6f, 1.6f, 1.6f)),
+        (new Vector3(-11.5f, CupboardTop, -4.8f), new Vector3(2f, CupboardTop, 1.6f)),
+        (new Vector3(-11.5f, CupboardTop, -0.8f), new Vector3(2f, CupboardTop, 1.6f)),
+        (new Vector3(-10.5f, CupboardTop, 5.35f), new Vector3(3f, CupboardTop, 6.3f)),
+    ];
+    /// <summary>The plank from the long cupboard to the loft's west face, along x at this z.</summary>
+    public const float PlankZ = 7.5f;
+
+    public static void Build(GameWorld world)
+    {
+        KnockProps.Counter(world);
+        BuildKnockProps(world);
+        BuildRoute(world);
+    }
+
+    private static void BuildRoute(GameWorld world)
+    {
+        var crate = new Material(new Colour(0.72f, 0.55f, 0.32f)) { Name = "RouteCrate" };
+        var slat = new Material(new Colour(0.58f, 0.42f, 0.24f)) { Name = "CrateSlat" };
+        var cupboard = new Material(new Colour(0.36f, 0.47f, 0.52f)) { Name = "Cupboard" };
+        var door = new Material(new Colour(0.3f, 0.4f, 0.45f)) { Name = "CupboardDoor" };
+        var knob = new Material(new Colour(0.85f, 0.75f, 0.45f)) { Name = "CupboardKnob" };
+        var plank = new Material(new Colour(0.66f, 0.5f, 0.3f)) { Name = "Plank" };
+        for (int i = 0; i < RouteSteps.Length; i++)
+        {
+            var (top, size) = RouteSteps[i];
+            var centre = top - new Vector3(0f, size.Y * 0.5f, 0f);
+            if (i < 2) Crate(world, "RouteCrate" + i, centre, size, crate, slat);
+            else Cupboard(world, "Cupboard" + (i - 2), centre, size, cupboard, door, knob);
+        }
+        // From the long cupboard's east side (x = -9) to the loft (x = -4).
+        LevelPieces.Block(world, "Plank", new Vector3(-6.5f, CupboardTop - 0.05f, PlankZ), new Vector3(5f, 0.1f, 1f), plank);
+    }
+
+    /// <summary>A solid crate with darker slats across its faces.</summary>
+    internal static void Crate(GameWorld world, string name, Vector3 centre, Vector3 size, Material wood, Material slat)
+    {
+        var o = LevelPieces.Block(world, name, centre, size, wood);
+        // The slats are children of the unit-scaled box: sizes in shares of it.
+        for (int k = -1; k <= 1; k += 2)
+        {
+            float y = k * 0.3f;
+            LevelPieces.Decor(world, o.Node, "SlatZ" + k, PrimitiveShape.Box, new Vector3(0f, y, 0f), Quaternion.Identity, new Vector3(1.02f, 0.12f, 1.02f), slat);
+        }
+        LevelPieces.Decor(world, o.Node, "Brace", PrimitiveShape.Box, Vector3.Zero, Rotation.Euler(0f, 0f, 45f), new Vector3(0.1f, 1.2f, 1.02f), slat);
+    }
+
+    /// <summary>A tall solid cupboard with two doors on each long face and a knob on each door.</summary>
+    private static void Cupboard(GameWorld world, string name, Vector3 centre, Vector3 size, Material body, Material door, Material knob)
+    {
+        var o = LevelPieces.Block(world, name, centre, size, body);
+        for (int side = -1; side <= 1; side += 2)
+            for (int d = -1; d <= 1; d += 2)
+            {
+                LevelPieces.Decor(world, o.Node, "Door", PrimitiveShape.Box, new Vector3(side * 0.505f, -0.05f, d * 0.24f), Quaternion.Identity, new Vector3(0.01f, 0.8f, 0.45f), door);
+                LevelPieces.Decor(world, o.Node, "Knob", PrimitiveShape.Sphere, new Vector3(side * 0.515f, 0f, d * 0.04f), Quaternion.Identity, new Vector3(0.02f, 0.03f, 0.03f), knob);
+            }
+    }
+
+    private static void BuildKnockProps(GameWorld world)
+    {
+        var bench = GarageScene.BenchCentre;
+        KnockProps.Pot(world, "BenchPot", bench + new Vector3(-1.6f, BenchTop, 0.5f), 0f);
+        KnockProps.Book(world, "BenchBookA", bench + new Vector3(0.8f, BenchTop, -0.4f), 0f, 0);
+        KnockProps.Book(world, "BenchBookB", bench + new Vector3(0.9f, BenchTop, -0.4f), 4f, 1);
+        KnockProps.Mug(world, "BenchMug", bench + new Vector3(1.8f, BenchTop, 0.2f), 30f, 1);
+
+        KnockProps.Can(world, "CrateCan", new Vector3(13.4f, CrateTop, -15.8f), 0f, new Colour(0.85f, 0.3f, 0.2f));
+        KnockProps.Mug(world, "CrateMug", new Vector3(14.5f, 2f * CrateTop, -16.1f), -20f, 2);
+
+        float loftEdge = GarageScene.LadderFoot.Z + 0.35f;
+        KnockProps.Mug(world, "LoftMug", new Vector3(-2.2f, GarageScene.LoftHeight, loftEdge), 200f, 0);
+        KnockProps.Can(world, "LoftCan", new Vector3(2.4f, GarageScene.LoftHeight, loftEdge), 0f, new Colour(0.25f, 0.5f, 0.8f));
+        KnockProps.Book(world, "LoftBook", new Vector3(3.3f, GarageScene.LoftHeight, loftEdge + 0.1f), 90f, 2);
+
+        KnockProps.Pot(world, "RoofPot", new Vector3(-11f, 2.9f, -10.2f), 0f);
+        KnockProps.Yarn(world, "Yarn", new Vector3(3.2f, 0f, -6f), new Colour(0.86f, 0.35f, 0.52f));
+    }
+}
