@@ -190,6 +190,7 @@ public class HuntGameTests
     public void Without_a_gyroscope_the_notice_shows_and_opening_a_level_enables_the_touch_pad()
     {
         using var hunt = new HuntFixture();
+        hunt.TouchPad.TakesPointer = true; // the player chose the on-screen (touch) controls
         Assert.True(hunt.Checker.gyroLabel!.ActiveSelf);
         Assert.False(hunt.Checker.gyroObject!.GetComponent<ButtonWidget>()!.Interactable);
         Assert.False(hunt.Checker.IsGyro());

@@ -13,6 +13,14 @@ public sealed class ControlPanelTests : IDisposable
 
     private readonly CanvasFixture _f = new(BossArenaScene.Name);
 
+    // The touch controls are the player's choice; these cases play a player who chose them.
+    public ControlPanelTests()
+    {
+        PlayerPreferences.SetOnScreenControls(_f.World.Settings, true);
+        OnScreenControls.ApplyShown(_f.World);
+        _f.Frames(1);
+    }
+
     public void Dispose() => _f.Dispose();
 
     private UIMyPanel Panel => _f.World.FindFirst<UIMyPanel>()!;
