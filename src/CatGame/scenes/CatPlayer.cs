@@ -55,6 +55,7 @@ public sealed class CatPlayer
             cat.BuildCamera(world, feet, yaw);
             cat.BuildPaws(world);
             cat.BuildPounce(world);
+            cat.BuildNap(world);
             return cat;
         }
         finally
@@ -175,6 +176,18 @@ public sealed class CatPlayer
         pounce.CanLandMaterial = good;
         pounce.RefusedMaterial = refused;
         Input.pounce = pounce;
+    }
+
+    /// <summary>The nap, with its purr from the cat itself.</summary>
+    private void BuildNap(GameWorld world)
+    {
+        var purr = Player.AddComponent<SoundSource>();
+        purr.Volume = 0.6f;
+        var nap = Player.AddComponent<CatNap>();
+        nap.Controller = Controller;
+        nap.Input = Input;
+        nap.Camera = Camera;
+        nap.Purr = purr;
     }
 
     private void BuildPaws(GameWorld world)
