@@ -33,6 +33,7 @@ public static class GarageCatLife
         KnockProps.Counter(world);
         BuildKnockProps(world);
         BuildRoute(world);
+        BellPlaces.Build(world, GarageScene.Name);
         // On top of the route, in the sun at the loft's back; and a patch of sun near the start.
         NapSpots.Cushion(world, "LoftCushion", new Vector3(-2.2f, GarageScene.LoftHeight, 10.6f), new Colour(0.86f, 0.36f, 0.3f));
         NapSpots.SunPatch(world, "LoftSun", new Vector3(-2.2f, GarageScene.LoftHeight, 10.6f), new Vector2(2.4f, 1.8f));
