@@ -157,7 +157,7 @@ public sealed class CatPlayer
         var good = new Material(new Colour(1f, 0.93f, 0.6f)) { Name = "PounceMarker", Lit = false };
         var refused = new Material(new Colour(0.92f, 0.18f, 0.14f)) { Name = "PounceRefused", Lit = false };
         var marker = world.CreateObject("PounceMarker");
-        var disc = LevelPieces.Decor(world, marker.Node, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, Quaternion.Identity, new Vector3(0.7f, 0.02f, 0.7f), good).GetComponent<MeshRenderer>()!;
+        var disc = LevelPieces.Decor(world, marker.Node, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, Quaternion.Identity, new Vector3(0.9f, 0.02f, 0.9f), good).GetComponent<MeshRenderer>()!;
         disc.CastShadows = false;
         var dots = new MeshRenderer[8];
         for (int i = 0; i < dots.Length; i++)
