@@ -11,4 +11,11 @@ internal static class PlayerData
         using var settings = new SqliteSettingsStore(Path.Combine(dir, SqliteSettingsStore.FileName), new Log());
         settings.SetString(PrivacyPolicyDialog.AgreementKey, PrivacyPolicyDialog.Agreed);
     }
+
+    /// <summary>Stores the choice of on-screen touch controls in <paramref name="dir"/>'s settings.</summary>
+    public static void ChoseOnScreenControls(string dir)
+    {
+        using var settings = new SqliteSettingsStore(Path.Combine(dir, SqliteSettingsStore.FileName), new Log());
+        PlayerPreferences.SetOnScreenControls(settings, true);
+    }
 }

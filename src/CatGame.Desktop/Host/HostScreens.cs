@@ -190,7 +190,7 @@ public sealed class HostScreens : Component
         _cardText = Label(world, card, "Text", "", WidgetKit.Centre, new Vector2(0f, -10f), new Vector2(560f, 170f), 24f, CardInk);
         _cardText.Wrap = true;
         Sticker(world, card);
-        CloseMark(world, card, "HostCardClose", () => _card.SetActive(false));
+        Navigable(_card, CloseMark(world, card, "HostCardClose", () => _card.SetActive(false)));
 
         // The rewarded video: a dark screen, the count-down and its bar, closable at any time.
         _video = Window(world, root, "HostVideo", new Vector2(1280f, 720f), VideoFace, out Node video);
@@ -203,7 +203,7 @@ public sealed class HostScreens : Component
         _videoBar = WidgetKit.Place<ImageWidget>(world, track.Node, "VideoBar", WidgetKit.BottomLeft, Vector2.Zero, new Vector2(900f, 14f));
         _videoBar.Colour = new Colour(1f, 0.82f, 0.35f);
         _videoBar.FillMethod = FillMethod.Horizontal;
-        CloseMark(world, video, "HostVideoClose", CloseVideoEarly);
+        Navigable(_video, CloseMark(world, video, "HostVideoClose", CloseVideoEarly));
 
         // The privacy page: the full policy in a scrolling window.
         _privacy = Window(world, root, "HostPrivacy", new Vector2(860f, 620f), CardFace, out Node page);
@@ -216,12 +216,13 @@ public sealed class HostScreens : Component
         _privacyText.FitHeight = true;
         _privacyScroll.Content = _privacyText;
         _privacyScroll.SceneObject.AddComponent<WheelScroll>();
-        WidgetKit.Button(world, page, "PrivacyClose", "host.close", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(220f, 56f), () => _privacy.SetActive(false), HostBlue);
+        Navigable(_privacy, WidgetKit.Button(world, page, "PrivacyClose", "host.close", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(220f, 56f), () => _privacy.SetActive(false), HostBlue));
 
         // The quit dialog: quitting really ends the game.
         _quit = Window(world, root, "HostQuit", new Vector2(560f, 280f), CardFace, out Node quit);
         WidgetKit.Label(world, quit, "QuitQuestion", "host.quit.question", WidgetKit.Top, new Vector2(0f, -50f), new Vector2(500f, 60f), 32f).Colour = CardInk;
-        WidgetKit.Button(world, quit, "QuitStay", "host.quit.stay", WidgetKit.BottomLeft, new Vector2(40f, 36f), new Vector2(210f, 60f), () => _quit.SetActive(false));
+        var stay = WidgetKit.Button(world, quit, "QuitStay", "host.quit.stay", WidgetKit.BottomLeft, new Vector2(40f, 36f), new Vector2(210f, 60f), () => _quit.SetActive(false));
+        Navigable(_quit, stay);
         WidgetKit.Button(world, quit, "QuitYes", "host.quit.yes", WidgetKit.BottomRight, new Vector2(-40f, 36f), new Vector2(210f, 60f), _host.ConfirmQuit,
             new Colour(0.8f, 0.25f, 0.2f, 1f));
 
@@ -272,9 +273,12 @@ public sealed class HostScreens : Component
         WidgetKit.Label(world, sticker.Node, "StickerText", "host.sticker", WidgetKit.Centre, Vector2.Zero, new Vector2(64f, 30f), 18f).Colour = CardInk;
     }
 
-    private static void CloseMark(GameWorld world, Node panel, string name, Action close)
+    // Worked with the keys and the pad too; Escape or pad B presses the window's way out.
+    private static void Navigable(SceneObject window, ButtonWidget back) => WidgetKit.Navigable(window, back, back);
+
+    private static ButtonWidget CloseMark(GameWorld world, Node panel, string name, Action close)
     {
-        WidgetKit.Button(world, panel, name, "ads.close", WidgetKit.TopRight, new Vector2(-12f, -12f), new Vector2(52f, 52f), close,
+        return WidgetKit.Button(world, panel, name, "ads.close", WidgetKit.TopRight, new Vector2(-12f, -12f), new Vector2(52f, 52f), close,
             new Colour(0.3f, 0.3f, 0.36f, 0.95f), 28f);
     }
 }

@@ -64,6 +64,7 @@ public static class WindowHost
             return 1;
         }
 
+        WindowIcon.Apply(assets, log);
         RaylibRenderer? renderer = null;
         SoundDevice? sound = null;
         RaylibAudioBackend? audio = null;
@@ -86,9 +87,11 @@ public static class WindowHost
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
             session.World.AddDrawer(renderer);
             var mouseLook = new MouseCapture(device, live: plan.Replay is null);
+            var windowRequests = new WindowRequests(options, device);
             while (!Raylib.WindowShouldClose() && !session.Finished && !signals.StopRequested)
             {
-                HandleWindowKeys(device);
+                HandleWindowKeys(device, session.World);
+                windowRequests.Apply(session.World);
                 mouseLook.Update(session.World);
                 if (options.ScreenshotFile is { } shot && options.Frames is { } n && session.Frames == n - 1) renderer.CaptureNextFrame = shot;
                 session.RunFrame();
@@ -127,7 +130,7 @@ public static class WindowHost
         }
     }
 
-    private static void HandleWindowKeys(RaylibInputDevice device)
+    private static void HandleWindowKeys(RaylibInputDevice device, GameWorld world)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
@@ -135,6 +138,10 @@ public static class WindowHost
             Raylib.ToggleBorderlessWindowed();
             // The held cursor jumps with the window's new size: no look input, never a turn of the view.
             device.ForgetPointerMove(RaylibInputDevice.PointerSettlingPolls);
+            // The settings' window mode follows the key, and is kept for the next start.
+            bool full = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            world.Settings.SetString(PlayerPreferences.WindowModeKey, full ? PlayerPreferences.FullScreen : PlayerPreferences.Windowed);
+            world.Window.FullScreen = full;
         }
     }
 

@@ -4,6 +4,9 @@ public sealed partial class GameWorld
 {
     private readonly List<Camera> _cameras = new();
 
+    /// <summary>What the game asks of its window: full screen, frame cap, vertical sync.</summary>
+    public WindowSettings Window { get; } = new();
+
     /// <summary>
     /// The enabled camera with the highest depth; among equals one tagged "MainCamera", then the first enabled.
     /// Null when no camera is enabled.

@@ -5,4 +5,7 @@ public interface IInputCapture
 {
     /// <summary>True while the game behind must read no input.</summary>
     bool CapturesInput { get; }
+
+    /// <summary>True while a menu is navigated with the keys (<see cref="FocusNavigator.MenuKeys"/>), which the game then does not read.</summary>
+    bool NavigatesMenu => false;
 }

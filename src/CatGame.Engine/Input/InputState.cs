@@ -20,6 +20,9 @@ public sealed class InputState
     private readonly KeyCode[] _keyCodes;
     private bool[] _keyHeld = new bool[KeyCodeLimit];
     private bool[] _keyWasHeld = new bool[KeyCodeLimit];
+    private bool[] _deviceHeld = new bool[KeyCodeLimit];
+    private bool[] _deviceWasHeld = new bool[KeyCodeLimit];
+    private readonly bool[] _menuHolds = new bool[KeyCodeLimit];
     private readonly float[] _deviceAxes = new float[AxisSource.PointerSlots + PadAxes.Length];
     private bool _claimHeld;
     private float _rateDeltaTime;
@@ -31,6 +34,7 @@ public sealed class InputState
     private readonly float[] _keyRate;
     private readonly bool[] _bounded;
     private readonly float[] _sourceScale;
+    private readonly float[] _pointerScale;
 
     // Per binding, sampled each frame.
     private readonly float[] _keyRaw;
@@ -61,6 +65,7 @@ public sealed class InputState
         _keyRate = new float[count];
         _bounded = new bool[count];
         _sourceScale = new float[count];
+        _pointerScale = new float[count];
         _keyRaw = new float[count];
         _keySmoothed = new float[count];
         _analog = new float[count];
@@ -77,6 +82,7 @@ public sealed class InputState
             _keyRate[i] = b.KeyRate > 0f ? b.KeyRate : float.PositiveInfinity;
             _bounded[i] = b.Bounded;
             _sourceScale[i] = 1f;
+            _pointerScale[i] = 1f;
         }
     }
 
@@ -162,16 +168,20 @@ public sealed class InputState
         FrameCount++;
 
         (_keyWasHeld, _keyHeld) = (_keyHeld, _keyWasHeld);
+        (_deviceWasHeld, _deviceHeld) = (_deviceHeld, _deviceWasHeld);
         for (int i = 0; i < _keyCodes.Length; i++)
         {
             int code = (int)_keyCodes[i];
-            _keyHeld[code] = _device.IsHeld(_keyCodes[i]);
+            bool held = _device.IsHeld(_keyCodes[i]);
+            _deviceHeld[code] = held;
+            _keyHeld[code] = held;
         }
 
         Captured = Capture?.CapturesInput == true;
         if (Captured)
             for (int i = 0; i < _keyCodes.Length; i++)
                 if (!IsMouseButton(_keyCodes[i])) _keyHeld[(int)_keyCodes[i]] = false;
+        HoldMenuKeys(Capture?.NavigatesMenu == true);
 
         PointerPosition = _device.PointerPosition;
         PointerDelta = _device.PointerDelta;
@@ -195,12 +205,18 @@ public sealed class InputState
             float raw = (positive ? 1f : 0f) - (AnyHeld(_negativeKeys[i]) ? 1f : 0f);
             _keyRaw[i] = raw;
             _keySmoothed[i] = Captured ? 0f : float.IsPositiveInfinity(_keyRate[i]) ? raw : Ease(_keySmoothed[i], raw, _keyRate[i] * deltaTime);
-            _analog[i] = Captured ? 0f : AnalogValue(_sources[i]) * _sourceScale[i];
+            _analog[i] = Captured ? 0f : AnalogValue(_sources[i], _pointerScale[i], _sourceScale[i]);
             _buttonWasHeld[i] = _buttonHeld[i];
             bool virtualHeld = Virtual.SampleButton(i);
             _buttonHeld[i] = !Captured && (virtualHeld | positive);
         }
     }
+
+    /// <summary>The key as the device reports it, whatever a modal window or a menu holds (for the menus' own navigation).</summary>
+    public bool DeviceKeyHeld(KeyCode key) => (uint)key < KeyCodeLimit && _deviceHeld[(int)key];
+
+    /// <summary>The key went down on the device in this frame, whatever a modal window or a menu holds.</summary>
+    public bool DeviceKeyWentDown(KeyCode key) => (uint)key < KeyCodeLimit && _deviceHeld[(int)key] && !_deviceWasHeld[(int)key];
 
     public bool KeyHeld(KeyCode key) => (uint)key < KeyCodeLimit && _keyHeld[(int)key];
 
@@ -249,11 +265,20 @@ public sealed class InputState
     /// Multiplies the device sources of a named axis (mouse, sticks) from the next frame on, 1 at first: the
     /// player's own speed. Keys and the virtual value are not scaled (an on-screen control scales its own).
     /// </summary>
-    public void SetSourceScale(InputId id, float scale)
+    public void SetSourceScale(InputId id, float scale) => SetSourceScales(id, scale, scale);
+
+    /// <summary>
+    /// As <see cref="SetSourceScale"/>, with one scale for the pointer's sources (the mouse) and another for the
+    /// pad's (the sticks): each device its own speed, a negative one turning it the other way.
+    /// </summary>
+    public void SetSourceScales(InputId id, float pointer, float pad)
     {
-        if (!float.IsFinite(scale)) throw new ArgumentOutOfRangeException(nameof(scale), scale, "A scale is a finite number.");
+        if (!float.IsFinite(pointer)) throw new ArgumentOutOfRangeException(nameof(pointer), pointer, "A scale is a finite number.");
+        if (!float.IsFinite(pad)) throw new ArgumentOutOfRangeException(nameof(pad), pad, "A scale is a finite number.");
         int index = _names.IndexOf(id);
-        if (index >= 0) _sourceScale[index] = scale;
+        if (index < 0) return;
+        _pointerScale[index] = pointer;
+        _sourceScale[index] = pad;
     }
 
     public bool ButtonHeld(string name) => ButtonHeldAt(_names.FindOrReport(name));
@@ -293,13 +318,13 @@ public sealed class InputState
             _deviceAxes[AxisSource.PointerSlots + (int)PadAxes[i]] = _device.GetGamepadAxis(PadAxes[i]);
     }
 
-    private float AnalogValue(AxisSource[] sources)
+    private float AnalogValue(AxisSource[] sources, float pointerScale, float padScale)
     {
         float sum = 0f;
         for (int i = 0; i < sources.Length; i++)
         {
             AxisSource s = sources[i];
-            float value = ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale;
+            float value = ApplyDeadZone(_deviceAxes[s.Slot], s.DeadZone) * s.Scale * (s.Pointer is null ? padScale : pointerScale);
             if (s.RateOf > 0f) value = _rateDeltaTime > 0f ? value * (s.RateOf / _rateDeltaTime) : 0f;
             sum += value;
         }
@@ -314,6 +339,20 @@ public sealed class InputState
             if (_keyHeld[(int)keys[i]]) return true;
         }
         return false;
+    }
+
+    // While a menu is navigated its keys read as up for the game; a key pressed for the menu stays the menu's
+    // until released, so the Escape that closes a menu does not reach the game in the next frame and open it again.
+    private void HoldMenuKeys(bool navigating)
+    {
+        var keys = FocusNavigator.MenuKeys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int code = (int)keys[i];
+            if (!_deviceHeld[code]) _menuHolds[code] = false;
+            else if (navigating && !_deviceWasHeld[code]) _menuHolds[code] = true;
+            if (_menuHolds[code] || (navigating && _deviceHeld[code])) _keyHeld[code] = false;
+        }
     }
 
     private static bool IsMouseButton(KeyCode key) => key is KeyCode.MouseLeft or KeyCode.MouseRight or KeyCode.MouseMiddle;

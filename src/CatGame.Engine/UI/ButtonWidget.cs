@@ -30,6 +30,8 @@ public sealed class ButtonWidget : ImageWidget, IClickReceiver, IPointerHoverRec
         Clicked.Raise(World.Log);
     }
 
+    protected internal override bool TakesFocus => Interactable;
+
     protected override Colour PaintColour =>
         !Interactable ? Colour * DisabledTint : _pressed ? Colour * PressTint : _hovered ? Colour * HoverTint : Colour;
 

@@ -67,6 +67,17 @@ public sealed class SliderWidget : Widget, IPointerPressReceiver, IDragReceiver
         }
     }
 
+    protected internal override bool TakesFocus => Interactable;
+
+    /// <summary>Moves the value by <paramref name="steps"/> keyboard steps (a twentieth of the range, or 1 with whole numbers), toward Max for +.</summary>
+    public void Step(int steps)
+    {
+        if (!Interactable || steps == 0) return;
+        float step = WholeNumbers ? 1f : MathF.Abs(_max - _min) / 20f;
+        float toward = _max >= _min ? 1f : -1f;
+        Value = _value + steps * step * toward;
+    }
+
     /// <summary>Sets the value (clamped) without raising <see cref="ValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
 

@@ -3,7 +3,8 @@ namespace CatGame.Engine;
 /// <summary>
 /// A touch pad: an invisible area that turns the view by dragging on it. Each frame it sets two virtual axes
 /// (the game names its look axes) to the drag movement since the last frame times <see cref="Scale"/>, and while
-/// it is enabled plain pointer movement no longer feeds the mouse axes.
+/// it is enabled and takes the pointer (<see cref="TakesPointer"/>) plain pointer movement no longer feeds the
+/// mouse axes. A pad that does not take the pointer leaves the pointer's clicks and the mouse's look to the game.
 /// </summary>
 public sealed class TouchPadWidget : Widget, IDragReceiver
 {
@@ -30,7 +31,18 @@ public sealed class TouchPadWidget : Widget, IDragReceiver
 
     protected override void Paint(IWidgetPainter painter) { }
 
-    protected override void OnEnable() => World.Input.PointerMovesAxes = false;
+    /// <summary>Whether drags on the pad turn the view (true by default); off, the pointer passes through it.</summary>
+    public bool TakesPointer
+    {
+        get => ReceivesPointer;
+        set
+        {
+            ReceivesPointer = value;
+            if (IsActiveAndEnabled) World.Input.PointerMovesAxes = !value;
+        }
+    }
+
+    protected override void OnEnable() => World.Input.PointerMovesAxes = !ReceivesPointer;
 
     protected override void OnDisable()
     {

@@ -61,6 +61,12 @@ public abstract class Widget : Component
 
     private bool _modal;
 
+    /// <summary>Whether keyboard and gamepad navigation may focus this widget (see <see cref="FocusScope"/>); true by default.</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Whether this kind of widget does something when focused (buttons and sliders do, while interactable).</summary>
+    protected internal virtual bool TakesFocus => false;
+
     /// <summary>The rectangle from the last layout, canvas units.</summary>
     public WidgetRect Rect { get; private set; }
 
@@ -114,6 +120,10 @@ public abstract class Widget : Component
         float s = canvas.Scale;
         ScreenRect = new ScreenRect(rect.X * s, canvas.ScreenSize.Y - rect.Top * s, rect.Width * s, rect.Height * s);
     }
+
+    // Where the widget and the end of its subtree sat in the last layout's drawing order.
+    internal int DrawIndex = -1;
+    internal int DrawEnd = -1;
 
     internal bool HasClip;
     internal ScreenRect Clip;

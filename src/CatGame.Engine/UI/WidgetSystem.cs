@@ -15,6 +15,8 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
     private readonly List<Widget> _drawOrder = new();
     private readonly List<IOverlayDrawer> _overlays = new();
     private readonly List<Widget> _modals = new();
+    private readonly List<FocusScope> _scopes = new();
+    private readonly FocusNavigator _focus;
     private int _modalAt = -1;
     private readonly PointerDispatcher _pointer;
     private readonly OverlayLayout _overlay = new();
@@ -28,6 +30,7 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
     {
         _world = world;
         _pointer = new PointerDispatcher(world);
+        _focus = new FocusNavigator(this);
         Pointer = new InputPointerSource(world);
     }
 
@@ -61,6 +64,37 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
     public IReadOnlyList<Widget> DrawOrder => _drawOrder;
 
     public int CanvasCount => _canvases.Count;
+
+    /// <summary>Keyboard and gamepad navigation of the shown screens (see <see cref="FocusScope"/>).</summary>
+    public FocusNavigator Focus => _focus;
+
+    /// <summary>The widget the keyboard and gamepad act on now, or null when no navigated screen is shown.</summary>
+    public Widget? FocusedWidget => _focus.Focused;
+
+    /// <summary>Colour of the ring drawn around <see cref="FocusedWidget"/>.</summary>
+    public Colour FocusRingColour { get; set; } = new(1f, 0.86f, 0.3f, 1f);
+
+    /// <summary>Whether a navigated screen is shown now; its keys are then the menu's (<see cref="FocusNavigator.MenuKeys"/>).</summary>
+    public bool NavigatesMenu
+    {
+        get
+        {
+            for (int i = _scopes.Count - 1; i >= 0; i--)
+            {
+                var s = _scopes[i];
+                if (!s.IsAlive) _scopes.RemoveAt(i);
+                else if (s.IsActiveAndEnabled) return true;
+            }
+            return false;
+        }
+    }
+
+    internal void AddScope(FocusScope scope)
+    {
+        if (!_scopes.Contains(scope)) _scopes.Add(scope);
+    }
+
+    internal void RemoveScope(FocusScope scope) => _scopes.Remove(scope);
 
     public void AddOverlay(IOverlayDrawer drawer)
     {
@@ -167,6 +201,12 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
             if (hit is { IsAlive: false }) hit = null;
         }
         _pointer.Run(Pointer, hit, _screenSize, DragThreshold);
+        // Clicks above may have opened or closed screens.
+        if (_scopes.Count > 0 || _focus.Scope is not null)
+        {
+            Layout();
+            _focus.Run(world.Input, _drawOrder, _scopes, point);
+        }
     }
 
     /// <summary>Runs the overlay pass if this frame has not had one yet (the world calls it in the drawing step).</summary>
@@ -194,7 +234,21 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
             catch (Exception e) { _world.LogCallbackError(w, "Paint", e); }
         }
         if (clipped) painter.ClearClip();
+        PaintFocusRing(painter);
         _overlay.Paint(painter);
+    }
+
+    private void PaintFocusRing(IWidgetPainter painter)
+    {
+        var w = _focus.Focused;
+        if (w is null || !w.IsLive() || !w.IsActiveAndEnabled) return;
+        var r = w.ScreenRect;
+        float t = MathF.Max(2f, MathF.Round(3f * w.CanvasScale)), gap = t;
+        float x = r.X - gap - t, y = r.Y - gap - t, width = r.Width + 2f * (gap + t), height = r.Height + 2f * (gap + t);
+        painter.FillRectangle(new ScreenRect(x, y, width, t), FocusRingColour);
+        painter.FillRectangle(new ScreenRect(x, y + height - t, width, t), FocusRingColour);
+        painter.FillRectangle(new ScreenRect(x, y + t, t, height - 2f * t), FocusRingColour);
+        painter.FillRectangle(new ScreenRect(x + width - t, y + t, t, height - 2f * t), FocusRingColour);
     }
 
     internal void AddCanvas(WidgetCanvas canvas)
@@ -225,12 +279,14 @@ public sealed class WidgetSystem : IFrameStartSystem, IFrameDrawer, IPointerClai
             if (scroll is not null && scroll.Content == widget) rect = scroll.PlaceContent(widget, parent, canvas);
             widget.HasClip = clip.HasValue;
             widget.Clip = clip ?? default;
+            widget.DrawIndex = _drawOrder.Count;
             _drawOrder.Add(widget);
 
             ScreenRect? inner = clip;
             if (widget is ScrollViewWidget)
                 inner = clip.HasValue ? clip.Value.Intersect(widget.ScreenRect) : widget.ScreenRect;
             LayOutChildren(child, rect, canvas, widget as ScrollViewWidget, inner);
+            widget.DrawEnd = _drawOrder.Count;
         }
     }
 

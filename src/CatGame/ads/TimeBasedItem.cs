@@ -79,7 +79,7 @@ public sealed class TimeBasedItem : Component
         // The label is rebuilt only when the shown second changes.
         if (s == _shownSeconds) return;
         _shownSeconds = s;
-        timerLabel.Text = string.Format(CultureInfo.InvariantCulture, "{0:0}:{1:00}", s / 60, s % 60);
+        timerLabel.Text = Helper.WholeSecondsToTime(s);
     }
 
     public void UpdateEffect()
@@ -135,7 +135,7 @@ public sealed class TimeBasedItem : Component
     private DateTime ReadLastUse(DateTime now)
     {
         if (!World.Settings.HasKey(Key)) return now;
-        string text = World.Settings.GetString(Key, "");
+        string text = World.SettingsReader.Text(Key, "");
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary))
         {
             try

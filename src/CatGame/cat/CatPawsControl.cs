@@ -61,7 +61,7 @@ public class CatPawsControl : Component
     /// <summary>Impulse given to a shot arrow.</summary>
     public float shootArrowPower = 20f;
 
-    /// <summary>Raised with each arrow shot, once it is flying (for counters of shots).</summary>
+    /// <summary>Raised with each arrow shot, once it is flying (the paws' sounds hear it).</summary>
     public event Action<SceneObject>? ArrowShot;
 
     protected override void OnCreate() => ChangeState(CatPawsState.Idle, currentState);

@@ -2,7 +2,7 @@ using CatGame.Engine;
 
 /// <summary>
 /// Keyboard keys for the paw buttons of the in-game control panel: claws (Z), swipe (X), throw (V), brushing
-/// (hold G), bow paws (B), common paws (N), and hold R to draw the bow and release it to shoot. Each key calls
+/// (hold G), bow paws (B), common paws (N), hold R to draw the bow and release it to shoot, and touch (the "Touch" binding, T). Each key calls
 /// the panel's handler for its button, so keys and buttons follow the same rules; without an in-game panel on
 /// screen (the start screen, the loading screen) the keys do nothing.
 /// </summary>
@@ -34,6 +34,7 @@ public sealed class CatPawsKeys : Component
         if (input.KeyWentDown(CommonPaws)) panel.OnCommonBtnClick();
         if (input.KeyWentDown(Bow)) panel.OnShotBowBtnDown();
         if (input.KeyWentUp(Bow)) panel.OnShotBowBtnUp();
+        if (input.ButtonWentDown(InputNames.Touch)) panel.InteracableClick();
     }
 
     private UIMyPanel? Current()
@@ -44,7 +45,7 @@ public sealed class CatPawsKeys : Component
 
     private static bool AnyKeyChanged(InputState input) =>
         Changed(input, Claws) || Changed(input, Swipe) || Changed(input, Throw) || Changed(input, Brush) ||
-        Changed(input, BowPaws) || Changed(input, CommonPaws) || Changed(input, Bow);
+        Changed(input, BowPaws) || Changed(input, CommonPaws) || Changed(input, Bow) || input.ButtonWentDown(InputNames.Touch);
 
     private static bool Changed(InputState input, KeyCode key) => input.KeyWentDown(key) || input.KeyWentUp(key);
 }

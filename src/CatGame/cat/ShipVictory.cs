@@ -79,7 +79,7 @@ public sealed class ShipVictory : Component
     private void Show()
     {
         int whole = Helper.TruncatedSeconds(_fightTime);
-        if (TimeLabel is not null) TimeLabel.Text = ClockText.Of(whole / 60, whole % 60);
+        if (TimeLabel is not null) TimeLabel.Text = Helper.TwoDigitTime(whole / 60, whole % 60);
         if (ArrowsLabel is not null) ArrowsLabel.Text = DecimalText.Of(ArrowsShot);
         if (HitsLabel is not null) HitsLabel.Text = DecimalText.Of(Hits);
         Panel?.SetActive(true);

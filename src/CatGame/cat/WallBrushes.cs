@@ -48,7 +48,6 @@ public class WallBrushes : Component, Interacable, ITriggerListener
         _parts.Free();
         World.FindFirst<UIMyPanel>()?.OnPutDownWallBrushes();
         isHold = false;
-        currentLineRenderer = null;
     }
 
     public void TriggerEntered(Collider other)

@@ -5,9 +5,6 @@ namespace BaseProject;
 /// <summary>The one object the cat holds in its paws, and the ball throw.</summary>
 public partial class PlayerManager
 {
-    /// <summary>Raised after each ball throw with the thrown ball (for counters of throws).</summary>
-    public event Action<SceneObject>? BallThrown;
-
     /// <summary>Holds a brush at the brush anchor, square to it. The prop drops what was held before.</summary>
     public void HoldWallBrushes(SceneObject _Brushes)
     {
@@ -54,7 +51,6 @@ public partial class PlayerManager
             var forward = cameraHandler!.cameraPivotTransformX.Forward;
             body.ApplyImpulse(shootBallPower * (Node.Up + forward));
         }
-        BallThrown?.Invoke(held);
         GameEvents.Report(MissionTarget.投篮);
     }
 }

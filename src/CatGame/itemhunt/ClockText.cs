@@ -1,8 +1,7 @@
-using System.Globalization;
-
 /// <summary>
-/// A "mm:ss" text (each at least two digits) behind an optional prefix, built only when the minutes or seconds
-/// change, so a clock label can be refreshed every frame without allocating.
+/// A label's two-digit clock text (<see cref="Helper.TwoDigitTime(string, int, int)"/>) behind an optional
+/// prefix, made again only when the minutes or seconds change, so the label can be refreshed every frame
+/// without allocating.
 /// </summary>
 internal sealed class ClockText
 {
@@ -19,28 +18,8 @@ internal sealed class ClockText
         {
             _minutes = minutes;
             _seconds = seconds;
-            _text = _prefix.Length == 0 ? Of(minutes, seconds) : string.Create(CultureInfo.InvariantCulture, $"{_prefix}{minutes:00}:{seconds:00}");
+            _text = Helper.TwoDigitTime(_prefix, minutes, seconds);
         }
         return _text;
     }
-
-    // Every clock of the first hour, made once: a running clock then builds no text at all.
-    private static string[]? s_firstHour;
-
-    /// <summary>"mm:ss" for these minutes and seconds, from the table of the first hour when they are in it.</summary>
-    public static string Of(int minutes, int seconds)
-    {
-        if ((uint)minutes >= 60 || (uint)seconds >= 60) return Format(minutes, seconds);
-        var table = s_firstHour;
-        if (table is null)
-        {
-            table = new string[60 * 60];
-            for (int i = 0; i < table.Length; i++) table[i] = Format(i / 60, i % 60);
-            s_firstHour = table;
-        }
-        return table[minutes * 60 + seconds];
-    }
-
-    public static string Format(int minutes, int seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds:00}");
 }

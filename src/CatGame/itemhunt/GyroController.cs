@@ -105,7 +105,9 @@ public class GyroController : Component, IOverlayDrawer
     {
         if (!debug || !IsActiveAndEnabled) return;
         var input = World.Input;
-        overlay.Label("Orientation: Landscape");
+        // A window has no turning screen: its shape is its orientation.
+        var screen = World.UI.ScreenSize;
+        overlay.Label(screen.X >= screen.Y ? "Orientation: Landscape" : "Orientation: Portrait");
         overlay.Label("Calibration: " + Text(calibration));
         overlay.Label("Camera base: " + Text(cameraBase));
         overlay.Label("input.gyro.attitude: " + Text(input.GyroscopeAttitude));

@@ -44,7 +44,7 @@ public sealed class HuntLevelBest : Component
         bool beaten = best is null || time < best.Value;
         if (beaten) World.Settings.SetInt(KeyOf(game.itemIndex), time);
         int shown = beaten ? time : best!.Value;
-        if (BestLabel is not null) BestLabel.Text = ClockText.Of(shown / 60, shown % 60);
+        if (BestLabel is not null) BestLabel.Text = Helper.TwoDigitTime(shown / 60, shown % 60);
         NewBest?.SetActive(beaten);
         if (beaten) FeedbackSounds.Play(Sound, FeedbackSounds.NewBest);
     }

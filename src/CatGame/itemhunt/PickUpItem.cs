@@ -14,8 +14,6 @@ public class PickUpItem : Component, ITriggerListener
     public Picture?[] items = [];
     public SoundSource? Asource;
 
-    private Camera? _camera;
-
     protected override void OnFirstFrame()
     {
         GS = VRGame.Instance;
@@ -34,7 +32,7 @@ public class PickUpItem : Component, ITriggerListener
     protected override void OnUpdate()
     {
         if (isFound || GS is null || !GS.isStart) return;
-        var camera = MainCamera();
+        var camera = World.MainCamera;
         if (camera is not null)
         {
             var to = camera.Node.Position - Node.Position;
@@ -69,10 +67,4 @@ public class PickUpItem : Component, ITriggerListener
     public void TriggerStayed(Collider other) { }
 
     public void TriggerExited(Collider other) { }
-
-    private Camera? MainCamera()
-    {
-        if (_camera is null || !_camera.IsActiveAndEnabled) _camera = World.FindFirst<Camera>();
-        return _camera;
-    }
 }

@@ -13,13 +13,14 @@ public static class GameCanvas
 
     public const KeyCode StartKey = KeyCode.Return;
     public const KeyCode MenuKey = KeyCode.M;
-    /// <summary>Opens and closes the settings; it also lets the held cursor go.</summary>
-    public const KeyCode SettingsKey = KeyCode.Escape;
     public const KeyCode NextLevelKey = KeyCode.L;
     public const KeyCode TouchKey = KeyCode.T;
 
     /// <summary>The settings button's canvas: over the root canvas (and the open settings), under every other screen.</summary>
     public const int SettingsBarSortOrder = 1;
+
+    /// <summary>The pause menu's canvas: over the game's screens and dialogs, under the controls list and the host's windows.</summary>
+    public const int PauseSortOrder = 90;
 
     /// <summary>The canvas; without <paramref name="controls"/> the in-game screen has only the menu and settings buttons (a menu room).</summary>
     public static UIMyCanvas Build(GameWorld world, bool controls = true)
@@ -33,13 +34,14 @@ public static class GameCanvas
         canvas.UIMole = WidgetKit.Panel(world, root.Node, "UIMole");
         // Drawn in this order: the Chinese-only notice under the settings and the loading screen.
         canvas.ExpandUIPanel = BuildExpand(world, root.Node);
-        canvas.UISetting = BuildSettings(world, root.Node, canvas);
+        canvas.UISetting = SettingsScreen.Build(world, root.Node, canvas);
         canvas.UILoading = BuildLoading(world, root.Node);
         canvas.UIStart.SetActive(false);
         canvas.UIMain.SetActive(false);
         canvas.UISetting.SetActive(false);
         canvas.UIMole.SetActive(false);
         canvas.UILoading.SetActive(false);
+        BuildPause(world, root.Node, canvas);
         root.AddComponent<CanvasDumpSection>().Canvas = canvas;
         return canvas;
     }
@@ -51,7 +53,8 @@ public static class GameCanvas
         panel.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
         WidgetKit.Label(world, panel.Node, "Title", "start.title", WidgetKit.Centre, new Vector2(0f, 140f), new Vector2(900f, 110f), 84f);
         WidgetKit.Label(world, panel.Node, "Subtitle", "start.subtitle", WidgetKit.Centre, new Vector2(0f, 60f), new Vector2(900f, 40f), 26f);
-        WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f).Key(StartKey);
+        var start = WidgetKit.Button(world, panel.Node, "StartButton", "start.button", WidgetKit.Centre, new Vector2(0f, -60f), new Vector2(320f, 84f), canvas.StartGame, WidgetKit.AccentFace, 34f).Key(StartKey);
+        WidgetKit.Navigable(panel, first: start);
         return panel;
     }
 
@@ -63,33 +66,37 @@ public static class GameCanvas
         // Its own canvas over the root one: the open settings' shade covers the rest of the screen, not this
         // button, so the button that opened the panel closes it again (and carries the key that does both).
         var bar = WidgetKit.Canvas(world, "SettingsBar", SettingsBarSortOrder, n).SceneObject;
-        WidgetKit.Button(world, bar.Node, "SettingsButton", "main.settings", WidgetKit.TopLeft, new Vector2(228f, -16f), new Vector2(190f, 52f), () => ToggleSettings(canvas)).Key(SettingsKey);
+        WidgetKit.Button(world, bar.Node, "SettingsButton", "main.settings", WidgetKit.TopLeft, new Vector2(228f, -16f), new Vector2(190f, 52f), () => ToggleSettings(canvas));
         if (controls) BuildControls(world, main);
         return main;
     }
 
-    /// <summary>The touch control panel: look pad, paw buttons, jump, touch and the next-level button.</summary>
+    /// <summary>
+    /// The control panel: the next-level button (with its count-down) and, in a group shown only when the player
+    /// chose on-screen controls, the touch controls: look pad, paw buttons, jump and touch.
+    /// </summary>
     private static void BuildControls(GameWorld world, SceneObject main)
     {
         var panel = main.AddComponent<UIMyPanel>();
-        var n = main.Node;
-
-        // The look pad, bottom left: a drag on it turns the view (the keyboard walks, so the corner is free).
-        var pad = WidgetKit.Place<ImageWidget>(world, n, "LookArea", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(340f, 230f));
-        pad.Colour = new Colour(1f, 1f, 1f, 0.12f);
-        pad.SceneObject.AddComponent<DragMouseByImage>();
-        WidgetKit.Label(world, pad.Node, "LookHint", "main.look", WidgetKit.Centre, Vector2.Zero, new Vector2(320f, 60f), 22f);
 
         // Top right: the next level, once its count-down has run out; the count-down beside it until then.
-        var next = WidgetKit.Button(world, n, "NextLevelButton", "main.next", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(250f, 60f), panel.LoadNextLevel, WidgetKit.AccentFace, 26f).Key(NextLevelKey);
+        var next = WidgetKit.Button(world, main.Node, "NextLevelButton", "main.next", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(250f, 60f), panel.LoadNextLevel, WidgetKit.AccentFace, 26f).Key(NextLevelKey);
         next.SceneObject.SetActive(false);
         panel.countDownButton = next.SceneObject;
-        var count = WidgetKit.Place<TextLabel>(world, n, "NextLevelCountDown", WidgetKit.TopRight, new Vector2(-16f, -24f), new Vector2(330f, 40f));
+        var count = WidgetKit.Place<TextLabel>(world, main.Node, "NextLevelCountDown", WidgetKit.TopRight, new Vector2(-16f, -24f), new Vector2(330f, 40f));
         count.FontSize = 22f;
         count.Alignment = TextAlignment.Right;
         count.Colour = WidgetKit.Ink;
         count.ReceivesPointer = false;
         count.SceneObject.AddComponent<CountDownLabel>().panel = panel;
+
+        var touch = WidgetKit.Panel(world, main.Node, "TouchControls");
+        var n = touch.Node;
+        // The look pad, bottom left: a drag on it turns the view (the keyboard walks, so the corner is free).
+        var pad = WidgetKit.Place<ImageWidget>(world, n, "LookArea", WidgetKit.BottomLeft, new Vector2(24f, 24f), new Vector2(340f, 230f));
+        pad.Colour = new Colour(1f, 1f, 1f, 0.12f);
+        var drag = pad.SceneObject.AddComponent<DragMouseByImage>();
+        WidgetKit.Label(world, pad.Node, "LookHint", "main.look", WidgetKit.Centre, Vector2.Zero, new Vector2(320f, 60f), 22f);
 
         // Bottom right: the paws and the jump, the thumb's reach on a phone.
         var size = new Vector2(150f, 64f);
@@ -103,10 +110,16 @@ public static class GameCanvas
         panel.PushBtn = push.SceneObject;
         panel.WallBrushesBtn = brush.SceneObject;
         WidgetKit.Button(world, n, "ShootButton", "main.shoot", WidgetKit.BottomRight, At(2, 0), size, panel.ShootClick);
-        WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick).Key(InputNames.Touch);
+        // Its key (the "Touch" binding) is read with the paw keys, so it acts with the controls hidden too.
+        WidgetKit.Button(world, n, "TouchButton", "main.touch", WidgetKit.BottomRight, At(2, 1), size, panel.InteracableClick);
         WidgetKit.Button(world, n, "BowPawsButton", "main.bowPaws", WidgetKit.BottomRight, At(0, 2), size, panel.OnBowBtnClick);
         WidgetKit.Button(world, n, "CommonPawsButton", "main.commonPaws", WidgetKit.BottomRight, At(1, 2), size, panel.OnCommonBtnClick);
         WidgetKit.Hold(world, n, "DrawBowButton", "main.drawBow", WidgetKit.BottomRight, At(2, 2), size, panel.OnShotBowBtnDown, panel.OnShotBowBtnUp);
+
+        var shown = main.AddComponent<OnScreenControls>();
+        shown.controls = touch;
+        shown.panel = panel;
+        shown.lookPad = drag;
     }
 
     private static void ToggleSettings(UIMyCanvas canvas)
@@ -114,38 +127,32 @@ public static class GameCanvas
         if (canvas.UISetting.IsLive()) canvas.UISetting.SetActive(!canvas.UISetting.ActiveSelf);
     }
 
-    private static SceneObject BuildSettings(GameWorld world, Node parent, UIMyCanvas canvas)
+
+    private static void BuildPause(GameWorld world, Node parent, UIMyCanvas canvas)
     {
-        var shade = WidgetKit.Panel(world, parent, "UISetting", new Colour(0f, 0f, 0f, 0.5f));
-        // The shade takes the pointer, so nothing behind the open panel is clicked or dragged.
-        shade.GetComponent<WidgetGroup>()!.ReceivesPointer = true;
-        var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(620f, 470f));
+        var root = WidgetKit.Canvas(world, "PauseMenu", PauseSortOrder, parent).SceneObject;
+        var pause = root.AddComponent<PauseMenu>();
+        pause.canvas = canvas;
+        var shade = WidgetKit.Panel(world, root.Node, "PausePanel", new Colour(0f, 0f, 0f, 0.55f));
+        var group = shade.GetComponent<WidgetGroup>()!;
+        group.ReceivesPointer = true;
+        group.Modal = true;
+        pause.panel = shade;
+        var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(460f, 520f));
         box.Background = WidgetKit.PanelFace;
         var b = box.Node;
-        WidgetKit.Label(world, b, "Title", "settings.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(560f, 56f), 38f);
-
-        WidgetKit.Label(world, b, "LookLabel", "settings.look", WidgetKit.TopLeft, new Vector2(40f, -110f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
-        var look = WidgetKit.Place<SliderWidget>(world, b, "LookSlider", WidgetKit.TopRight, new Vector2(-40f, -118f), new Vector2(320f, 26f));
-        var setting = shade.AddComponent<UISetting>();
-        setting.lensSpeedSlider = look;
-
-        WidgetKit.Label(world, b, "VolumeLabel", "settings.volume", WidgetKit.TopLeft, new Vector2(40f, -180f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
-        var volume = WidgetKit.Place<SliderWidget>(world, b, "VolumeSlider", WidgetKit.TopRight, new Vector2(-40f, -188f), new Vector2(320f, 26f));
-
-        WidgetKit.Label(world, b, "LanguageLabel", "settings.language", WidgetKit.TopLeft, new Vector2(40f, -250f), new Vector2(200f, 40f), 24f, TextAlignment.Left);
-        var english = WidgetKit.Button(world, b, "EnglishButton", "settings.english", WidgetKit.TopRight, new Vector2(-200f, -244f), new Vector2(150f, 52f), Nothing);
-        var chinese = WidgetKit.Button(world, b, "ChineseButton", "settings.chinese", WidgetKit.TopRight, new Vector2(-40f, -244f), new Vector2(150f, 52f), Nothing);
-        var prefs = shade.AddComponent<PreferencesPanel>();
-        prefs.volumeSlider = volume;
-        prefs.englishButton = english;
-        prefs.chineseButton = chinese;
-        prefs.canvasRoot = canvas.SceneObject;
-
-        WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 30f), new Vector2(220f, 60f), () => shade.SetActive(false), WidgetKit.AccentFace);
-        return shade;
+        WidgetKit.Label(world, b, "Title", "pause.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(420f, 56f), 38f);
+        var size = new Vector2(380f, 62f);
+        ButtonWidget Row(int row, string name, string key, Action click, Colour? face = null) =>
+            WidgetKit.Button(world, b, name, key, WidgetKit.Top, new Vector2(0f, -96f - row * 80f), size, click, face, 26f);
+        var resume = Row(0, "ResumeButton", "pause.resume", pause.Resume, WidgetKit.AccentFace);
+        Row(1, "SettingsButton", "pause.settings", pause.OpenSettings);
+        Row(2, "ControlsButton", "pause.controls", pause.OpenControls);
+        Row(3, "StartScreenButton", "pause.startScreen", pause.BackToStartScreen);
+        Row(4, "QuitButton", "pause.quit", pause.Quit);
+        WidgetKit.Navigable(shade, first: resume).Back.AddListener(pause.Back);
+        shade.SetActive(false);
     }
-
-    private static void Nothing() { }
 
     private static SceneObject BuildLoading(GameWorld world, Node parent)
     {

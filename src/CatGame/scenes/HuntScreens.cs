@@ -55,7 +55,9 @@ public static class HuntScreens
         select.items = previews;
         WidgetKit.Button(world, n, "Left", "hunt.prev", WidgetKit.Centre, new Vector2(-290f, 40f), new Vector2(70f, 90f), select.SwitchLeft, null, 40f);
         WidgetKit.Button(world, n, "Right", "hunt.next", WidgetKit.Centre, new Vector2(290f, 40f), new Vector2(70f, 90f), select.SwitchRight, null, 40f);
-        WidgetKit.Button(world, n, "Play", "hunt.play", WidgetKit.Centre, new Vector2(0f, -148f), new Vector2(260f, 64f), select.Load, WidgetKit.AccentFace, 32f);
+        var play = WidgetKit.Button(world, n, "Play", "hunt.play", WidgetKit.Centre, new Vector2(0f, -148f), new Vector2(260f, 64f), select.Load, WidgetKit.AccentFace, 32f);
+        // Escape or pad B on the level select goes back to the menu room, as the in-game screen's button does.
+        WidgetKit.Navigable(panel, first: play).Back.AddListener(panel.AddComponent<loading>().Back);
 
         // Look around: the tilt choice stays unpickable without a gyroscope, and says so.
         var looks = ProgressCanvas.Card(world, n, "LookChoice", WidgetKit.BottomRight, new Vector2(-24f, 24f), new Vector2(470f, 150f));
@@ -93,7 +95,8 @@ public static class HuntScreens
         var panel = ProgressCanvas.Dialog(world, parent, "ControlsPanel", new Vector2(480f, 220f), "hunt.scheme", 30f, out var box);
         WidgetKit.Button(world, box, "Simple", "hunt.simple", WidgetKit.Centre, new Vector2(-115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectSimpleControls(); chooser.CloseControlsChooser(); }, WidgetKit.AccentFace);
         WidgetKit.Button(world, box, "Accelerometer", "hunt.accel", WidgetKit.Centre, new Vector2(115f, 0f), new Vector2(200f, 54f), () => { chooser.SelectAcceleration(); chooser.CloseControlsChooser(); });
-        WidgetKit.Button(world, box, "Close", "info.close", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(180f, 46f), chooser.CloseControlsChooser);
+        var close = WidgetKit.Button(world, box, "Close", "info.close", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(180f, 46f), chooser.CloseControlsChooser);
+        WidgetKit.Navigable(panel, close);
         chooser.controlsContainer = panel;
         panel.SetActive(false);
     }
@@ -103,7 +106,8 @@ public static class HuntScreens
         var panel = ProgressCanvas.Dialog(world, parent, "HelpScreen", new Vector2(760f, 400f), "hunt.help.title", 40f, out var box);
         var text = WidgetKit.Label(world, box, "Text", "hunt.help.text", WidgetKit.Top, new Vector2(0f, -90f), new Vector2(680f, 200f), 24f, TextAlignment.TopLeft);
         text.Wrap = true;
-        WidgetKit.Button(world, box, "Start", "hunt.start", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(240f, 62f), select.CloseHelp, WidgetKit.AccentFace, 30f);
+        var start = WidgetKit.Button(world, box, "Start", "hunt.start", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(240f, 62f), select.CloseHelp, WidgetKit.AccentFace, 30f);
+        WidgetKit.Navigable(panel, start);
         return panel;
     }
 
@@ -133,6 +137,9 @@ public static class HuntScreens
         pad.VerticalAxis = InputNames.MouseY;
         pad.Scale = GameInputBindings.MouseScale;
         pad.RateOf = GameInputBindings.MouseRateFrame;
+        // A drag pad for touch; with the on-screen controls off the mouse looks as in the other scenes (held
+        // cursor), and the right stick always does.
+        pad.TakesPointer = PlayerPreferences.OnScreenControls(world.Settings);
         pad.Enabled = false;
         return pad;
     }
@@ -165,8 +172,9 @@ public static class HuntScreens
         var back = n.SceneObject.AddComponent<loading>();
         var again = n.SceneObject.AddComponent<LoadLevelOnClick>();
         again.levelName = HuntLevels.SceneName;
-        WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), back.Back, WidgetKit.AccentFace, 22f);
+        var backButton = WidgetKit.Button(world, n, "Back", "hunt.back", WidgetKit.BottomLeft, new Vector2(30f, 28f), new Vector2(260f, 62f), back.Back, WidgetKit.AccentFace, 22f);
         WidgetKit.Button(world, n, "Again", "hunt.again", WidgetKit.BottomRight, new Vector2(-30f, 28f), new Vector2(260f, 62f), again.OnClick, null, 26f);
+        WidgetKit.Navigable(panel, backButton, backButton);
         return panel;
     }
 }

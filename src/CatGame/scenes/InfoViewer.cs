@@ -35,7 +35,8 @@ public static class InfoViewer
         details.View = panel;
         WidgetKit.Button(world, box, "PolicyLink", "privacy.policy", WidgetKit.Top, new Vector2(0f, -80f - 62f * Lists.Length), new Vector2(440f, 52f), details.show,
             new Colour(0.16f, 0.3f, 0.42f, 0.95f), 22f);
-        WidgetKit.Button(world, box, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => panel.SetActive(false));
+        var closeLinks = WidgetKit.Button(world, box, "CloseLinks", "info.close", WidgetKit.Bottom, new Vector2(0f, 16f), new Vector2(200f, 48f), () => panel.SetActive(false));
+        WidgetKit.Navigable(panel, closeLinks);
         panel.SetActive(false);
 
         // The viewer's component stays on an active object; its root is the part it shows and hides.
@@ -54,7 +55,8 @@ public static class InfoViewer
         viewer.root = root;
         viewer._Scroll = scroll;
         viewer.title = title;
-        WidgetKit.Button(world, page.Node, "CloseInfo", "info.close", WidgetKit.Bottom, new Vector2(0f, 18f), new Vector2(200f, 52f), () => viewer.SetInfoAndSetActive(null, false));
+        var closeInfo = WidgetKit.Button(world, page.Node, "CloseInfo", "info.close", WidgetKit.Bottom, new Vector2(0f, 18f), new Vector2(200f, 52f), () => viewer.SetInfoAndSetActive(null, false));
+        WidgetKit.Navigable(root, closeInfo);
 
         // The texts are taken once every part of the scene is up, the text table among them.
         var lists = holder.AddComponent<InfoListLoader>();

@@ -4,7 +4,8 @@ using CatGame.Engine;
 /// <summary>
 /// The menu room's boards: on the left the game's own choices (the item hunt, back to the garage), on the right
 /// the ad-event panel (play, more games, privacy, log out, quit), each button tinted as the pointer moves over
-/// it and with a number key; the loading overlay that covers the menu's loads; and the short preparing screen
+/// it and with a number key (numbered as they stand: down the left board, then down the right one; the
+/// keyboard and the gamepad walk them in that order too); the loading overlay that covers the menu's loads; and the short preparing screen
 /// that fills and hides as the menu opens.
 /// </summary>
 public static class MenuBoard
@@ -22,22 +23,27 @@ public static class MenuBoard
         var left = Board(world, holder, "MenuBoard", "menu.title", WidgetKit.Centre, new Vector2(-230f, -30f));
         var hunt = left.SceneObject.AddComponent<LoadLevelOnClickAsync>();
         hunt.levelName = HuntScene;
-        Entry(world, left, 0, "HuntButton", "menu.hunt", hunt.OnClick, KeyCode.Digit1);
+        var huntButton = Entry(world, left, 0, "HuntButton", "menu.hunt", hunt.OnClick, KeyCode.Digit1);
         var adEvents = left.SceneObject.AddComponent<MyADEvent>();
         Entry(world, left, 1, "GarageButton", "menu.garage", adEvents.GotoMain, KeyCode.Digit2);
 
         var right = Board(world, holder, "ADEventBoard", "menu.more", WidgetKit.Centre, new Vector2(230f, -30f));
         var events = right.SceneObject.AddComponent<ADEvent>();
-        Entry(world, right, 0, "PlayButton", "menu.play", events.PlayGame, KeyCode.Digit3);
-        events.MoreGame = Entry(world, right, 1, "MoreGamesButton", "menu.moreGames", events.More, KeyCode.Digit4).SceneObject;
-        var privacy = Entry(world, right, 2, "PrivacyButton", "menu.privacy", adEvents.ShowYszc, KeyCode.Digit5);
-        var logout = Entry(world, right, 3, "LogoutButton", "menu.logout", adEvents.ShowADLogout, KeyCode.Digit6);
+        Entry(world, right, 0, "PlayButton", "menu.play", events.PlayGame, KeyCode.Digit5);
+        events.MoreGame = Entry(world, right, 1, "MoreGamesButton", "menu.moreGames", events.More, KeyCode.Digit6).SceneObject;
+        var privacy = Entry(world, right, 2, "PrivacyButton", "menu.privacy", adEvents.ShowYszc, KeyCode.Digit7);
+        var logout = Entry(world, right, 3, "LogoutButton", "menu.logout", adEvents.ShowADLogout, KeyCode.Digit8);
         events.YsclBtn = privacy.SceneObject;
         events.ShowLogout = logout.SceneObject;
-        var quit = Entry(world, right, 4, "QuitButton", "menu.quit", events.Quit, KeyCode.Digit7);
+        var quit = Entry(world, right, 4, "QuitButton", "menu.quit", events.Quit, KeyCode.Digit9);
         adEvents.yszcBtn = privacy;
         adEvents.logoutBtn = logout;
         ChannelButtonRow.Follow(right.SceneObject, events.MoreGame, privacy.SceneObject, logout.SceneObject, quit.SceneObject);
+
+        // The room is a menu: its boards are worked with the keys, and Escape opens the pause menu as in play.
+        var scope = WidgetKit.Navigable(holder.SceneObject, first: huntButton);
+        scope.Columns = true;
+        scope.Back.AddListener(() => world.FindFirst<PauseMenu>()?.Open());
 
         BuildOverlay(world, canvas.SceneObject.Node);
         BuildPreparing(world, canvas.SceneObject.Node);

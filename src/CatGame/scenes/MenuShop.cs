@@ -17,8 +17,8 @@ public static class MenuShop
         ("shop.item3", 4, 6, 5),
     ];
 
-    public const KeyCode ShopKey = KeyCode.Digit8;
-    public const KeyCode ListsKey = KeyCode.Digit9;
+    public const KeyCode ShopKey = KeyCode.Digit3;
+    public const KeyCode ListsKey = KeyCode.Digit4;
 
     /// <summary>Builds the shop on a canvas of its own; its buttons join the menu's left <paramref name="board"/>, below the board's two.</summary>
     public static ShopController Build(GameWorld world, Node board)
@@ -54,7 +54,8 @@ public static class MenuShop
     private static SceneObject BuildShopWindow(GameWorld world, Node parent, ShopController shop)
     {
         var window = ProgressCanvas.Dialog(world, parent, "ShopWindow", new Vector2(1000f, 560f), "shop.title", 38f, out var n);
-        WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopLeft, new Vector2(16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
+        var close = WidgetKit.Button(world, n, "CloseShop", "shop.close", WidgetKit.TopLeft, new Vector2(16f, -16f), new Vector2(140f, 48f), shop.CloseShop);
+        WidgetKit.Navigable(window, close);
 
         var entry = BuildEntry(world, n, shop);
         for (int i = 0; i < Items.Length; i++)
@@ -117,8 +118,9 @@ public static class MenuShop
         var dialog = ProgressCanvas.Dialog(world, parent, "BuyDialog", new Vector2(480f, 250f), "shop.dialog", 32f, out var n);
         WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.Centre, new Vector2(-80f, 10f), new Vector2(140f, 44f), 26f, TextAlignment.Right);
         shop.buyPriceLabel = ProgressCanvas.Value(world, n, "Price", WidgetKit.Centre, new Vector2(60f, 10f), new Vector2(100f, 44f), 30f, TextAlignment.Left, ProgressCanvas.Gold);
-        WidgetKit.Button(world, n, "Yes", "shop.yes", WidgetKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 58f), shop.DialogYes, WidgetKit.AccentFace, 26f);
-        WidgetKit.Button(world, n, "No", "shop.no", WidgetKit.BottomRight, new Vector2(-30f, 24f), new Vector2(190f, 58f), shop.CloseDialog, null, 26f);
+        var yes = WidgetKit.Button(world, n, "Yes", "shop.yes", WidgetKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 58f), shop.DialogYes, WidgetKit.AccentFace, 26f);
+        var no = WidgetKit.Button(world, n, "No", "shop.no", WidgetKit.BottomRight, new Vector2(-30f, 24f), new Vector2(190f, 58f), shop.CloseDialog, null, 26f);
+        WidgetKit.Navigable(dialog, no, yes);
         dialog.SetActive(false);
         return dialog;
     }

@@ -33,7 +33,8 @@ public static class PrivacyDetailsPanel
 
         WidgetKit.Button(world, view.Node, "PrivacyDetailsPolicy", "privacy.policy", WidgetKit.BottomLeft, new Vector2(30f, 26f), new Vector2(420f, 56f), details.show,
             new Colour(0.16f, 0.3f, 0.42f, 0.95f), 22f);
-        WidgetKit.Button(world, view.Node, "PrivacyDetailsBack", "privacy.back", WidgetKit.BottomRight, new Vector2(-30f, 26f), new Vector2(200f, 56f), details.hide);
+        var back = WidgetKit.Button(world, view.Node, "PrivacyDetailsBack", "privacy.back", WidgetKit.BottomRight, new Vector2(-30f, 26f), new Vector2(200f, 56f), details.hide);
+        WidgetKit.Navigable(view.SceneObject, back);
         view.SceneObject.SetActive(false);
         return details;
     }

@@ -48,8 +48,10 @@ public static class PrivacyDialogPanel
             new Colour(0.16f, 0.3f, 0.42f, 0.95f), 22f);
 
         WidgetKit.Button(world, c, "LeaveButton", "privacy.leave", WidgetKit.BottomLeft, new Vector2(60f, 34f), new Vector2(260f, 64f), dialog.onExit);
-        WidgetKit.Button(world, c, "AgreeButton", "privacy.agree", WidgetKit.BottomRight, new Vector2(-60f, 34f), new Vector2(300f, 64f), dialog.onEnter,
+        var agree = WidgetKit.Button(world, c, "AgreeButton", "privacy.agree", WidgetKit.BottomRight, new Vector2(-60f, 34f), new Vector2(300f, 64f), dialog.onEnter,
             WidgetKit.AccentFace, 28f);
+        // Consent has no way back: Escape leaves it open.
+        WidgetKit.Navigable(card.SceneObject, first: agree);
 
         dialog.view = BuildListView(world, c, out dialog.content);
         if (PrivacyPolicyDialog.HasAgreed(world.Settings)) root.SetActive(false);
@@ -102,7 +104,8 @@ public static class PrivacyDialogPanel
         scroll.Content = text;
         scroll.SceneObject.AddComponent<WheelScroll>();
         var viewObject = view.SceneObject;
-        WidgetKit.Button(world, view.Node, "BackButton", "privacy.back", WidgetKit.Bottom, new Vector2(0f, 26f), new Vector2(220f, 58f), () => viewObject.SetActive(false));
+        var back = WidgetKit.Button(world, view.Node, "BackButton", "privacy.back", WidgetKit.Bottom, new Vector2(0f, 26f), new Vector2(220f, 58f), () => viewObject.SetActive(false));
+        WidgetKit.Navigable(viewObject, back);
         content = text;
         return viewObject;
     }

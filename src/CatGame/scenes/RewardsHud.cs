@@ -116,8 +116,9 @@ public static class RewardsHud
         amount.Style = FontStyle.Bold;
         amount.Colour = Gold;
         amount.Alignment = TextAlignment.Center;
-        WidgetKit.Button(world, c, "No", "rewards.no", WidgetKit.BottomLeft, new Vector2(40f, 26f), new Vector2(200f, 58f), no);
-        WidgetKit.Button(world, c, "Yes", "rewards.yes", WidgetKit.BottomRight, new Vector2(-40f, 26f), new Vector2(220f, 58f), yes, WidgetKit.AccentFace, 26f);
+        var noButton = WidgetKit.Button(world, c, "No", "rewards.no", WidgetKit.BottomLeft, new Vector2(40f, 26f), new Vector2(200f, 58f), no);
+        var yesButton = WidgetKit.Button(world, c, "Yes", "rewards.yes", WidgetKit.BottomRight, new Vector2(-40f, 26f), new Vector2(220f, 58f), yes, WidgetKit.AccentFace, 26f);
+        WidgetKit.Navigable(card.SceneObject, noButton, yesButton);
         card.SceneObject.SetActive(false);
         return card.SceneObject;
     }

@@ -149,7 +149,10 @@ public static class WhackMoleMachine
         control.scoresTex = score;
         control.timeTex = time;
         WidgetKit.Label(world, slot.Node, "MoleHint", "mole.hint", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(900f, 36f), 24f);
-        WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
+        var close = WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
+        // The swipe area is worked with the pointer and T; the keys reach only the close button.
+        area.Focusable = false;
+        WidgetKit.Navigable(slot, close);
         BuildResult(world, slot, control, panel);
     }
 

@@ -102,6 +102,18 @@ public static class WidgetKit
         return widget;
     }
 
+    /// <summary>
+    /// Makes <paramref name="panel"/> a screen worked with the keyboard and the gamepad (<see cref="FocusScope"/>);
+    /// Escape or pad B clicks <paramref name="back"/> when given.
+    /// </summary>
+    public static FocusScope Navigable(SceneObject panel, ButtonWidget? back = null, Widget? first = null)
+    {
+        var scope = panel.GetComponent<FocusScope>() ?? panel.AddComponent<FocusScope>();
+        if (back is not null) scope.BackTo(back);
+        if (first is not null) scope.DefaultFocus = first;
+        return scope;
+    }
+
     /// <summary>Gives the button on <paramref name="widget"/>'s object the key bound to the input name <paramref name="binding"/>.</summary>
     public static T Key<T>(this T widget, string binding) where T : Widget
     {

@@ -28,11 +28,14 @@ public class LoadingScreen : Component
         {
             if (Instance.IsLive() && !ReferenceEquals(Instance, this))
             {
+                // The kept screen serves; this copy goes, and its overlay must not stay up without it.
                 World.Destroy(SceneObject);
-                return;
             }
-            Instance = this;
-            World.KeepAcrossLoads(SceneObject);
+            else
+            {
+                Instance = this;
+                World.KeepAcrossLoads(SceneObject);
+            }
         }
         else
         {

@@ -39,7 +39,8 @@ public class UIMyCanvas : Component
     public void ChangeState(UIState toState, UIState fromState)
     {
         if (toState == fromState) return;
-        if (toState != UIState.None)
+        // Only the four states of the table switch panels; None, or any other value, is only stored.
+        if (toState is >= UIState.Start and <= UIState.Loading)
         {
             // The settings close on any change; the loading screen stays up until the load is over (see LeaveLoading).
             SetPanel(UIStart, nameof(UIStart), toState == UIState.Start);

@@ -9,8 +9,6 @@ using CatGame.Engine;
 /// </summary>
 public class UIMyPanel : Component
 {
-    public const string SensitivityKey = "Sensitivity";
-    public const float DefaultSensitivity = 0.5f;
     public const float TouchReach = 4f;
     public const int TouchMask = 1 << 14;
 
@@ -46,7 +44,7 @@ public class UIMyPanel : Component
 
     protected override void OnUpdate()
     {
-        float sensitivity = LookSpeed.Stored(World.Settings);
+        float sensitivity = LookSpeed.Stored(World);
         float dt = World.Time.DeltaTime;
         var delta = dragMouseByImage.IsLive() ? dragMouseByImage.delta : Vector2.Zero;
         var input = World.Input.Virtual;

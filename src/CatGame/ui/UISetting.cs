@@ -31,7 +31,7 @@ public class UISetting : Component
     public void UpdateLenSlider(float value)
     {
         SetSlider(Slider(), value, minLensSpeed, maxLensSpeed);
-        World.Settings.SetFloat(UIMyPanel.SensitivityKey, currentLensSpeed);
+        World.Settings.SetFloat(LookSpeed.SensitivityKey, currentLensSpeed);
         LookSpeed.Apply(World);
     }
 
@@ -43,7 +43,7 @@ public class UISetting : Component
             slider.ValueChanged.AddListener(UpdateLenSlider);
             _listening = true;
         }
-        SetSlider(slider, World.Settings.GetFloat(LensKey, DefaultLens), minLensSpeed, maxLensSpeed);
+        SetSlider(slider, World.SettingsReader.Float(LensKey, DefaultLens, 0f, 1f), minLensSpeed, maxLensSpeed);
     }
 
     protected override void OnDisable()

@@ -11,7 +11,6 @@ public class WhackMoleControl : Component
     public const string ScoreFormat = "{0} 分";
     public const string ResetScoreText = "0 分";
     public const string ResetTimeText = "00:00";
-    private const string TimeFormat = @"mm\:ss";
 
     public TextWidget? scoresTex;
     public TextWidget? timeTex;
@@ -49,9 +48,6 @@ public class WhackMoleControl : Component
     private int _shownMinutes = -1;
     private int _shownSeconds = -1;
     private readonly List<Mole> _gather = new();
-
-    /// <summary>Raised after every point with the new score (for counters of mole hits).</summary>
-    public event Action<int>? ScoreAdded;
 
     /// <summary>Raised when a game's time runs out, with its final score, just before the machine resets.</summary>
     public event Action<int>? GameEnded;
@@ -202,13 +198,15 @@ public class WhackMoleControl : Component
         if (!IsAlive || !isStartPlay) return;
         currentPlayScores += 1;
         SetText(scoresTex, string.Format(ScoreFormat, currentPlayScores));
-        ScoreAdded?.Invoke(currentPlayScores);
         GameEvents.Report(MissionTarget.打地鼠);
     }
 
-    // The first hour's times come from the clock table, so the count-down builds no text.
-    private static string TimeText(int minutes, int seconds) =>
-        minutes < 0 || seconds < 0 || minutes >= 60 ? new TimeSpan(0, minutes, seconds).ToString(TimeFormat) : ClockText.Of(minutes, seconds);
+    // As a time span of those minutes and seconds shows them in "mm:ss": the minutes within the hour, no sign.
+    private static string TimeText(int minutes, int seconds)
+    {
+        long total = Math.Abs((long)minutes * 60 + seconds);
+        return Helper.TwoDigitTime((int)(total / 60 % 60), (int)(total % 60));
+    }
 
     private void FillMoles()
     {

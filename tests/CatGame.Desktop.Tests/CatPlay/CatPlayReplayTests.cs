@@ -94,7 +94,7 @@ public class CatPlayReplayTests
         {
             var m = f.GetProperty("whackMole");
             return m.GetProperty("score").GetString() == "1 分" && m.GetProperty("moles").GetProperty("Mole3").GetString() == "Bottom"
-                && m.GetProperty("moles").GetProperty("Mole1").GetString() == "Up";
+                && m.GetProperty("moles").GetProperty("Mole1").GetString() is "Up" or "StayTop";
         });
     }
 

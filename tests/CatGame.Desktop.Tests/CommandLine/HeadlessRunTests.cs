@@ -55,9 +55,10 @@ public class HeadlessRunTests
     {
         string dir = RepoPaths.TempFolder("replay");
         string replay = Path.Combine(dir, "jump.txt");
-        File.WriteAllText(replay, "# agree to the privacy policy, jump twice, hold E at the end\n2 click 810 574\n10 down key:Space\n11 up key:Space\n20 down pad:0\n21 up pad:0\n25 down key:E\n");
+        File.WriteAllText(replay, "# agree to the privacy policy, start, jump twice, hold E at the end\n2 click 810 574\n5 down key:Enter\n6 up key:Enter\n10 down key:Space\n11 up key:Space\n20 down pad:0\n21 up pad:0\n25 down key:E\n");
         string dump = Path.Combine(dir, "out.json");
-        var (code, _, errors) = Run("--headless", "--frames", "30", "--fixed-dt", "0.02", "--replay", replay, "--dump", dump);
+        var (code, _, errors) = Run("--headless", "--host", "auto", "--frames", "30", "--fixed-dt", "0.02", "--replay", replay, "--dump", dump);
+        UIMyCanvas.IsStartGame = false; // the run started the game; the next run in this process begins anew
         Assert.True(code == 0, errors);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var input = doc.RootElement.GetProperty("input");

@@ -9,8 +9,12 @@ public class ScreenFlowReplayTests
     private const string StartButton = "640 420";
     private const string NextLevelButton = "1139 46";
     private const string StartScreenButton = "116 42";
-    private const string LookSliderAt80Percent = "850 256";
-    private const string ChineseButton = "835 395";
+    private const string LookSliderAt80Percent = "958 227";
+    private const string SoundAndScreenTab = "770 160";
+    private const string InvertYButton = "870 340";
+    private const string WindowModeButton = "870 398";
+    private const string ChineseButton = "935 514";
+    private const string SettingsButton = "323 42";
 
     private static (int Code, string Errors) Run(string dir, string replay, int frames, string dump, bool everyFrame = false)
     {
@@ -21,7 +25,10 @@ public class ScreenFlowReplayTests
         PlayerData.AgreedToPrivacy(dir);
         string[] args = ["--headless", "--host", "auto", "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--replay", script, "--dump", dump, "--data-dir", dir];
         if (everyFrame) args = [.. args, "--dump-every", "1"];
-        int code = Program.Run(args, new StringWriter(), errors);
+        int code;
+        try { code = Program.Run(args, new StringWriter(), errors); }
+        // The run may have pressed start; the flag lives for the process, and later runs must meet the start screen.
+        finally { UIMyCanvas.IsStartGame = false; }
         return (code, errors.ToString());
     }
 
@@ -76,8 +83,11 @@ public class ScreenFlowReplayTests
         string dump = Path.Combine(dir, "first.json");
         var (code, errors) = Run(dir, string.Join('\n',
             $"5 click {StartButton}",
-            "20 down key:Escape", "21 up key:Escape",
+            $"20 click {SettingsButton}",
             $"30 click {LookSliderAt80Percent}",
+            $"32 click {InvertYButton}",
+            $"35 click {SoundAndScreenTab}",
+            $"37 click {WindowModeButton}",
             $"40 click {ChineseButton}",
             "50 down key:Escape", "51 up key:Escape"), 60, dump);
         Assert.True(code == 0, errors);
@@ -90,6 +100,8 @@ public class ScreenFlowReplayTests
         Assert.Equal(0.8125, settings.GetProperty("lens").GetDouble(), 2);
         Assert.Equal(0.8125, settings.GetProperty("Sensitivity").GetDouble(), 2);
         Assert.Equal("CN", settings.GetProperty("language").GetString());
+        Assert.Equal(1, settings.GetProperty(PlayerPreferences.InvertYKey).GetInt32());
+        Assert.Equal(PlayerPreferences.FullScreen, settings.GetProperty(PlayerPreferences.WindowModeKey).GetString());
         Assert.Equal("CN", doc.RootElement.GetProperty("canvas").GetProperty("language").GetString());
     }
 
@@ -98,18 +110,20 @@ public class ScreenFlowReplayTests
     {
         string dir = RepoPaths.TempFolder("drag");
         string dump = Path.Combine(dir, "out.json");
-        // Escape opens the panel in frame 20; the press on the look slider comes in the very next frame.
+        // The settings button's click ends in frame 20, which opens the panel; the press on the look slider comes in
+        // the very next frame. Escape closes the panel at 26.
         var (code, errors) = Run(dir, string.Join('\n',
             "5 click " + StartButton,
-            "20 down key:Escape", "21 up key:Escape",
-            "21 pointer 750 256", "21 down mouse:left",
+            $"19 click {SettingsButton}",
+            "21 pointer 880 227", "21 down mouse:left",
             "22 move 10 0", "23 move 10 0", "24 move 10 0", "25 up mouse:left",
-            "26 move 10 0"), 30, dump, everyFrame: true);
+            "26 down key:Escape", "27 up key:Escape",
+            "28 move 10 0"), 30, dump, everyFrame: true);
         Assert.True(code == 0, errors);
         var lines = File.ReadAllLines(GameSession.FrameLinesPath(dump)).Select(l => JsonDocument.Parse(l).RootElement).ToList();
         double Look(int frame) => lines[frame - 1].GetProperty("camera").GetProperty("lookAngle").GetDouble();
         Assert.True(lines[^1].GetProperty("settings").GetProperty("Sensitivity").GetDouble() > 0.55, "the slider took the drag");
-        Assert.Equal(Look(20), Look(26));
-        Assert.NotEqual(Look(26), Look(29)); // a move with no press held still looks
+        Assert.Equal(Look(20), Look(27));
+        Assert.NotEqual(Look(27), Look(29)); // a move with no press held looks once the panel is closed
     }
 }

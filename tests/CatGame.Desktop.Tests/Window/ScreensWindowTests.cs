@@ -24,6 +24,7 @@ public sealed class ScreensWindowTests
 
         // A returning player, and a host that answers at once: no dialog or ad card takes the clicks.
         PlayerData.AgreedToPrivacy(dir);
+        PlayerData.ChoseOnScreenControls(dir); // the look pad shows only when chosen
         await XDoTool.Play(display, ["--host", "auto", "--scene", "Garage", "--frames", "900", "--fixed-dt", "0.0166667", "--max-fps", "60", "--dump", dump, "--data-dir", dir], window =>
         {
             XDoTool.Run(display, "mousemove", "--window", window, "640", "420");

@@ -136,7 +136,7 @@ public class HuntGameTests
         hunt.Frames(1);
         Assert.False(hunt.Game.isStart);
         Assert.True(hunt.EndScore.SceneObject.ActiveInHierarchy);
-        Assert.Equal("You Time: " + ClockText.Format(hunt.Game.minutes, hunt.Game.seconds), hunt.EndScore.Text);
+        Assert.Equal("You Time: " + Helper.TwoDigitTime(hunt.Game.minutes, hunt.Game.seconds), hunt.EndScore.Text);
         Assert.StartsWith("You Time: 00:0", hunt.EndScore.Text);
     }
 
@@ -190,6 +190,7 @@ public class HuntGameTests
     public void Without_a_gyroscope_the_notice_shows_and_opening_a_level_enables_the_touch_pad()
     {
         using var hunt = new HuntFixture();
+        hunt.TouchPad.TakesPointer = true; // the player chose the on-screen (touch) controls
         Assert.True(hunt.Checker.gyroLabel!.ActiveSelf);
         Assert.False(hunt.Checker.gyroObject!.GetComponent<ButtonWidget>()!.Interactable);
         Assert.False(hunt.Checker.IsGyro());

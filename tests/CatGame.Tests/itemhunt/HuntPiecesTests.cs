@@ -139,4 +139,57 @@ public class HuntPiecesTests
         chooser.CloseControlsChooser();
         Assert.False(chooser.controlsContainer!.ActiveSelf);
     }
+
+    [Fact]
+    public void An_item_faces_the_main_camera_not_the_first_one_found()
+    {
+        using var hunt = new HuntFixture(maxItems: 1);
+        var (item, first, main) = hunt.W.Build(_ =>
+        {
+            var i = ItemTemplate([new Picture("fish", 1, 1)]).Instantiate(hunt.W.World, new Vector3(0f, 1f, 0f), Quaternion.Identity);
+            // A camera made before the player's view: a map view, say.
+            var f = hunt.W.Object("MapCamera").AddComponent<Camera>();
+            f.Node.Position = new Vector3(-5f, 1f, 0f);
+            var m = hunt.W.Object("View").AddComponent<Camera>();
+            m.SceneObject.Tag = "MainCamera";
+            m.Node.Position = new Vector3(0f, 1f, 5f);
+            return (i.GetComponent<PickUpItem>()!, f, m);
+        });
+        hunt.Select.Load();
+        hunt.Frames(2);
+        Assert.Same(main, hunt.W.World.MainCamera);
+        Assert.True(Vector3.Dot(item.Node.Forward, Vector3.UnitZ) > 0.999f, $"faces {item.Node.Forward}");
+
+        // The main camera changes: the item follows the new one.
+        first.Depth = 1;
+        hunt.Frames(1);
+        Assert.True(Vector3.Dot(item.Node.Forward, -Vector3.UnitX) > 0.999f, $"faces {item.Node.Forward}");
+    }
+
+    private sealed class TextPainter : IWidgetPainter
+    {
+        public readonly List<string> Texts = new();
+        public void FillRectangle(ScreenRect rect, Colour colour) { }
+        public void DrawPicture(Picture picture, ScreenRect destination, PictureRegion source, Colour tint) { }
+        public void DrawPictureRadial(Picture? picture, ScreenRect destination, Colour tint, float amount, float startDegrees, bool clockwise) { }
+        public void DrawText(ReadOnlySpan<char> text, System.Numerics.Vector2 position, float size, FontStyle style, Colour colour) => Texts.Add(text.ToString());
+        public System.Numerics.Vector2 MeasureText(ReadOnlySpan<char> text, float size, FontStyle style) => new(text.Length * size * 0.5f, size);
+        public void SetClip(ScreenRect rect) { }
+        public void ClearClip() { }
+    }
+
+    // columns: screen width and height, the orientation the developer overlay names
+    [Theory]
+    [InlineData(1280, 720, "Orientation: Landscape")]
+    [InlineData(720, 1280, "Orientation: Portrait")]
+    public void The_gyroscope_overlay_names_the_screens_orientation(int width, int height, string line)
+    {
+        using var world = GameSetup.CreateWorld();
+        world.UI.ScreenSize = new System.Numerics.Vector2(width, height);
+        world.CreateObject("Look").AddComponent<GyroController>().debug = true;
+        world.RunFrame(1f / 60f);
+        var painter = new TextPainter();
+        world.UI.Draw(painter);
+        Assert.Contains(line, painter.Texts);
+    }
 }

@@ -56,4 +56,21 @@ public class ShowInfoTests
         Assert.Empty(w.Log.Errors);
         Assert.Null(w.World.FindFirst<ShowInfo>(includeInactive: true));
     }
+
+    [Fact]
+    public void The_body_is_the_first_text_among_the_scroll_areas_active_children()
+    {
+        using var w = new ProgressWorld();
+        var (viewer, body) = w.Build(_ =>
+        {
+            var root = w.Object("Viewer");
+            var v = root.AddComponent<ShowInfo>();
+            v.root = root;
+            var scroll = w.Object("Scroll", root.Node);
+            v._Scroll = scroll.AddComponent<ScrollViewWidget>();
+            w.Label("HiddenNote", scroll.Node).SceneObject.SetActive(false);
+            return (v, w.Label("Body", scroll.Node));
+        });
+        Assert.Same(body, viewer._text);
+    }
 }

@@ -81,8 +81,8 @@ public class PounceTests
         float level = pounce.Landing.Z - run.Position.Z;
         run.Release(KeyCode.Space);
         run.Seconds(1.5f);
-        // 20° down: 1 − 1.2 · sin 20° of the level reach.
-        run.Device.MovePointer(new Vector2(0f, 20f / (run.Camera.pivotSpeed * GameInputBindings.MouseScale * GameInputBindings.MouseRateFrame)));
+        // 20° down (the mouse turns the view its stated degrees per 100 pixels): 1 − 1.2 · sin 20° of the level reach.
+        run.Device.MovePointer(new Vector2(0f, 20f / (PlayerPreferences.DefaultMouseSensitivity / 100f)));
         run.Frames(10);
         pounce = Gather(run);
         float down = pounce.Landing.Z - run.Position.Z;

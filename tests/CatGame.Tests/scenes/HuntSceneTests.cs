@@ -109,7 +109,10 @@ public class HuntSceneTests
     public void The_ways_back_work_in_a_level_opened_after_leaving_another(string way, string scene)
     {
         using var run = GardenAfterTheStoreroom();
-        // Under the buttons the touch pad still takes the drags that turn the view.
+        // With the on-screen controls chosen, under the buttons the touch pad still takes the drags that turn the view.
+        PlayerPreferences.SetOnScreenControls(run.World.Settings, true);
+        OnScreenControls.ApplyShown(run.World);
+        run.Frames(1);
         var pad = run.World.FindFirst<TouchPadWidget>()!;
         Assert.Same(pad, run.World.UI.WidgetAt(pad.ScreenRect.Center));
         if (way == "click")
@@ -124,5 +127,23 @@ public class HuntSceneTests
         run.Seconds(3f);
 
         Assert.Equal(scene, run.World.ActiveScene!.Name);
+    }
+
+    // columns: the mouse moved (pixels, over 10 frames) or the right stick held (deflection, 10 frames)
+    [Theory]
+    [InlineData(100f, 0f)]
+    [InlineData(0f, 0.8f)]
+    public void In_a_hunt_the_mouse_and_the_right_stick_look_as_in_the_other_scenes(float pixels, float stick)
+    {
+        using var run = GardenAfterTheStoreroom();
+        Assert.False(run.World.FindFirst<TouchPadWidget>()!.TakesPointer); // the drag pad is the touch controls'
+        float before = run.Camera.lookAngle;
+        run.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, stick);
+        run.Frames(10, () => run.Device.MovePointer(new System.Numerics.Vector2(pixels / 10f, 0f)));
+        run.Device.SetGamepadAxis(GamepadAxis.RightStickHorizontal, 0f);
+        run.Frames(2);
+        float turned = run.Camera.lookAngle - before;
+        if (pixels > 0f) Assert.Equal(PlayerPreferences.DefaultMouseSensitivity, turned, 0.05f);
+        else Assert.True(turned > 5f, $"the stick turned the view {turned:F1}°");
     }
 }

@@ -16,6 +16,8 @@ public class CanvasStateTests
     [InlineData(UIState.Mole, false, false, false, true, true)]
     [InlineData(UIState.Loading, false, false, false, false, true)]
     [InlineData(UIState.None, true, true, true, true, true)]
+    [InlineData((UIState)5, true, true, true, true, true)]
+    [InlineData((UIState)(-1), true, true, true, true, true)]
     public void Each_state_sets_the_panels_of_its_row(UIState to, bool start, bool main, bool setting, bool mole, bool loading)
     {
         using var f = new CanvasFixture(MenuScene.Name);
@@ -124,6 +126,24 @@ public class CanvasStateTests
         Assert.NotNull(f.World.FindObject("ExtraThing"));
         Assert.Equal(UIState.Main, canvas.currentState);
         Assert.False(canvas.UILoading!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_loading_animation_starting_the_load_again_while_it_runs_loads_the_scene_once()
+    {
+        var list = new BuildList()
+            .Add("Base", (w, s) => GameCanvas.Build(w))
+            .Add("Extra", (w, s) => w.CreateObject("ExtraThing"));
+        using var f = new CanvasFixture("Base", started: true, buildList: list);
+        f.Canvas.SetLoadScene("Extra", SceneLoadMode.Additive);
+        for (int i = 0; i < 60 && !f.Loading.isLoading; i++) f.Frames(1);
+        Assert.True(f.Loading.isLoading);
+
+        f.Loading.LoadScene(); // the clip's event once more, as a replayed clip sends it
+        f.Frames(30);
+
+        Assert.Single(f.World.LoadedScenes, scene => scene.Name == "Extra");
+        Assert.Equal(UIState.Main, f.Canvas.currentState);
     }
 
     [Fact]

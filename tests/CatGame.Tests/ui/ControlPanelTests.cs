@@ -13,6 +13,14 @@ public sealed class ControlPanelTests : IDisposable
 
     private readonly CanvasFixture _f = new(BossArenaScene.Name);
 
+    // The touch controls are the player's choice; these cases play a player who chose them.
+    public ControlPanelTests()
+    {
+        PlayerPreferences.SetOnScreenControls(_f.World.Settings, true);
+        OnScreenControls.ApplyShown(_f.World);
+        _f.Frames(1);
+    }
+
     public void Dispose() => _f.Dispose();
 
     private UIMyPanel Panel => _f.World.FindFirst<UIMyPanel>()!;
@@ -76,7 +84,7 @@ public sealed class ControlPanelTests : IDisposable
     [Fact]
     public void The_stored_sensitivity_scales_the_look_at_once()
     {
-        _f.World.Settings.SetFloat(UIMyPanel.SensitivityKey, 1f);
+        _f.World.Settings.SetFloat(LookSpeed.SensitivityKey, 1f);
         var look = Panel.dragMouseByImage!;
         look.delta = new Vector2(4f, -2f);
         _f.Frames(1);

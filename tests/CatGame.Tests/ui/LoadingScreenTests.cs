@@ -147,4 +147,33 @@ public sealed class LoadingScreenTests : IDisposable
         Assert.Same(first, LoadingScreen.Instance);
         Assert.Equal(first!.SceneObject.Scene, world.KeptScene);
     }
+
+    [Fact]
+    public void A_second_kept_screen_goes_and_hides_its_overlay_and_resets_its_label()
+    {
+        var overlays = new List<SceneObject>();
+        var labels = new List<TextLabel>();
+        var list = new BuildList().Add("A", (w, s) =>
+        {
+            // The overlay and the label outside the screen's own object, as a scene may place them.
+            var overlay = w.CreateObject("Overlay");
+            var label = w.CreateObject("Label").AddComponent<TextLabel>();
+            label.Text = "Loading...";
+            overlays.Add(overlay);
+            labels.Add(label);
+            var o = w.CreateObject("Kept");
+            o.SetActive(false);
+            var screen = o.AddComponent<LoadingScreen>();
+            (screen.dontDestroy, screen.loadingScreen, screen.loadingLabel) = (true, overlay, label);
+            o.SetActive(true);
+        });
+        using var world = GameSetup.CreateWorld(list);
+        LoadingScreen.Instance = null;
+        world.LoadScene("A");
+        world.LoadScene("A");
+        world.RunFrame(1 / 60f);
+
+        Assert.False(overlays[1].ActiveSelf);
+        Assert.Equal("Loading", labels[1].Text);
+    }
 }

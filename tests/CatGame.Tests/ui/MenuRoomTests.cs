@@ -6,15 +6,15 @@ namespace CatGame.Tests.ui;
 /// <summary>The menu room's boards, pressed by their keys: the host calls each makes and where each leads.</summary>
 public class MenuRoomTests
 {
-    // columns: the key, the host calls, the scene the room leads to (null: it stays)
+    // columns: the key (numbered down the left board, then down the right one), the host calls, the scene the room leads to (null: it stays)
     [Theory]
     [InlineData(KeyCode.Digit1, "ADShowTable", StartSceneScene.Name)]
     [InlineData(KeyCode.Digit2, "", GarageScene.Name)]
-    [InlineData(KeyCode.Digit3, "ADShowTable", StartSceneScene.Name)]
-    [InlineData(KeyCode.Digit4, "ADMoreExciting", null)]
-    [InlineData(KeyCode.Digit5, "ADYinSiZhengCe", null)]
-    [InlineData(KeyCode.Digit6, "ADLogout", null)]
-    [InlineData(KeyCode.Digit7, "ADShowQuit", null)]
+    [InlineData(KeyCode.Digit5, "ADShowTable", StartSceneScene.Name)]
+    [InlineData(KeyCode.Digit6, "ADMoreExciting", null)]
+    [InlineData(KeyCode.Digit7, "ADYinSiZhengCe", null)]
+    [InlineData(KeyCode.Digit8, "ADLogout", null)]
+    [InlineData(KeyCode.Digit9, "ADShowQuit", null)]
     public void Each_button_asks_the_host_and_leads_where_it_says(KeyCode key, string calls, string? scene)
     {
         using var f = new CanvasFixture(MenuScene.Name);

@@ -44,7 +44,7 @@ public sealed class SettingsPanelTests : IDisposable
     {
         Open();
         Setting.lensSpeedSlider!.Value = 0.8f;
-        Assert.Equal(0.8f, _f.World.Settings.GetFloat(UIMyPanel.SensitivityKey));
+        Assert.Equal(0.8f, _f.World.Settings.GetFloat(LookSpeed.SensitivityKey));
         Assert.Equal(0.5f, _f.World.Settings.GetFloat(UISetting.LensKey, 0.5f));
         Setting.UpdateLenSlider(7f);
         Assert.Equal(1f, Setting.currentLensSpeed);
@@ -75,14 +75,15 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_settings_key_opens_and_closes_the_panel_and_the_keys_behind_it_wait()
+    public void Escape_closes_the_open_panel_and_the_keys_behind_it_wait()
     {
-        Tap(GameCanvas.SettingsKey);
+        _f.World.FindObject("SettingsButton")!.GetComponent<ButtonWidget>()!.Click();
         Assert.True(Panel.ActiveSelf);
         Tap(GameCanvas.MenuKey);
         Assert.Equal(UIMyCanvas.UIState.Main, _f.Canvas.currentState);
-        Tap(GameCanvas.SettingsKey);
+        Tap(KeyCode.Escape);
         Assert.False(Panel.ActiveSelf);
+        Assert.False(_f.World.FindFirst<PauseMenu>()!.IsOpen); // the Escape that closed the panel opens nothing else
         Tap(GameCanvas.MenuKey);
         Assert.Equal(UIMyCanvas.UIState.Loading, _f.Canvas.currentState);
     }
@@ -108,7 +109,7 @@ public sealed class SettingsPanelTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_look_speed_scales_the_mouse_and_the_stick_and_its_default_keeps_their_tuned_speed(bool stick)
+    public void The_look_speed_scales_the_stick_and_leaves_the_mouse_at_its_own_stated_speed(bool stick)
     {
         var camera = _f.World.FindFirst<BaseProject.CameraHandler>()!;
         float Turn()
@@ -128,21 +129,22 @@ public sealed class SettingsPanelTests : IDisposable
         float perFrame = stick
             ? (0.6f - GameInputBindings.StickDeadZone) / (1f - GameInputBindings.StickDeadZone) * GameInputBindings.StickLookScale
             : 10f * GameInputBindings.MouseScale * GameInputBindings.MouseRateFrame / CanvasFixture.Dt;
-        float tuned = 10f * perFrame * camera.lookSpeed * CanvasFixture.Dt;
+        // The mouse's 100 pixels turn the view by its own stated speed, whatever the look speed.
+        float tuned = stick ? 10f * perFrame * camera.lookSpeed * CanvasFixture.Dt : PlayerPreferences.DefaultMouseSensitivity;
+        float faster = stick ? 2f * tuned : tuned;
         Assert.True(tuned > 1f);
         Assert.Equal(tuned, Turn(), tuned * 0.02f);
 
         Open();
         Setting.lensSpeedSlider!.Value = 1f;
         Close();
-        Assert.Equal(2f * tuned, Turn(), tuned * 0.04f);
+        Assert.Equal(faster, Turn(), tuned * 0.04f);
 
-        // Stored, it holds in the next scene as well.
-        _f.Canvas.SetLoadScene(BossArenaScene.Name, SceneLoadMode.Single);
-        _f.FramesUntilScene(BossArenaScene.Name);
+        // Stored, it holds in the scene loaded afresh as well.
+        Assert.True(_f.World.LoadScene(BossArenaScene.Name));
         _f.Frames(2);
         camera = _f.World.FindFirst<BaseProject.CameraHandler>()!;
-        Assert.Equal(2f * tuned, Turn(), tuned * 0.04f);
+        Assert.Equal(faster, Turn(), tuned * 0.04f);
     }
 
     private void Tap(KeyCode key)
@@ -157,6 +159,7 @@ public sealed class SettingsPanelTests : IDisposable
     public void Volume_is_heard_at_once_and_stored_and_the_language_is_stored_and_shown()
     {
         Open();
+        Panel.GetComponent<SettingsPages>()!.Show(1);
         var prefs = Panel.GetComponent<PreferencesPanel>()!;
         prefs.volumeSlider!.Value = 0.25f;
         Assert.Equal(0.25f, _f.World.Settings.GetFloat(PlayerPreferences.VolumeKey));

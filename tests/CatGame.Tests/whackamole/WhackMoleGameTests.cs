@@ -74,6 +74,7 @@ public sealed class WhackMoleGameTests : IDisposable
     [InlineData(60f, "00:59")]
     [InlineData(90f, "01:29")]
     [InlineData(3630f, "00:29")] // minutes of the hour, as a time span shows them
+    [InlineData(3725f, "02:04")]
     public void Long_games_show_minutes_and_seconds(float length, string text)
     {
         _machine.totalPlaytime = length;
