@@ -21,4 +21,14 @@ public class ReleaseBuildTests
             Assert.True(cor!.ManagedNativeHeaderDirectory.Size > 0, name + " holds no ahead-of-time code");
         }
     }
+
+    [Fact]
+    public void The_program_keeps_its_idle_thread_pool_workers()
+    {
+        string config = Path.ChangeExtension(RepoPaths.DesktopDll, ".runtimeconfig.json");
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(config));
+        var options = json.RootElement.GetProperty("runtimeOptions").GetProperty("configProperties");
+        Assert.True(options.TryGetProperty("System.Threading.ThreadPool.ThreadsToKeepAlive", out var keep), config);
+        Assert.Equal(-1, keep.GetInt32());
+    }
 }
