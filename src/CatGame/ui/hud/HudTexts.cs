@@ -18,6 +18,7 @@ public static class HudTexts
         ReachKind.Button => "hud.prompt.press",
         ReachKind.Machine => "hud.prompt.play",
         ReachKind.Mole => "hud.prompt.whack",
+        ReachKind.Toy => "hud.prompt.bat",
         ReachKind.Other => "hud.prompt.touch",
         _ => null,
     };
