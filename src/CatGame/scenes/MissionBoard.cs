@@ -61,6 +61,7 @@ public static class MissionBoard
             view.Names[i] = ProgressCanvas.Value(world, panel.Node, "Mission" + i, WidgetKit.TopLeft, new Vector2(30f, y), new Vector2(470f, 40f), 24f, TextAlignment.Left);
             view.States[i] = ProgressCanvas.Value(world, panel.Node, "State" + i, WidgetKit.TopRight, new Vector2(-30f, y), new Vector2(190f, 40f), 24f, TextAlignment.Right);
         }
-        WidgetKit.Label(world, panel.Node, "Hint", "objectives.hint", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(680f, 32f), 20f).Colour = new Colour(1f, 1f, 1f, 0.7f);
+        var close = WidgetKit.Button(world, panel.Node, "CloseObjectives", "objectives.hint", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(200f, 46f), () => view.SetOpen(false), null, 22f);
+        WidgetKit.Navigable(panel, close, close);
     }
 }
