@@ -29,7 +29,7 @@ public sealed class GameSession : IDisposable
         Host = new DesktopHostBridge(HostNotices.Create(World), plan.Options.HostMode, plan.HostChannel, nativeAds: plan.Options.HostNativeAds);
         World.Host = Host;
         _dump.Add(new HostDumpSection(Host));
-        Stats = new FrameStats();
+        Stats = new FrameStats(plan.Options.Bench ? FrameStats.BenchCapacity : 0);
     }
 
     private readonly SqliteSettingsStore _settings;
