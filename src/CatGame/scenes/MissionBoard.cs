@@ -15,7 +15,7 @@ public static class MissionBoard
         var manager = root.AddComponent<MissionManager>();
         manager.dontDestroy = true;
         manager.keepProgress = true;
-        manager.AllMissionConfig = MissionConfig.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", MissionConfig.Folder), world.Log);
+        manager.AllMissionConfig = MissionConfig.LoadFolder(world.Assets, MissionConfig.Folder, world.Log);
 
         var card = ProgressCanvas.Card(world, root.Node, "MissionCard", WidgetKit.TopRight, new Vector2(-16f, -84f), new Vector2(340f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
         WidgetKit.Label(world, card.Node, "Caption", "mission.title", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 20f, TextAlignment.Left).Colour = ProgressCanvas.Gold;
