@@ -23,6 +23,12 @@ public sealed class SoundLibrary
     /// <summary>The folder that asset names are relative to (the program's "assets" folder by default).</summary>
     public string AssetRoot { get; set; }
 
+    /// <summary>
+    /// Makes a clip for an asset name ("Sfx/victory", no extension) that has no file and was not registered, or
+    /// returns null; the game sets it to serve sounds made on demand. A clip it makes is kept like a loaded one.
+    /// </summary>
+    public Func<string, SoundClip?>? MakeMissing { get; set; }
+
     /// <summary>Adds a clip made in code to a folder, as if it were a file there ("" for the top).</summary>
     public void Register(string folder, SoundClip clip)
     {
@@ -59,6 +65,11 @@ public sealed class SoundLibrary
         }
         if (file is null)
         {
+            if (MakeMissing?.Invoke(withoutExtension) is { } made)
+            {
+                _byPath[withoutExtension] = made;
+                return made;
+            }
             _log.Warning($"No sound '{name}' under {AssetRoot}.");
             return null;
         }

@@ -123,6 +123,7 @@ public static class CatPawsModel
             // Cones point +Y; the same quarter turn points them ahead.
             Shape(world, claws, "Claw" + i, PrimitiveShape.Cone, new Vector3(x, 0f, 0.03f), alongZ, new Vector3(0.016f, 0.06f, 0.016f), ClawMaterial);
         }
+        claws.SceneObject.AddComponent<RetractedClaws>();
     }
 
     private static void BuildBow(GameWorld world, Node set)

@@ -30,11 +30,14 @@ internal static class GameSoundRecipes
         SoundNames.MoleRise => MoleRise(),
         SoundNames.MoleBonk => MoleBonk(),
         SoundNames.Bell => Bell(),
+        SoundNames.YarnBat => YarnBat(),
+        SoundNames.ToySqueak => ToySqueak(),
         SoundNames.CoinPayout => CoinPayout(),
         SoundNames.Points => Points(),
         SoundNames.MissionComplete => Arpeggio(new[] { C5, E5, G5, C6 }, 0.09f, 0.9f),
         SoundNames.Victory => Victory(),
         SoundNames.GameOver => Arpeggio(new[] { G4, E4, C4 }, 0.18f, 0.9f),
+        SoundNames.NewBest => Arpeggio(new[] { G5, C6, E6, G6 }, 0.07f, 0.8f),
         SoundNames.UiClick => UiClick(),
         _ => Surface(name) ?? MusicRecipes.Make(name),
     };
@@ -177,6 +180,24 @@ internal static class GameSoundRecipes
         s.Tone(0f, 0.6f, 5796f, 5796f, 0.25f, attack: 0.001f, decay: 0.1f);
         s.Tone(0f, 0.6f, 8820f, 8820f, 0.08f, attack: 0.001f, decay: 0.05f);
         return s.ToSamples(0.4f);
+    }
+
+    private static short[] YarnBat()
+    {
+        // A ball of yarn batted: a soft woolly thump and a brush of fibres.
+        var s = new SoundSynth(0.2f, seed: 62);
+        s.Noise(0f, 0.12f, 1f, 60f, 500f, attack: 0.004f, decay: 0.03f);
+        s.Noise(0f, 0.2f, 0.3f, 800f, 3000f, attack: 0.01f, decay: 0.05f, grain: 60f);
+        return s.ToSamples(0.5f);
+    }
+
+    private static short[] ToySqueak()
+    {
+        // A rubber mouse squeezed: a squeak that rises and falls back.
+        var s = new SoundSynth(0.26f, seed: 64);
+        s.Tone(0f, 0.13f, 1400f, 2300f, 0.6f, attack: 0.01f, overtones: Warm, vibrato: 0.03f);
+        s.Tone(0.11f, 0.15f, 2300f, 1600f, 0.6f, attack: 0.005f, decay: 0.08f, overtones: Warm, vibrato: 0.03f);
+        return s.ToSamples(0.5f);
     }
 
     private static short[] CoinPayout()

@@ -14,19 +14,48 @@ public static class GameSounds
 {
     private static readonly ConcurrentDictionary<string, Lazy<short[]?>> Samples = new(StringComparer.Ordinal);
     private static readonly ConditionalWeakTable<SoundLibrary, Dictionary<string, SoundClip>> Clips = new();
+    private static int _warming;
+
+    /// <summary>
+    /// Lets <paramref name="world"/>'s library load the made sounds by asset name ("Sfx/victory"), as it loads
+    /// files, and starts making every sound on a worker thread once per run, so none is made in the middle of play.
+    /// </summary>
+    public static void Serve(GameWorld world)
+    {
+        var library = world.Audio.Sounds;
+        library.MakeMissing = name => ByAssetName(world, name);
+        if (Interlocked.Exchange(ref _warming, 1) == 0)
+        {
+            Task.Run(static () =>
+            {
+                foreach (var name in SoundNames.Effects) _ = Made(name).Value;
+                foreach (var name in SoundNames.Music) _ = Made(name).Value;
+            });
+        }
+    }
 
     /// <summary>The clip of <paramref name="name"/> in <paramref name="world"/>'s library; null, with a warning, for a name that is no sound.</summary>
     public static SoundClip? Clip(GameWorld world, string name)
+    {
+        var clip = Find(world, name);
+        if (clip is null) world.Log.Warning($"No made sound '{name}'.");
+        return clip;
+    }
+
+    // An asset name the library has no file for: a made sound when it is one of ours.
+    private static SoundClip? ByAssetName(GameWorld world, string assetName)
+    {
+        string prefix = SoundNames.Folder + "/";
+        return assetName.StartsWith(prefix, StringComparison.Ordinal) ? Find(world, assetName[prefix.Length..]) : null;
+    }
+
+    private static SoundClip? Find(GameWorld world, string name)
     {
         var library = world.Audio.Sounds;
         var clips = Clips.GetOrCreateValue(library);
         if (clips.TryGetValue(name, out var clip)) return clip;
         var samples = Made(name).Value;
-        if (samples is null)
-        {
-            world.Log.Warning($"No made sound '{name}'.");
-            return null;
-        }
+        if (samples is null) return null;
         clip = SoundClip.FromSamples(name, samples, SoundSynth.SampleRate);
         library.Register(SoundNames.Folder, clip);
         clips[name] = clip;

@@ -25,6 +25,8 @@ public static class SoundNames
     public const string MoleRise = "mole_rise";
     public const string MoleBonk = "mole_bonk";
     public const string Bell = "bell";
+    public const string YarnBat = "yarn_bat";
+    public const string ToySqueak = "toy_squeak";
 
     // Rewards and screens.
     public const string CoinPayout = "coin_payout";
@@ -32,6 +34,7 @@ public static class SoundNames
     public const string MissionComplete = "mission_complete";
     public const string Victory = "victory";
     public const string GameOver = "game_over";
+    public const string NewBest = "new_best";
     public const string UiClick = "ui_click";
 
     // The scenes' music loops.
@@ -42,6 +45,18 @@ public static class SoundNames
 
     private static readonly string[] Steps = { "step_soft", "step_wood", "step_stone", "step_metal" };
     private static readonly string[] Landings = { "land_soft", "land_wood", "land_stone", "land_metal" };
+
+    /// <summary>Every effect (everything but the music), steps and landings of each surface included.</summary>
+    public static readonly string[] Effects =
+    [
+        Meow, PawSwipe, Claws, BrushStroke, LadderStep, Purr,
+        BallPickUp, ButtonPress, BowDraw, BowRelease, ArrowHit, ShipHit, MoleRise, MoleBonk, Bell, YarnBat, ToySqueak,
+        CoinPayout, Points, MissionComplete, Victory, GameOver, NewBest, UiClick,
+        .. Steps, .. Landings,
+    ];
+
+    /// <summary>Every music track.</summary>
+    public static readonly string[] Music = [MusicGarage, MusicMenu, MusicArena, MusicHunt];
 
     /// <summary>A soft paw step on <paramref name="surface"/>.</summary>
     public static string Step(GroundSurface surface) => Steps[(int)surface];

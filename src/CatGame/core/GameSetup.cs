@@ -1,8 +1,8 @@
 using CatGame.Engine;
 
 /// <summary>
-/// What the game hands a world before it runs: its key map and the keys of its state dump. Hosts and tests make
-/// the game's world here, so that every world the game runs in reads the same names.
+/// What the game hands a world before it runs: its key map, the keys of its state dump and its made sounds.
+/// Hosts and tests make the game's world here, so that every world the game runs in reads the same names.
 /// </summary>
 public static class GameSetup
 {
@@ -14,10 +14,11 @@ public static class GameSetup
         return world;
     }
 
-    /// <summary>Hands the game's bindings and dump keys to <paramref name="world"/>.</summary>
+    /// <summary>Hands the game's bindings, dump keys and made sounds to <paramref name="world"/>.</summary>
     public static void Configure(GameWorld world)
     {
         world.Bindings = GameInputBindings.CreateDefault();
         world.DumpKeys = GameDumpKeys.All;
+        GameSounds.Serve(world);
     }
 }

@@ -11,21 +11,20 @@ public class GameSoundsTests
 {
     private const float Dt = 1f / 60f;
 
-    /// <summary>Every effect name: the named constants and each surface's step and landing.</summary>
-    public static TheoryData<string> Effects()
+    public static TheoryData<string> Effects() => new(SoundNames.Effects);
+
+    [Fact]
+    public void Every_name_is_listed_as_an_effect_or_as_music_once()
     {
-        var names = new TheoryData<string>();
+        var listed = SoundNames.Effects.Concat(SoundNames.Music).ToList();
+        Assert.Equal(listed.Count, listed.Distinct().Count());
         foreach (var f in typeof(SoundNames).GetFields(BindingFlags.Public | BindingFlags.Static))
-        {
-            if (f.IsLiteral && f.Name != nameof(SoundNames.Folder) && !f.Name.StartsWith("Music", StringComparison.Ordinal))
-                names.Add((string)f.GetValue(null)!);
-        }
+            if (f.IsLiteral && f.Name != nameof(SoundNames.Folder)) Assert.Contains((string)f.GetValue(null)!, listed);
         foreach (var surface in Enum.GetValues<GroundSurface>())
         {
-            names.Add(SoundNames.Step(surface));
-            names.Add(SoundNames.Landing(surface));
+            Assert.Contains(SoundNames.Step(surface), SoundNames.Effects);
+            Assert.Contains(SoundNames.Landing(surface), SoundNames.Effects);
         }
-        return names;
     }
 
     [Theory]
@@ -60,6 +59,18 @@ public class GameSoundsTests
             Assert.True(seen.Add(string.Join(",", step.Samples!.Take(400))), $"{surface} steps like another surface");
             Assert.True(landing.Length > step.Length, $"{surface}: a landing is longer than a step");
         }
+    }
+
+    [Fact]
+    public void The_library_loads_a_made_sound_by_its_asset_name_and_warns_of_one_that_is_none()
+    {
+        using var world = GameSetup.CreateWorld();
+        var log = LogLines.On(world);
+        var clip = world.Audio.Sounds.Load(SoundNames.Folder + "/" + SoundNames.Victory);
+        Assert.NotNull(clip);
+        Assert.Same(clip, GameSounds.Clip(world, SoundNames.Victory));
+        Assert.Null(world.Audio.Sounds.Load(SoundNames.Folder + "/no_such_sound"));
+        Assert.Single(log.Warnings, w => w.StartsWith("No sound 'Sfx/no_such_sound'"));
     }
 
     [Fact]
