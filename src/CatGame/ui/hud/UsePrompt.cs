@@ -47,7 +47,11 @@ public sealed class UsePrompt : Component
             var aimed = finder.InReach;
             if (aimed != ReachKind.None && aimed != ReachKind.HeldBall && aimed != ReachKind.HeldBrush) return (HudTexts.PromptOf(aimed), Touch());
             var held = finder.Held();
-            if (held != ReachKind.None) return (HudTexts.PromptOf(held), HudTexts.KeyOf(held));
+            if (held != ReachKind.None)
+            {
+                var (name, fallback) = HudTexts.BindingOf(held);
+                return (HudTexts.PromptOf(held), KeyLabel.BoundKey(World, name, fallback));
+            }
         }
         if (c.IsLive() && c.LadderInReach() is not null) return (HudTexts.Climb, Interaction());
         if (finder is { TooFar: true }) return (HudTexts.TooFar, KeyCode.None);
