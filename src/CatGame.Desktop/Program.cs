@@ -1,3 +1,5 @@
+using CatGame.Engine;
+
 namespace CatGame.Desktop;
 
 public static class Program
@@ -24,6 +26,15 @@ public static class Program
             errors.WriteLine("Run with --help for the options.");
             return 2;
         }
+        // Never two writers on one settings file: a second game on the folder stops before it opens anything.
+        using var saveFolder = SaveFolderLock.Take(plan.SaveFolder);
+        if (saveFolder.InUse)
+        {
+            errors.WriteLine($"The save folder {saveFolder.Folder} is in use by another CatGame; close that one first, or start this one with its own --data-dir.");
+            return 1;
+        }
+        if (saveFolder.Problem is { } problem)
+            errors.WriteLine($"The save folder {saveFolder.Folder} cannot be locked ({problem.TrimEnd('.')}); a second game started on it would not be stopped.");
         return plan.Options.Headless ? HeadlessHost.Run(plan, output, errors) : WindowHost.Run(plan, output, errors);
     }
 }

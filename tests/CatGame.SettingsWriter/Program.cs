@@ -1,8 +1,11 @@
 using CatGame.Engine;
+using CatGame.SettingsWriter;
 
-// The child of the kill test: writes settings as fast as it can and reports on standard output each write that
-// returned, as "key value", until it is killed. Arguments: the settings file, a seed. The test replays the same
-// choices from the seed, so keep the two in step.
+// The child of the kill tests. "writer FILE SEED": writes settings as fast as it can and reports on standard
+// output each write that returned, as "key value", until it is killed; the test replays the same choices from
+// the seed, so keep the two in step. "shop FILE": plays ShopRun's hunts and purchases once, then exits.
+if (args.Length > 0 && args[0] == "shop") return ShopRun.Play(args[1], Console.Out);
+
 string path = args[0];
 var random = new Random(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture));
 var log = new Log();

@@ -21,7 +21,7 @@ public sealed class GameSession : IDisposable
         Input = new InputTally(World.UseInput(device), World.Bindings);
         World.AddSystem(Input);
         if (plan.Options.Seed is { } seed) World.Random = new SeededRandom(seed);
-        _settings = new SqliteSettingsStore(Path.Combine(plan.DataDirectory ?? Path.GetDirectoryName(SqliteSettingsStore.DefaultPath())!, SqliteSettingsStore.FileName), Log);
+        _settings = new SqliteSettingsStore(Path.Combine(plan.SaveFolder, SqliteSettingsStore.FileName), Log);
         World.Settings = _settings;
         _dump.Add(new LogDumpSection(Log));
         _dump.Add(new SettingsDumpSection(_settings));

@@ -34,6 +34,9 @@ public sealed class LaunchPlan
     /// <summary>The full path of the data folder given with --data-dir, created and checked writable; null for the default.</summary>
     public string? DataDirectory { get; }
 
+    /// <summary>The folder of the settings file: --data-dir, or the user's data folder.</summary>
+    public string SaveFolder => DataDirectory ?? Path.GetDirectoryName(SqliteSettingsStore.DefaultPath())!;
+
     /// <summary>The text of --host-channel FILE, sent to the game as it is; null without the option.</summary>
     public string? HostChannel { get; }
 

@@ -64,6 +64,7 @@ public static class WindowHost
             return 1;
         }
 
+        WindowIcon.Apply(assets, log);
         RaylibRenderer? renderer = null;
         SoundDevice? sound = null;
         RaylibAudioBackend? audio = null;

@@ -46,7 +46,7 @@ public sealed class LockItem : Component
         if (_init != null) RewardedVideoController.OnRewardedVideoControllerLoad -= _init;
         vc = RewardedVideoController.Instance;
         if (useGlobalLock && vc.IsLive()) vc.SetLockItem(this);
-        int stored = World.Settings.GetInt(Key, 0);
+        int stored = World.SettingsReader.Int(Key, 0);
         available = stored == 1;
         if (!lockOnStart) Unlock();
         else if (stored != 1) Lock();

@@ -135,7 +135,7 @@ public sealed class TimeBasedItem : Component
     private DateTime ReadLastUse(DateTime now)
     {
         if (!World.Settings.HasKey(Key)) return now;
-        string text = World.Settings.GetString(Key, "");
+        string text = World.SettingsReader.Text(Key, "");
         if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long binary))
         {
             try

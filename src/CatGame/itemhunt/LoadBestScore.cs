@@ -9,7 +9,7 @@ public class LoadBestScore : Component
 
     protected override void OnFirstFrame()
     {
-        int v = World.Settings.GetInt(VRGame.BestScoreKey, VRGame.DefaultBestScore);
+        int v = VRGame.StoredBest(World);
         minutes = v / 60;
         seconds = v % 60;
         if (bestScore is not null) bestScore.Text = Helper.TwoDigitTime(minutes, seconds);

@@ -60,7 +60,7 @@ public class VRGame : Component
 
     protected override void OnFirstFrame()
     {
-        bestscore = World.Settings.GetInt(BestScoreKey, DefaultBestScore);
+        bestscore = StoredBest(World);
         countPickUpItems = 0;
         timeInSeconds = timeToGameOver;
     }
@@ -111,6 +111,9 @@ public class VRGame : Component
         World.Time.TimeScale = 0f;
         Ended?.Invoke(this);
     }
+
+    /// <summary>The stored best time; one of 0 s or less, which no hunt can take, reads as none (with a warning).</summary>
+    public static int StoredBest(GameWorld world) => world.SettingsReader.Int(BestScoreKey, DefaultBestScore, min: 1, belowMin: DefaultBestScore);
 
     /// <summary>The currency a hunt pays: the items found, halved (toward zero) from <see cref="SlowHuntSeconds"/> on.</summary>
     public static int Payout(int score, float time) => time < SlowHuntSeconds ? score : score / 2;

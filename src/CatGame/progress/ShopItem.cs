@@ -27,7 +27,7 @@ public class ShopItem : Component
     protected override void OnEnable()
     {
         buyButton ??= SceneObject.GetComponent<ButtonWidget>();
-        currentQuantity = World.Settings.GetInt(QuantityKey, 0);
+        currentQuantity = World.SettingsReader.Int(QuantityKey, 0);
         if (currentQuantity >= 0 && currentQuantity < maxQuantity) Unlock();
         else Lock();
         UpdatePriceLabel();

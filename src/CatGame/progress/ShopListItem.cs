@@ -20,7 +20,7 @@ public class ShopListItem : Component
         sc = ShopController.Live;
         if (sc is not null) sc.SetListItem(this);
         else World.Log.Error("ShopController not found!");
-        int stored = World.Settings.GetInt(UnlockKey, 0);
+        int stored = World.SettingsReader.Int(UnlockKey, 0);
         available = stored == 1;
         if (!lockOnStart) Unlock();
         else if (stored != 1) Lock();

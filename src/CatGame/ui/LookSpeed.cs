@@ -19,6 +19,13 @@ public static class LookSpeed
 
     public static float Stored(ISettingsStore settings) => settings.GetFloat(SensitivityKey, DefaultSensitivity);
 
+    /// <summary>
+    /// The stored look speed within the slider's range, NaN as the default: a hand-edited 1e30 would spin the view
+    /// at any touch. One warning names the key.
+    /// </summary>
+    public static float Stored(GameWorld world) => world.SettingsReader.Float(SensitivityKey, DefaultSensitivity,
+        Math.Min(UISetting.minLensSpeed, UISetting.maxLensSpeed), Math.Max(UISetting.minLensSpeed, UISetting.maxLensSpeed));
+
     /// <summary>How many times the tuned speed a look speed of <paramref name="sensitivity"/> turns.</summary>
     public static float Factor(float sensitivity) => float.IsFinite(sensitivity) ? Math.Max(0f, sensitivity) / DefaultSensitivity : 1f;
 
@@ -29,7 +36,7 @@ public static class LookSpeed
     public static void Apply(GameWorld world)
     {
         var settings = world.Settings;
-        float stick = Factor(Stored(settings));
+        float stick = Factor(Stored(world));
         float perPixel = PlayerPreferences.MouseSensitivity(settings, world.Log) / 100f;
         float flip = PlayerPreferences.InvertY(settings) ? -1f : 1f;
         var camera = world.FindFirst<BaseProject.CameraHandler>();

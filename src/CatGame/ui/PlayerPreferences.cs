@@ -25,6 +25,8 @@ public static class PlayerPreferences
     public const string WindowModeKey = "windowMode";
     public const string FrameCapKey = "frameCap";
 
+    private static readonly string[] Languages = { "EN", "CN" };
+
     // The music sits under the play: loud enough to set the mood, never over a paw step.
     public const float DefaultMusicVolume = 0.6f;
     public const float DefaultEffectsVolume = 1f;
@@ -77,7 +79,9 @@ public static class PlayerPreferences
     {
         var settings = world.Settings;
         var log = world.Log;
-        if (settings.HasKey(LanguageKey)) LocalizationManager.Instance.currentLanguage = Language(settings);
+        // An unknown language is named once in the log and read as English.
+        if (settings.HasKey(LanguageKey))
+            LocalizationManager.Instance.currentLanguage = world.SettingsReader.OneOf(LanguageKey, "EN", Languages) == "CN" ? LocalizationManager.MyLanguage.CN : LocalizationManager.MyLanguage.EN;
         world.Audio.MasterVolume = Volume(settings, log);
         world.Audio.MusicVolume = MusicVolume(settings, log);
         world.Audio.EffectsVolume = EffectsVolume(settings, log);

@@ -44,7 +44,7 @@ public class UIMyPanel : Component
 
     protected override void OnUpdate()
     {
-        float sensitivity = LookSpeed.Stored(World.Settings);
+        float sensitivity = LookSpeed.Stored(World);
         float dt = World.Time.DeltaTime;
         var delta = dragMouseByImage.IsLive() ? dragMouseByImage.delta : Vector2.Zero;
         var input = World.Input.Virtual;

@@ -43,7 +43,7 @@ public class UISetting : Component
             slider.ValueChanged.AddListener(UpdateLenSlider);
             _listening = true;
         }
-        SetSlider(slider, World.Settings.GetFloat(LensKey, DefaultLens), minLensSpeed, maxLensSpeed);
+        SetSlider(slider, World.SettingsReader.Float(LensKey, DefaultLens, 0f, 1f), minLensSpeed, maxLensSpeed);
     }
 
     protected override void OnDisable()

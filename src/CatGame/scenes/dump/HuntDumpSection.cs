@@ -19,7 +19,7 @@ public sealed class HuntDumpSection : SceneDumpSection<VRGame>
         w.WriteNumber("maxItems", game.maxItems);
         w.WriteBoolean("isStart", game.isStart);
         w.WriteNumber("bestscore", game.bestscore);
-        w.WriteNumber("storedBest", World.Settings.GetInt(VRGame.BestScoreKey, VRGame.DefaultBestScore));
+        w.WriteNumber("storedBest", VRGame.StoredBest(World));
         w.WriteBoolean("gameOver", Select is not null && Select.endGameContainer is { ActiveSelf: true });
     }
 }
