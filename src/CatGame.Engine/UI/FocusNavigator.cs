@@ -201,8 +201,9 @@ public sealed class FocusNavigator
         SetFocus(_candidates[at < 0 ? (by > 0 ? 0 : n - 1) : ((at + by) % n + n) % n]);
     }
 
-    // The nearest widget whose middle lies beyond the focused one's edge in that direction, sideways offsets
-    // counting double (a neighbour a little higher in the same row is not "up").
+    // The nearest widget whose middle lies beyond the focused one's edge in that direction, the sideways gap
+    // between the two counting four times over (a neighbour a little higher in the same row is not "up"; a slider that
+    // reaches under a tab is the next thing down from it).
     private void Move(Vector2 direction)
     {
         if (_focused is null) { Step(1); return; }
@@ -217,12 +218,20 @@ public sealed class FocusNavigator
             var d = w.ScreenRect.Center - from;
             float along = Vector2.Dot(d, direction);
             if (along <= reach) continue;
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = along + 2f * across;
+            float score = along + 4f * SidewaysGap(_focused.ScreenRect, w.ScreenRect, direction);
             if (score < bestScore) { bestScore = score; best = w; }
         }
         if (best is not null) SetFocus(best);
         // A drag upward shows what lies further down, so Down scrolls as a drag up.
         else if (direction.Y != 0f && _scroll is not null) _scroll.ScrollBy(new Vector2(0f, direction.Y * ScrollStep * _scroll.CanvasScale));
+    }
+
+    // How far apart two rectangles lie across the direction of a move: 0 when their spans overlap.
+    private static float SidewaysGap(ScreenRect a, ScreenRect b, Vector2 direction)
+    {
+        bool vertical = direction.Y != 0f;
+        float a0 = vertical ? a.X : a.Y, a1 = vertical ? a.Right : a.Y + a.Height;
+        float b0 = vertical ? b.X : b.Y, b1 = vertical ? b.Right : b.Y + b.Height;
+        return MathF.Max(0f, MathF.Max(b0 - a1, a0 - b1));
     }
 }
