@@ -15,7 +15,6 @@ public sealed class ShipVictory : Component
     public TextLabel? TimeLabel;
     public TextLabel? ArrowsLabel;
     public TextLabel? HitsLabel;
-    public SoundSource? Sound;
     /// <summary>Seconds between the sinking hit and the screen.</summary>
     public float delay = 2.5f;
 
@@ -83,7 +82,7 @@ public sealed class ShipVictory : Component
         if (ArrowsLabel is not null) ArrowsLabel.Text = DecimalText.Of(ArrowsShot);
         if (HitsLabel is not null) HitsLabel.Text = DecimalText.Of(Hits);
         Panel?.SetActive(true);
-        FeedbackSounds.Play(Sound, FeedbackSounds.Victory);
+        GameSounds.Play(World, SoundNames.Victory);
     }
 
     private void OnActivity(MissionTarget target, int count)

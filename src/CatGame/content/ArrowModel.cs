@@ -36,6 +36,7 @@ public static class ArrowModel
         var flight = arrow.AddComponent<Arrow>();
         flight.RayCheckStartPos = start;
         flight.RayCheckEndPos = end;
+        arrow.AddComponent<ArrowPuff>().Arrow = flight;
         return arrow;
     });
 

@@ -49,7 +49,7 @@ internal static class GameSoundRecipes
         s.Tone(0f, 0.14f, 360f, 430f, 0.35f, attack: 0.02f, overtones: Voice, vibrato: 0.06f);
         s.Tone(0.1f, 0.3f, 500f, 880f, 0.8f, attack: 0.05f, overtones: Voice);
         s.Tone(0.38f, 0.37f, 880f, 440f, 0.8f, attack: 0.01f, decay: 0.3f, overtones: Voice, vibrato: 0.01f);
-        s.Noise(0.1f, 0.5f, 0.08f, 1800f, 5000f, attack: 0.08f, decay: 0.25f);
+        s.Noise(0.1f, 0.5f, 0.06f, 1800f, 5000f, attack: 0.08f, decay: 0.12f);
         return s.ToSamples(0.8f);
     }
 

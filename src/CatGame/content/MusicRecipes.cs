@@ -70,7 +70,7 @@ internal static class MusicRecipes
                 {
                     degree = Math.Clamp(degree + random.Next(-2, 3), 0, Pentatonic.Length - 1);
                     float hz = SoundSynth.Note(style.Key + Pentatonic[degree] + (style.MusicBox ? 24 : 12));
-                    if (style.Plucked) s.Pluck(start + t, length * 2.2f, hz, 0.22f, 0.998f);
+                    if (style.Plucked) s.Pluck(start + t, length * 2.2f, hz, 0.22f, 0.997f, softness: 4);
                     else s.Tone(start + t, length * 2f, hz, hz, 0.16f, attack: 0.004f, decay: length * 0.9f, overtones: style.MusicBox ? Round : Piano);
                 }
                 t += length;

@@ -46,12 +46,29 @@ internal sealed class SoundSynth
         }
     }
 
-    /// <summary>A plucked string (a delay line that averages itself): a bow's twang, a bell-less pling.</summary>
-    public void Pluck(float start, float length, float hz, float volume, float damping = 0.996f)
+    /// <summary>
+    /// A plucked string (a delay line that averages itself): a bow's twang, a soft guitar. <paramref name="softness"/>
+    /// smooths the pluck's first burst that many times: 0 is a hard, bright pick, 3 or more a round one.
+    /// </summary>
+    public void Pluck(float start, float length, float hz, float volume, float damping = 0.996f, int softness = 0)
     {
         int period = Math.Max(2, (int)(SampleRate / hz));
         var line = new float[period];
         for (int i = 0; i < period; i++) line[i] = NextNoise();
+        for (int pass = 0; pass < softness; pass++)
+        {
+            float previous = line[period - 1];
+            for (int i = 0; i < period; i++)
+            {
+                float v = line[i];
+                line[i] = 0.5f * (v + previous);
+                previous = v;
+            }
+        }
+        float mean = 0f;
+        foreach (float v in line) mean += v;
+        mean /= period;
+        for (int i = 0; i < period; i++) line[i] -= mean;
         int n = Samples(length);
         int first = Samples(start);
         for (int i = 0; i < n; i++)
@@ -109,13 +126,15 @@ internal sealed class SoundSynth
 
     private static int Samples(float seconds) => Math.Max(0, (int)(seconds * SampleRate));
 
-    // Attack and decay, and a few milliseconds of fade at the end so no voice stops on a click.
+    // Attack and decay, and a short fade at the end so no voice stops on a click.
     private static float Envelope(float t, float length, float attack, float decay)
     {
         float e = attack > 0f ? MathF.Min(1f, t / attack) : 1f;
         if (float.IsFinite(decay)) e *= MathF.Exp(-t / decay);
+        // Long voices let go over up to 30 ms, short ones over 4 ms.
+        float release = Math.Clamp(length * 0.1f, 0.004f, 0.03f);
         float left = length - t;
-        if (left < 0.004f) e *= MathF.Max(0f, left / 0.004f);
+        if (left < release) e *= MathF.Max(0f, left / release);
         return e;
     }
 

@@ -10,7 +10,6 @@ public sealed class HuntLevelBest : Component
     public VRGame? Game;
     public TextLabel? BestLabel;
     public SceneObject? NewBest;
-    public SoundSource? Sound;
 
     private Action<VRGame>? _onEnded;
     private VRGame? _listening;
@@ -46,6 +45,6 @@ public sealed class HuntLevelBest : Component
         int shown = beaten ? time : best!.Value;
         if (BestLabel is not null) BestLabel.Text = Helper.TwoDigitTime(shown / 60, shown % 60);
         NewBest?.SetActive(beaten);
-        if (beaten) FeedbackSounds.Play(Sound, FeedbackSounds.NewBest);
+        if (beaten) GameSounds.Play(World, SoundNames.Points);
     }
 }

@@ -34,6 +34,9 @@ public class Spawner : Component
             {
                 World.Log.Error($"Spawner '{SceneObject.Name}': {spawnCount} items but only {placed} spawn points; the hunt asks for {placed}.");
                 game.maxItems = placed;
+                // The level keeps the lowered goal: opening it again after Leave sets the goal from its entry.
+                int level = Array.IndexOf(game.levelItems, SceneObject);
+                if ((uint)level < (uint)game.levelMaxItems.Length) game.levelMaxItems[level] = placed;
                 break;
             }
             int k = World.Random.Range(0, spawnPoints.Count);

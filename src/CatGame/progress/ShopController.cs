@@ -37,6 +37,9 @@ public class ShopController : Component
 
     public SoundSource? aSource;
 
+    /// <summary>Raised when the dialog's confirm is refused for want of coins, with the item offered.</summary>
+    public event Action<ShopItem>? Refused;
+
     protected override void OnCreate()
     {
         Instance = this;
@@ -89,6 +92,7 @@ public class ShopController : Component
         if (!CanBuy(item.price))
         {
             PlaySound(denySound);
+            Refused?.Invoke(item);
             return;
         }
         CloseDialog();

@@ -58,7 +58,7 @@ public static class BossFight
         var o = world.CreateObject(ShipName);
         o.Node.Position = points[0];
         o.Node.Rotation = Rotation.LookRotation(Vector3.Normalize(points[1] - points[0]));
-        ShipModel.Build(world, o, ShipLayer);
+        var look = ShipModel.Build(world, o, ShipLayer);
         var mover = o.AddComponent<PlatformMover>();
         var path = o.AddComponent<ShipFlightPath>();
         path.Points = points;
@@ -80,6 +80,9 @@ public static class BossFight
         health.MaxHitPoints = ShipHitPoints;
         health.OnHitEvent.AddListener(ship.ChangeToHit);
         health.OnDieEvent.AddListener(ship.ChangeToDie);
+        var flash = o.AddComponent<HitFlash>();
+        flash.health = health;
+        flash.Look = look;
         return ship;
     }
 
@@ -100,6 +103,10 @@ public static class BossFight
         WidgetKit.Label(world, frame.Node, "ShipName", "boss.ship", WidgetKit.Top, new Vector2(0f, -4f), new Vector2(280f, 26f), 20f);
         var back = WidgetKit.Place<ImageWidget>(world, frame.Node, "BarBack", WidgetKit.Bottom, new Vector2(0f, 10f), new Vector2(270f, 18f));
         back.Colour = new Colour(0.15f, 0.05f, 0.05f, 0.9f);
+        var trail = WidgetKit.Place<ImageWidget>(world, back.Node, "BarTrail", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
+        trail.FillParent();
+        trail.Colour = new Colour(1f, 0.85f, 0.6f);
+        trail.FillMethod = FillMethod.Horizontal;
         var fill = WidgetKit.Place<ImageWidget>(world, back.Node, "BarFill", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);
         fill.FillParent();
         fill.Colour = new Colour(0.9f, 0.2f, 0.15f);
@@ -107,6 +114,7 @@ public static class BossFight
         var bar = root.AddComponent<ShipHealthBar>();
         bar.health = health;
         bar.fill = fill;
+        bar.lagFill = trail;
         BuildVictory(world, root, health);
     }
 
@@ -116,7 +124,6 @@ public static class BossFight
         var canvas = ProgressCanvas.Canvas(world, "VictoryCanvas", sortOrder: 5, root.Node);
         var victory = canvas.AddComponent<ShipVictory>();
         victory.health = health;
-        victory.Sound = FeedbackSounds.Source(canvas);
         victory.Panel = ResultDialog.Build(world, canvas.Node, "VictoryScreen", "boss.victory", ["boss.victory.time", "boss.victory.arrows", "boss.victory.hits"], out var values, out var box);
         victory.TimeLabel = values[0];
         victory.ArrowsLabel = values[1];

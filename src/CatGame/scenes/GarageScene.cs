@@ -63,6 +63,7 @@ public static class GarageScene
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         var canvas = GameCanvas.Build(world);
         GarageAds.Build(world, canvas);
+        GarageGoods.Build(world, cat, canvas);
         MissionBoard.Build(world);
         WhackMoleMachine.Build(world, canvas);
     }

@@ -163,7 +163,6 @@ public static class HuntScreens
         var levelBest = parent.SceneObject.AddComponent<HuntLevelBest>();
         levelBest.Game = game;
         levelBest.BestLabel = best;
-        levelBest.Sound = FeedbackSounds.Source(parent.SceneObject);
         var note = WidgetKit.Label(world, n, "NewBest", "hunt.end.newbest", WidgetKit.Top, new Vector2(0f, -148f), new Vector2(560f, 30f), 22f);
         note.Colour = ProgressCanvas.Done;
         levelBest.NewBest = note.SceneObject;

@@ -115,12 +115,15 @@ public static class MenuShop
 
     private static SceneObject BuildDialog(GameWorld world, Node parent, ShopController shop)
     {
-        var dialog = ProgressCanvas.Dialog(world, parent, "BuyDialog", new Vector2(480f, 250f), "shop.dialog", 32f, out var n);
+        var dialog = ProgressCanvas.Dialog(world, parent, "BuyDialog", new Vector2(480f, 280f), "shop.dialog", 32f, out var n);
         WidgetKit.Label(world, n, "PriceCaption", "shop.price", WidgetKit.Centre, new Vector2(-80f, 10f), new Vector2(140f, 44f), 26f, TextAlignment.Right);
         shop.buyPriceLabel = ProgressCanvas.Value(world, n, "Price", WidgetKit.Centre, new Vector2(60f, 10f), new Vector2(100f, 44f), 30f, TextAlignment.Left, ProgressCanvas.Gold);
         var yes = WidgetKit.Button(world, n, "Yes", "shop.yes", WidgetKit.BottomLeft, new Vector2(30f, 24f), new Vector2(190f, 58f), shop.DialogYes, WidgetKit.AccentFace, 26f);
         var no = WidgetKit.Button(world, n, "No", "shop.no", WidgetKit.BottomRight, new Vector2(-30f, 24f), new Vector2(190f, 58f), shop.CloseDialog, null, 26f);
         WidgetKit.Navigable(dialog, no, yes);
+        var refusal = dialog.AddComponent<PurchaseRefusal>();
+        refusal.Shop = shop;
+        refusal.Label = ProgressCanvas.Value(world, n, "NotEnough", WidgetKit.Centre, new Vector2(0f, -30f), new Vector2(440f, 34f), 22f, TextAlignment.Center, new Colour(1f, 0.5f, 0.4f));
         dialog.SetActive(false);
         return dialog;
     }

@@ -37,7 +37,6 @@ public static class MissionBoard
     {
         var banner = root.AddComponent<MissionBanner>();
         banner.Manager = manager;
-        banner.Sound = FeedbackSounds.Source(root);
         var plate = ProgressCanvas.Card(world, root.Node, "MissionBanner", WidgetKit.Top, new Vector2(0f, -150f), new Vector2(620f, 64f), new Colour(0.12f, 0.3f, 0.16f, 0.92f));
         banner.Plate = plate;
         banner.Label = ProgressCanvas.Value(world, plate.Node, "Text", WidgetKit.Centre, Vector2.Zero, new Vector2(600f, 56f), 28f, TextAlignment.Center, ProgressCanvas.Gold);

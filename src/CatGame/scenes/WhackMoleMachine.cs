@@ -107,6 +107,7 @@ public static class WhackMoleMachine
         m.Mover = mover;
         m.YZhouMoveDic = RiseHeight;
         m.AddScAction.AddListener(control.AddScores);
+        mole.AddComponent<MoleBonk>().Mole = m;
     }
 
     private static AnimationClip StartClip(string path, Vector3 rest)
@@ -163,7 +164,6 @@ public static class WhackMoleMachine
     {
         var result = slot.AddComponent<MoleResult>();
         result.Control = control;
-        result.Sound = FeedbackSounds.Source(slot);
         result.Panel = ResultDialog.Build(world, slot.Node, "MoleResult", "mole.result", ["mole.result.score", "mole.result.best"], out var values, out var box, extraHeight: 44f);
         result.ScoreLabel = values[0];
         result.BestLabel = values[1];

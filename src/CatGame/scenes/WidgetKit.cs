@@ -22,6 +22,9 @@ public static class WidgetKit
     public static readonly Colour AccentFace = new(0.93f, 0.55f, 0.2f, 0.95f);
     public static readonly Colour PanelFace = new(0.07f, 0.09f, 0.14f, 0.86f);
 
+    /// <summary>How loud a button's click is against the game's other effects.</summary>
+    public const float ClickVolume = 0.5f;
+
     /// <summary>A canvas of <see cref="Reference"/> units, scaled to the window halfway between its width and height; drawn by <paramref name="sortOrder"/>.</summary>
     public static WidgetCanvas Canvas(GameWorld world, string name, int sortOrder = 0, Node? parent = null)
     {
@@ -68,8 +71,15 @@ public static class WidgetKit
         return label;
     }
 
-    /// <summary>A button with its label (the text of <paramref name="key"/>) inside; <paramref name="onClick"/> runs on a click.</summary>
+    /// <summary>A button with its label (the text of <paramref name="key"/>) inside; <paramref name="onClick"/> runs on a click, with a soft click to hear.</summary>
     public static ButtonWidget Button(GameWorld world, Node parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, Colour? face = null, float fontSize = 24f)
+    {
+        var button = Labelled(world, parent, name, key, anchor, offset, size, onClick, face, fontSize);
+        button.Clicked.AddListener(() => GameSounds.Play(world, SoundNames.UiClick, ClickVolume));
+        return button;
+    }
+
+    private static ButtonWidget Labelled(GameWorld world, Node parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, Colour? face, float fontSize)
     {
         var button = Place<ButtonWidget>(world, parent, name, anchor, offset, size);
         button.Colour = face ?? ButtonFace;
@@ -88,7 +98,8 @@ public static class WidgetKit
     /// <summary>A button acted on while held (<see cref="HoldButton"/>): <paramref name="down"/> on press, <paramref name="up"/> on release.</summary>
     public static ButtonWidget Hold(GameWorld world, Node parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size, Action down, Action up, Colour? face = null, float fontSize = 22f)
     {
-        var button = Button(world, parent, name, key, anchor, offset, size, Nothing, face, fontSize);
+        // Held buttons act while held (jump, draw, brush): no click on their release.
+        var button = Labelled(world, parent, name, key, anchor, offset, size, Nothing, face, fontSize);
         var hold = button.SceneObject.AddComponent<HoldButton>();
         hold.Pressed.AddListener(down);
         hold.Released.AddListener(up);

@@ -15,7 +15,6 @@ public sealed class MoleResult : Component
     public TextLabel? BestLabel;
     /// <summary>The "new best" note, shown when the game just ended beat the stored best.</summary>
     public SceneObject? NewBest;
-    public SoundSource? Sound;
 
     private Action<int>? _onEnded;
     private WhackMoleControl? _listening;
@@ -48,7 +47,7 @@ public sealed class MoleResult : Component
         if (BestLabel is not null) BestLabel.Text = DecimalText.Of(Math.Max(score, best));
         NewBest?.SetActive(beaten);
         Panel?.SetActive(true);
-        if (beaten) FeedbackSounds.Play(Sound, FeedbackSounds.NewBest);
+        if (beaten) GameSounds.Play(World, SoundNames.Points);
     }
 
     public void PlayAgain()

@@ -79,6 +79,7 @@ public class ActionSoundsTests
                     .Interactive(run.Manager.SceneObject);
                 run.Seconds(0.5f);
                 break;
+            case "click a screen button": run.World.FindObject("SettingsButton")!.GetComponent<ButtonWidget>()!.Click(); run.Frames(1); break;
             case "get coins": ShopController.Instance!.AddCurrency(25); run.Frames(2); break;
             default: throw new ArgumentException(action);
         }
@@ -99,6 +100,7 @@ public class ActionSoundsTests
     [InlineData("press a button", new[] { SoundNames.ButtonPress })]
     [InlineData("whack a mole", new[] { SoundNames.ButtonPress, SoundNames.MoleRise, SoundNames.MoleBonk })]
     [InlineData("get coins", new[] { SoundNames.CoinPayout })]
+    [InlineData("click a screen button", new[] { SoundNames.UiClick })]
     public void Each_action_asks_for_its_sounds(string action, string[] expected)
     {
         using var run = new GarageRun();

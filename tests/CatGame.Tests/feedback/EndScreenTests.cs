@@ -25,6 +25,7 @@ public sealed class EndScreenTests
         Assert.False(victory.IsShown);
         game.Seconds(0.2f);
         Assert.True(victory.IsShown);
+        Assert.Equal(1, game.Starts(SoundNames.Victory));
         Assert.Equal(("01:01", "7", "5"), (game.Label("Value0").Text, game.Label("Value1").Text, game.Label("Value2").Text));
 
         game.Tap(KeyCode.Return);

@@ -48,6 +48,7 @@ public sealed class MissionKeepingTests : IDisposable
         GameEvents.Report(MissionTarget.投篮);
         _game.Frames(1);
         Assert.True(banner.IsShown);
+        Assert.Equal(1, _game.Starts(SoundNames.MissionComplete));
         Assert.Equal("Mission complete!  Throw the basketball 3 times", banner.Label!.Text);
         _game.Seconds(3f);
         Assert.False(banner.IsShown);

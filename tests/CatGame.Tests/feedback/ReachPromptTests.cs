@@ -48,15 +48,16 @@ public sealed class ReachPromptTests : IDisposable
     }
 
     [Fact]
-    public void A_risen_mole_shows_whack_and_a_resting_one_nothing()
+    public void A_rising_mole_shows_whack_and_a_resting_one_nothing()
     {
         var mole = _run.World.FindObject("Mole1")!.GetComponent<Mole>()!;
         var target = mole.Node.Position + new Vector3(0f, WhackMoleMachine.RiseHeight, 0f);
         LookFrom(target, 180f, 2f);
         Assert.Null(Text());
+        mole.upSpeed = 0.5f;
         mole.ChangeState(Mole.MoleState.Up);
-        _run.Frames(20);
         LookFrom(mole.Node.Position, 180f, 2f);
+        Assert.Equal(Mole.MoleState.Up, mole.currentState);
         Assert.Equal("T: whack", Text());
     }
 

@@ -24,6 +24,7 @@ internal sealed class StoredGame : IDisposable
 
     public StoredGame(string scene = GarageScene.Name) => Open(scene);
 
+
     public void Open(string scene)
     {
         Directory.CreateDirectory(_folder);
@@ -45,6 +46,9 @@ internal sealed class StoredGame : IDisposable
         Close();
         Open(scene);
     }
+
+    /// <summary>How often this run has started the made sound <paramref name="name"/>.</summary>
+    public int Starts(string name) => GameSounds.Clip(World, name) is { } clip ? Audio.StartsOf(clip) : 0;
 
     public void Frames(int count)
     {

@@ -141,6 +141,28 @@ public class HuntPiecesTests
     }
 
     [Fact]
+    public void A_level_short_of_spawn_points_keeps_its_lowered_goal_when_it_is_played_on_after_leaving()
+    {
+        using var hunt = new HuntFixture(maxItems: 5);
+        hunt.Game.levelMaxItems = [5, 5, 5];
+        var level = hunt.Game.levelItems[1]!;
+        var spawner = level.AddComponent<Spawner>();
+        spawner.spawnPoints = [new Vector3(0f, 0f, 0f), new Vector3(3f, 0f, 0f), new Vector3(6f, 0f, 0f)];
+        spawner.item = ItemTemplate([new Picture("a", 1, 1)]);
+        hunt.Select.SwitchRight();
+        hunt.Select.Load();
+        hunt.Frames(1);
+        Assert.Equal(3, hunt.Game.maxItems);
+
+        hunt.Select.Close();
+        hunt.Select.Load();
+        for (int i = 0; i < 3; i++) hunt.Game.IncraseCountPickUpItems();
+        hunt.Frames(1);
+        Assert.Equal(3, hunt.Game.maxItems);
+        Assert.False(hunt.Game.isStart); // the three there are end the hunt
+    }
+
+    [Fact]
     public void An_item_faces_the_main_camera_not_the_first_one_found()
     {
         using var hunt = new HuntFixture(maxItems: 1);

@@ -11,7 +11,6 @@ public sealed class MissionBanner : Component
     public MissionManager? Manager;
     public SceneObject? Plate;
     public TextLabel? Label;
-    public SoundSource? Sound;
     /// <summary>How long the banner stays, seconds of real time.</summary>
     public float showSeconds = 3f;
 
@@ -47,7 +46,7 @@ public sealed class MissionBanner : Component
         if (Label is not null) Label.Text = text;
         Plate?.SetActive(true);
         _left = showSeconds;
-        FeedbackSounds.Play(Sound, FeedbackSounds.MissionComplete);
+        GameSounds.Play(World, SoundNames.MissionComplete);
     }
 
     private void Listen(MissionManager? manager)

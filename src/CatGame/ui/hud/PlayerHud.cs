@@ -35,6 +35,8 @@ public static class PlayerHud
 
             var prompt = root.AddComponent<UsePrompt>();
             prompt.Controller = rig.Controller;
+            prompt.Nap = rig.Player.GetComponent<CatNap>();
+            prompt.Pounce = rig.Player.GetComponent<CatPounce>();
             prompt.Crosshair = crosshair;
             var finder = root.AddComponent<ReachFinder>();
             finder.Manager = rig.Manager;
@@ -50,12 +52,22 @@ public static class PlayerHud
             hint.AnchoredPosition = new Vector2(18f, -80f);
             hint.Size = new Vector2(300f, 24f);
             BuildControlsList(world, root.Node, hint);
+            BuildPoints(world, root.Node);
             return root;
         }
         finally
         {
             world.EndBatch();
         }
+    }
+
+    /// <summary>The points that float up from hits: on a canvas of their own, shown in every screen of play (the whack-a-mole screen too).</summary>
+    public const int PointsSortOrder = -8;
+
+    private static void BuildPoints(GameWorld world, Node parent)
+    {
+        var canvas = WidgetKit.Canvas(world, "PointsCanvas", PointsSortOrder, parent);
+        world.CreateObject("FloatingPoints", canvas.Node).AddComponent<FloatingPoints>().FillParent();
     }
 
     // The list is a canvas of its own over every other one: it is opened to be read.

@@ -73,8 +73,8 @@ public sealed class ReachFinder : Component
         return ReachKind.None;
     }
 
-    // A mole down in its hole is out of sight and nothing to whack.
-    private static bool IsResting(Interacable prop) => prop is Mole { currentState: Mole.MoleState.Bottom };
+    // A swipe only sends a moving mole down: one in its hole or resting at the top is nothing to whack.
+    private static bool IsResting(Interacable prop) => prop is Mole { currentState: Mole.MoleState.Bottom or Mole.MoleState.StayTop };
 
     public static ReachKind KindOf(Interacable prop) => prop switch
     {
@@ -83,6 +83,7 @@ public sealed class ReachFinder : Component
         WorldBtnController => ReachKind.Button,
         WhackMoleButton => ReachKind.Machine,
         Mole => ReachKind.Mole,
+        CatToy => ReachKind.Toy,
         _ => ReachKind.Other,
     };
 

@@ -9,6 +9,8 @@ public enum ReachKind
     Button = 5,
     Machine = 6,
     Mole = 7,
+    /// <summary>A toy to bat around.</summary>
+    Toy = 9,
     /// <summary>Anything else the paws can touch.</summary>
     Other = 8,
 }
