@@ -69,7 +69,6 @@ public static class SettingsScreen
         prefs.volumeSlider = volume;
         prefs.englishButton = english;
         prefs.chineseButton = chinese;
-        prefs.canvasRoot = canvas.SceneObject;
 
         BuildKeys(world, pages.pages[2].Node, shade);
 

@@ -148,6 +148,8 @@ public static class WhackMoleMachine
         score.Alignment = TextAlignment.Left;
         time.Alignment = TextAlignment.Right;
         control.scoresTex = score;
+        // The game writes its score in its own words; the player reads it in the language in force.
+        TranslatedText.Over(world, score, "mole.score");
         control.timeTex = time;
         WidgetKit.Label(world, slot.Node, "MoleHint", "mole.hint", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(900f, 36f), 24f);
         var close = WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
