@@ -9,7 +9,7 @@ namespace CatGame.Desktop;
 /// the logout and more-games cards, and a strip of host buttons that hide the native ads. Their texts come from
 /// the game's text table ("host.*"), so they follow the game's language.
 /// </summary>
-public sealed class HostScreens : Component
+public sealed class HostScreens : Component, ILanguageFollower
 {
     public const string ObjectName = "HostStandIn";
     public const int SortOrder = 1000;
@@ -40,6 +40,7 @@ public sealed class HostScreens : Component
     private SceneObject _hideNative = null!, _hideIcon = null!;
     private SceneObject _reward = null!, _rewardCoins = null!, _rewardOpen = null!;
     private float _rewardLeft;
+    private string _cardTitleKey = "", _cardTextKey = "";
     private string _videoTag = "";
     private float _videoLeft;
     private int _shownSecond = -1;
@@ -84,6 +85,8 @@ public sealed class HostScreens : Component
     public void ShowCard(string titleKey, string textKey)
     {
         CloseAll();
+        _cardTitleKey = titleKey;
+        _cardTextKey = textKey;
         _cardTitle.Text = Text(titleKey);
         _cardText.Text = Text(textKey);
         _card.SetActive(true);
@@ -124,6 +127,17 @@ public sealed class HostScreens : Component
         _rewardOpen.SetActive(!coins);
         _rewardLeft = RewardSeconds;
         _reward.SetActive(true);
+    }
+
+    /// <summary>The card and the privacy page took their words when opened; an open one takes them again.</summary>
+    public void LanguageChanged()
+    {
+        if (_card.ActiveSelf)
+        {
+            _cardTitle.Text = Text(_cardTitleKey);
+            _cardText.Text = Text(_cardTextKey);
+        }
+        if (_privacy.ActiveSelf) _privacyText.Text = _host.PrivacyPolicy(LocalizationManager.Instance.currentLanguage);
     }
 
     /// <summary>Shows or hides the host's button that takes a native ad away again.</summary>

@@ -47,7 +47,7 @@ public static class KnockSounds
     /// A struck body: a few partials (<paramref name="partials"/>, hertz) and a share of <paramref name="noise"/>
     /// (low-passed, the thud of the contact), both dying away at <paramref name="decay"/> per second of the clip.
     /// </summary>
-    private static short[] Ring(float seconds, float[] partials, float decay, float noise, int seed)
+    internal static short[] Ring(float seconds, float[] partials, float decay, float noise, int seed)
     {
         int n = (int)(seconds * SampleRate);
         var samples = new short[n];

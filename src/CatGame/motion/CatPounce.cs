@@ -198,7 +198,7 @@ public sealed class CatPounce : Component
         Vector3 half = up * MathF.Max(0f, motor.Height * 0.5f - radius);
         float minUp = MathF.Cos(motor.MaxStableSlope * (MathF.PI / 180f));
         int steps = (int)MathF.Ceiling(MaxFlight / dt);
-        int dotEvery = Math.Max(1, steps / (_dotPoints.Length * 2));
+        int dotEvery = 3;
         int dot = 0;
         normal = up;
         for (int i = 0; i < steps; i++)
@@ -222,7 +222,8 @@ public sealed class CatPounce : Component
                 return Vector3.Dot(hit.Normal, up) >= minUp;
             }
             feet += move;
-            if (i % dotEvery == dotEvery - 1 && dot < _dotPoints.Length) _dotPoints[dot++] = feet + up * 0.3f;
+            // Dots on the way down only: on the way up they would hang in the cat's own face.
+            if (Vector3.Dot(velocity, up) < 0f && i % dotEvery == 0 && dot < _dotPoints.Length) _dotPoints[dot++] = feet + up * 0.3f;
         }
         landing = feet;
         FillDots(dot, feet);

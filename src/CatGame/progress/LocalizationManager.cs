@@ -50,6 +50,14 @@ public class LocalizationManager : MonoSingleton<LocalizationManager>
         };
     }
 
+    /// <summary>The text of <paramref name="key"/> in <paramref name="language"/>, whatever language is in force; empty for a key not in the table.</summary>
+    public string GetLocal(string key, MyLanguage language)
+    {
+        int row = Find(key);
+        if (row < 0) return GetLocal(key);
+        return language == MyLanguage.CN ? CNLocal[row] : ENLocal[row];
+    }
+
     /// <summary>Writes the staging fields into the table: a new row, or the key's row replaced in place.</summary>
     public void AddKey()
     {

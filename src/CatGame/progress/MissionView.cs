@@ -4,7 +4,7 @@ using CatGame.Engine;
 /// Shows the current mission where the player sees it: its text (a key of the text table) with the progress,
 /// and "completed" in green once done. The texts are rebuilt only when the mission or its progress changes.
 /// </summary>
-public class MissionView : Component
+public class MissionView : Component, ILanguageFollower
 {
     public MissionManager? manager;
     public TextLabel? contentLabel;
@@ -14,6 +14,8 @@ public class MissionView : Component
 
     private int _shownVersion = -1;
     private MissionManager? _shownManager;
+
+    public void LanguageChanged() => _shownVersion = -1;
 
     protected override void OnUpdate()
     {

@@ -22,5 +22,6 @@ public static class BossArenaScene
             LevelPieces.Block(world, "Pillar" + i, new Vector3(x, 1.5f, z), new Vector3(1.5f, 3f, 1.5f), stone);
         }
         BossFight.Build(world, SceneBasics.PlayerAndCanvas(world, StartPosition, 0f), StartPosition);
+        SceneCatLife.Arena(world);
     }
 }

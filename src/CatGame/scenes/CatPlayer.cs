@@ -55,6 +55,7 @@ public sealed class CatPlayer
             cat.BuildCamera(world, feet, yaw);
             cat.BuildPaws(world);
             cat.BuildPounce(world);
+            cat.BuildNap(world);
             return cat;
         }
         finally
@@ -156,7 +157,7 @@ public sealed class CatPlayer
         var good = new Material(new Colour(1f, 0.93f, 0.6f)) { Name = "PounceMarker", Lit = false };
         var refused = new Material(new Colour(0.92f, 0.18f, 0.14f)) { Name = "PounceRefused", Lit = false };
         var marker = world.CreateObject("PounceMarker");
-        var disc = LevelPieces.Decor(world, marker.Node, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, Quaternion.Identity, new Vector3(0.7f, 0.02f, 0.7f), good).GetComponent<MeshRenderer>()!;
+        var disc = LevelPieces.Decor(world, marker.Node, "Disc", PrimitiveShape.Cylinder, Vector3.Zero, Quaternion.Identity, new Vector3(0.9f, 0.02f, 0.9f), good).GetComponent<MeshRenderer>()!;
         disc.CastShadows = false;
         var dots = new MeshRenderer[8];
         for (int i = 0; i < dots.Length; i++)
@@ -175,6 +176,18 @@ public sealed class CatPlayer
         pounce.CanLandMaterial = good;
         pounce.RefusedMaterial = refused;
         Input.pounce = pounce;
+    }
+
+    /// <summary>The nap, with its purr from the cat itself.</summary>
+    private void BuildNap(GameWorld world)
+    {
+        var purr = Player.AddComponent<SoundSource>();
+        purr.Volume = 0.6f;
+        var nap = Player.AddComponent<CatNap>();
+        nap.Controller = Controller;
+        nap.Input = Input;
+        nap.Camera = Camera;
+        nap.Purr = purr;
     }
 
     private void BuildPaws(GameWorld world)

@@ -109,6 +109,7 @@ public static class HuntLevels
             sound.MaxDistance = 10f;
             sound.Enabled = false;
             item.Asource = sound;
+            ItemStand.Build(w, o, ItemHeight);
             return o;
         });
     }

@@ -157,6 +157,7 @@ public static class HuntScreens
         var panel = ProgressCanvas.Dialog(world, parent, "EndScreen", new Vector2(620f, 420f), "hunt.end.title", 44f, out var n);
         n.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Colour = ProgressCanvas.Gold;
         game.endScoreUI = ProgressCanvas.Value(world, n, "Time", WidgetKit.Top, new Vector2(0f, -100f), new Vector2(560f, 50f), 36f);
+        TranslatedText.Over(world, game.endScoreUI, "hunt.yourTime");
         WidgetKit.Label(world, n, "BestCaption", "hunt.end.levelbest", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         var best = ProgressCanvas.Value(world, n, "Best", WidgetKit.Centre, new Vector2(90f, 10f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);
         // On the canvas's root, which stays active: the end screen is switched on only as the hunt ends.

@@ -18,6 +18,7 @@ public static class MenuScene
         var stage = new Material(new Colour(0.6f, 0.32f, 0.36f)) { Name = "MenuStage" };
         LevelPieces.Block(world, "Stage", new Vector3(0f, 0.25f, 6f), new Vector3(8f, 0.5f, 3f), stage);
         SceneBasics.PlayerAndCanvas(world, StartPosition, 0f, controls: false);
+        SceneCatLife.Menu(world);
         var menu = MenuBoard.Build(world, world.FindFirst<UIMyCanvas>(includeInactive: true)!);
         MenuShop.Build(world, menu);
     }

@@ -68,7 +68,6 @@ public static class SettingsScreen
         prefs.volumeSlider = volume;
         prefs.englishButton = english;
         prefs.chineseButton = chinese;
-        prefs.canvasRoot = canvas.SceneObject;
 
         var close = WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 22f), new Vector2(220f, 56f), () => shade.SetActive(false), WidgetKit.AccentFace);
         WidgetKit.Navigable(shade, close, pages.tabs[0]);

@@ -23,6 +23,7 @@ public static class StartSceneScene
         var rig = SceneBasics.PlayerAndCanvas(world, StartPosition, 0f, controls: false);
         BuildBack(world, world.FindFirst<UIMyCanvas>(includeInactive: true)!);
         HuntLevels.Build(world, rig);
+        SceneCatLife.Hunt(world, HuntLevels.Levels[0].Origin, HuntLevels.Levels[1].Origin, HuntLevels.Levels[2].Origin);
     }
 
     /// <summary>The hunt's way back to the menu room, beside the canvas's own buttons.</summary>

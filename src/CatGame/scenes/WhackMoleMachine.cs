@@ -148,6 +148,8 @@ public static class WhackMoleMachine
         score.Alignment = TextAlignment.Left;
         time.Alignment = TextAlignment.Right;
         control.scoresTex = score;
+        // The game writes its score in its own words; the player reads it in the language in force.
+        TranslatedText.Over(world, score, "mole.score");
         control.timeTex = time;
         WidgetKit.Label(world, slot.Node, "MoleHint", "mole.hint", WidgetKit.Bottom, new Vector2(0f, 24f), new Vector2(900f, 36f), 24f);
         var close = WidgetKit.Button(world, slot.Node, "MoleClose", "mole.close", WidgetKit.TopRight, new Vector2(-16f, -16f), new Vector2(240f, 52f), panel.ClosePanel).Key(CloseKey);
@@ -170,7 +172,8 @@ public static class WhackMoleMachine
         var note = WidgetKit.Label(world, box, "NewBest", "mole.result.newbest", WidgetKit.Top, new Vector2(0f, -178f), new Vector2(500f, 36f), 26f);
         note.Colour = ProgressCanvas.Done;
         result.NewBest = note.SceneObject;
-        ResultDialog.Button(world, box, "MoleResultClose", "mole.close", left: true, panel.ClosePanel, CloseKey, accent: false);
-        ResultDialog.Button(world, box, "PlayAgain", "mole.result.again", left: false, result.PlayAgain, PlayAgainKey, accent: true);
+        var close = ResultDialog.Button(world, box, "MoleResultClose", "mole.close", left: true, panel.ClosePanel, CloseKey, accent: false);
+        var again = ResultDialog.Button(world, box, "PlayAgain", "mole.result.again", left: false, result.PlayAgain, PlayAgainKey, accent: true);
+        WidgetKit.Navigable(result.Panel, close, again);
     }
 }

@@ -6,7 +6,7 @@ using CatGame.Engine;
 /// or while the button shows (the panel's count-down starts anew each time the in-game screen comes back, but the
 /// button stays once shown, and the button replaces the text).
 /// </summary>
-public class CountDownLabel : Component
+public class CountDownLabel : Component, ILanguageFollower
 {
     public UIMyPanel? panel;
     public string key = "main.nextIn";
@@ -18,6 +18,12 @@ public class CountDownLabel : Component
     protected override void OnEnable()
     {
         _label ??= GetComponent<TextLabel>();
+        _format = LocalizationManager.Instance.GetLocal(key);
+        _shown = int.MinValue;
+    }
+
+    public void LanguageChanged()
+    {
         _format = LocalizationManager.Instance.GetLocal(key);
         _shown = int.MinValue;
     }

@@ -110,6 +110,36 @@ public class KnockPropTests
         Assert.Equal(2, KnockedOverCount.StoredTotal(run.World.Settings, GarageScene.Name));
     }
 
+    // columns: scene, the distance free ahead of its start
+    [Theory]
+    [InlineData(GarageScene.Name, 12f)]
+    [InlineData(MenuScene.Name, 8f)]
+    [InlineData(BossArenaScene.Name, 16f)]
+    public void The_cat_walks_on_through_every_prop_of_the_scene_lying_fallen_in_its_way(string scene, float free)
+    {
+        using var run = new GarageRun(scene: scene);
+        var start = run.Position;
+        var props = new List<KnockProp>();
+        run.World.FindAll(props);
+        Assert.NotEmpty(props);
+        // All of them on their sides across the way ahead, a little apart.
+        for (int i = 0; i < props.Count; i++)
+        {
+            var at = start + new Vector3(i % 2 == 0 ? -0.25f : 0.25f, 0.15f, 1.5f + 0.5f * i);
+            Assert.True(props[i].Body!.Teleport(at, Rotation.Euler(90f, 37f * i, 0f)));
+            props[i].Body!.Wake();
+        }
+        run.Seconds(1.5f);
+        float walk = MathF.Min(free, 1.5f + 0.5f * props.Count + 2f);
+        run.Hold(KeyCode.W);
+        run.Seconds(walk / 4f + 0.5f);
+        run.Release(KeyCode.W);
+        run.Seconds(0.5f);
+        Assert.True(run.Position.Z - start.Z > walk - 1f, $"the cat got {run.Position.Z - start.Z} of {walk} through");
+        Assert.True(run.Motor.Ground.IsStable);
+        foreach (var prop in props) Assert.True(prop.Body!.Position.Y > -0.1f, $"{prop.SceneObject.Name} sank to {prop.Body.Position}");
+    }
+
     [Fact]
     public void A_prop_that_leaves_the_world_is_put_back_where_it_stood()
     {

@@ -54,9 +54,9 @@ public class HuntGameTests
         if (after is { } a) Assert.Equal(a, store.GetInt("BestScore"));
     }
 
-    // columns: the stored best time in seconds (none: the default), the text the label shows
+    // columns: the stored best time in seconds (none: no hunt finished yet, whatever the default), the text the label shows
     [Theory]
-    [InlineData(null, "30:00")]
+    [InlineData(null, LoadBestScore.NoTime)]
     [InlineData(59, "00:59")]
     [InlineData(60, "01:00")]
     [InlineData(754, "12:34")]

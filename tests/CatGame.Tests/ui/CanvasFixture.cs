@@ -16,7 +16,7 @@ internal sealed class CanvasFixture : IDisposable
     public readonly RecordingHostBridge Host = new();
     public readonly ScriptedInputDevice Device = new();
 
-    public CanvasFixture(string scene = GarageScene.Name, bool started = false, BuildList? buildList = null)
+    public CanvasFixture(string scene = GarageScene.Name, bool started = false, BuildList? buildList = null, LocalizationManager.MyLanguage? language = null)
     {
         UIMyCanvas.IsStartGame = started;
         World = GameSetup.CreateWorld(buildList ?? GameScenes.CreateBuildList());
@@ -26,6 +26,7 @@ internal sealed class CanvasFixture : IDisposable
         // The pointer rests in the middle of the window; getting it there is no movement.
         Device.SetPointerPosition(new System.Numerics.Vector2(640f, 360f));
         Device.Poll();
+        if (language is { } stored) PlayerPreferences.SetLanguage(World.Settings, stored);
         Assert.True(World.LoadScene(scene));
         Frames(1);
     }

@@ -171,8 +171,11 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal("CN", _f.World.Settings.GetString(PlayerPreferences.LanguageKey));
         Assert.Equal(LocalizationManager.MyLanguage.CN, LocalizationManager.Instance.currentLanguage);
         Assert.Equal("设置", title.Text);
-        // The Chinese-only panel follows when a canvas is next enabled.
-        Assert.False(_f.Canvas.ExpandUIPanel!.ActiveSelf);
+        // The Chinese-only notice follows at once, and goes again with English.
+        Assert.True(_f.Canvas.ExpandUIPanel!.ActiveSelf);
+        prefs.englishButton!.Click();
+        Assert.Equal("Settings", title.Text);
+        Assert.False(_f.Canvas.ExpandUIPanel.ActiveSelf);
     }
 
     [Fact]

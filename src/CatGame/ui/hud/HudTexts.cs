@@ -7,6 +7,10 @@ public static class HudTexts
     public const string Climb = "hud.prompt.climb";
     public const string LetGo = "hud.prompt.letgo";
     public const string TooFar = "hud.prompt.toofar";
+    public const string Nap = "hud.prompt.nap";
+    public const string Wake = "hud.prompt.wake";
+    public const string Pounce = "hud.prompt.pounce";
+    public const string NoPounce = "hud.prompt.nopounce";
 
     /// <summary>The prompt's text key for what the paws would act on; its "{0}" is the key's name.</summary>
     public static string? PromptOf(ReachKind kind) => kind switch
@@ -34,6 +38,7 @@ public static class HudTexts
         Row("move"), Row("look"), Row("jump"), Row("roll"), Row("crouch"), Row("ladder"), Row("lock"), Row("switch"),
         Row("touch"), Row("paws"), Row("brush"), Row("bowpaws"), Row("bow"), Row("meow"), Row("settings"), Row("menu"), Row("next"),
         Row("fullscreen"), Row("restart"), Row("help"), Row("objectives"),
+        Row("pounce"), Row("nap"),
     ];
 
     private static (string, string) Row(string name) => ("hud.controls." + name + ".keys", "hud.controls." + name);

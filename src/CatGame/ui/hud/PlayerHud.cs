@@ -35,6 +35,8 @@ public static class PlayerHud
 
             var prompt = root.AddComponent<UsePrompt>();
             prompt.Controller = rig.Controller;
+            prompt.Nap = rig.Player.GetComponent<CatNap>();
+            prompt.Pounce = rig.Player.GetComponent<CatPounce>();
             prompt.Crosshair = crosshair;
             var finder = root.AddComponent<ReachFinder>();
             finder.Manager = rig.Manager;

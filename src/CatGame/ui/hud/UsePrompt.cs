@@ -15,6 +15,9 @@ public sealed class UsePrompt : Component
     private LocalizationManager.MyLanguage _language;
 
     public ZiriZuroTestCharacterController? Controller;
+    /// <summary>The cat's nap and pounce, whose states have prompts of their own.</summary>
+    public CatNap? Nap;
+    public CatPounce? Pounce;
     public ReachFinder? Finder;
     public Crosshair? Crosshair;
     /// <summary>The label showing the prompt and the plate behind it; both are hidden without a prompt.</summary>
@@ -41,6 +44,8 @@ public sealed class UsePrompt : Component
     {
         var c = Controller;
         if (c.IsLive() && c.CurrentCharacterState == CharacterState.Climbing) return (HudTexts.LetGo, Interaction());
+        if (Nap is { IsNapping: true }) return (HudTexts.Wake, KeyCode.None);
+        if (Pounce is { IsGathering: true }) return (Pounce.CanLand ? HudTexts.Pounce : HudTexts.NoPounce, KeyCode.None);
         var finder = Finder;
         if (finder is not null)
         {
@@ -50,6 +55,7 @@ public sealed class UsePrompt : Component
             if (held != ReachKind.None) return (HudTexts.PromptOf(held), HudTexts.KeyOf(held));
         }
         if (c.IsLive() && c.LadderInReach() is not null) return (HudTexts.Climb, Interaction());
+        if (Nap is { Spot: not null }) return (HudTexts.Nap, Interaction());
         if (finder is { TooFar: true }) return (HudTexts.TooFar, KeyCode.None);
         return (null, KeyCode.None);
     }
