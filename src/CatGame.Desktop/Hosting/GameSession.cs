@@ -33,6 +33,7 @@ public sealed class GameSession : IDisposable
     }
 
     private readonly SqliteSettingsStore _settings;
+    private bool _saveNoticeShown;
     private long _allocatedAtTenthFrame;
     private StreamWriter? _frameLines;
     private string? _frameLinesError;
@@ -83,6 +84,12 @@ public sealed class GameSession : IDisposable
         float dt = Options.FixedDeltaTime ?? (Frames == 0 ? 1f / 60f : real);
         World.RunFrame(dt);
         _settings.RetryPendingWrites();
+        // Once, after the first frame has put the player's language in force.
+        if (!_saveNoticeShown && _settings.CannotSave)
+        {
+            _saveNoticeShown = true;
+            SaveNotice.Show(World);
+        }
         if (Frames > 0) Stats.Record(real);
         Frames++;
         if (Options.DumpEvery is { } every && Frames % every == 0) WriteFrameLine();

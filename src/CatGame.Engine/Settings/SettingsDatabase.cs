@@ -28,6 +28,8 @@ internal sealed class SettingsDatabase : IDisposable
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _delete;
     private readonly sqlite3_stmt _deleteAll;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
 
     private SettingsDatabase(SqliteConnection connection)
     {
@@ -39,6 +41,9 @@ internal sealed class SettingsDatabase : IDisposable
             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
         _delete = Prepare("DELETE FROM settings WHERE key = ?1");
         _deleteAll = Prepare("DELETE FROM settings");
+        // Prepared once: a purchase is a transaction, and running the text each time would convert it each time.
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
         WaitMilliseconds = 3;
     }
 
@@ -80,6 +85,43 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads what can be read of a file that cannot be opened for writing (locked by another program, a full disk, a
+    /// log file that cannot be opened): through a read-only connection, or, when even that is refused, from the
+    /// main file as it stands, past locks and the log (SQLite's immutable mode), which holds every change up to the
+    /// last checkpoint. Throws as <see cref="Open"/> does when neither reads, with the table empty.
+    /// </summary>
+    public static void ReadOnly(string path, SettingsTable table, List<string> badRows)
+    {
+        Exception? failure = null;
+        foreach (string source in new[] { path, ImmutableUri(path) })
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = source,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = OpenTimeoutSeconds,
+            }.ToString());
+            try
+            {
+                Load(connection, path, table, badRows);
+                return;
+            }
+            catch (Exception e) when (e is SqliteException or SettingsFileException)
+            {
+                table.Clear();
+                badRows.Clear();
+                failure = e;
+            }
+        }
+        throw failure!;
+    }
+
+    // A file name as an SQLite URI: '%', '?' and '#' would end or change the path.
+    private static string ImmutableUri(string path) =>
+        "file:" + path.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23") + "?immutable=1";
+
     /// <summary>Commits one value; throws <see cref="SqliteException"/> when it could not be committed.</summary>
     public void Write(string key, in SettingValue value)
     {
@@ -105,9 +147,9 @@ internal sealed class SettingsDatabase : IDisposable
     public void DeleteAll() => Run(_deleteAll);
 
     /// <summary>Starts a transaction that takes the write lock at once, so that its writes cannot meet a busy file.</summary>
-    public void Begin() => Check(raw.sqlite3_exec(_db, "BEGIN IMMEDIATE"));
+    public void Begin() => Run(_begin);
 
-    public void Commit() => Check(raw.sqlite3_exec(_db, "COMMIT"));
+    public void Commit() => Run(_commit);
 
     /// <summary>Drops an open transaction; nothing when none is open.</summary>
     public void Rollback()
@@ -123,6 +165,8 @@ internal sealed class SettingsDatabase : IDisposable
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
         _connection.Dispose();
     }
 
