@@ -46,7 +46,7 @@ public class ReplayParserTests
     [InlineData("1 down key:Banana", "replay:1: unknown key 'Banana'")]
     [InlineData("1 down W", "replay:1: 'W' is not a control")]
     [InlineData("1 down mouse:side", "replay:1: unknown mouse button 'side'")]
-    [InlineData("1 down pad:10", "replay:1: unknown gamepad button '10'")]
+    [InlineData("1 down pad:17", "replay:1: unknown gamepad button '17'")]
     [InlineData("1 down joystick:1", "replay:1: unknown device 'joystick'")]
     [InlineData("1 down key:W key:A", "replay:1: 'down' takes one control; found 2 arguments")]
     [InlineData("# ok\n2 move 1", "replay:2: 'move' takes dx and dy; found 1 argument")]
