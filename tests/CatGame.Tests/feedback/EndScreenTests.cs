@@ -69,6 +69,11 @@ public sealed class EndScreenTests
                 (game.Label("Value0").Text, game.Label("Value1").Text, game.Shown("NewBest")));
         }
         Assert.Equal(4, game.Store.GetInt(MoleResult.BestKey));
+
+        // A game started from the machine's button rather than the result screen takes the result away.
+        game.Find<WhackMoleControl>().TryStartGame(game.Find<PlayerManager>().SceneObject);
+        game.Frames(1);
+        Assert.False(game.Find<MoleResult>().IsShown);
     }
 
     [Fact]
