@@ -78,6 +78,8 @@ public static class PlayerHud
         overlay.Hint = hint;
         var panel = Plate(world, list.Node, "ControlsPanel", Vector2.Zero, new Vector2(840f, 540f), PanelColour);
         overlay.Panel = panel.SceneObject;
+        // A pop-up to be read over whatever screen is up.
+        panel.SceneObject.AddComponent<LiesOn>();
         overlay.Title = Label(world, panel.Node, "Title", 28f, TextAlignment.Top, Colour.White);
         overlay.Title.Style = FontStyle.Bold;
         Place(overlay.Title, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -18f), new Vector2(0f, 40f));
