@@ -5,7 +5,8 @@ namespace CatGame.Desktop;
 
 /// <summary>
 /// Reads a file named on the command line, refusing what is not a plain file (a device such as /dev/zero, a named
-/// pipe that would block the start, a socket) and anything above a size limit, before a byte is read.
+/// pipe that would block the start, a socket) and anything above a size limit, before a byte is read. A UTF-8
+/// byte-order mark at the start is dropped.
 /// </summary>
 internal static partial class InputFile
 {
@@ -21,14 +22,19 @@ internal static partial class InputFile
             int total = 0, read;
             while (total < bytes.Length && (read = stream.Read(bytes, total, bytes.Length - total)) > 0) total += read;
             if (total > maxBytes)
-                throw new UsageException($"Cannot read the {what} '{path}': it is larger than {maxBytes / (1024 * 1024)} MB.");
-            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, 0, total);
+                throw new UsageException($"Cannot read the {what} '{path}': it is larger than {SizeText(maxBytes)}.");
+            // Editors on some systems start a UTF-8 file with a byte-order mark; it is no part of the text.
+            int start = total >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(bytes, start, total - start);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or DecoderFallbackException)
         {
             throw new UsageException($"Cannot read the {what} '{path}': {e.Message}");
         }
     }
+
+    private static string SizeText(long bytes) =>
+        bytes >= 1024 * 1024 ? $"{bytes / (1024 * 1024)} MB" : bytes >= 1024 ? $"{bytes / 1024} KB" : $"{bytes} bytes";
 
     private const ushort TypeMask = 0xF000, RegularFile = 0x8000, Directory = 0x4000, CharDevice = 0x2000, BlockDevice = 0x6000, Fifo = 0x1000, Socket = 0xC000;
 

@@ -2,14 +2,21 @@ using System.Globalization;
 
 namespace CatGame.Desktop;
 
-/// <summary>Frame times of a run, for --bench: median, 95th and 99th percentile and frames per second. Recording allocates nothing.</summary>
+/// <summary>
+/// Frame times of a run, for --bench: median, 95th and 99th percentile and frames per second. Recording allocates
+/// nothing. Only a run that asks keeps the samples: each frame writes the next one, so a kept buffer's pages
+/// become resident one by one and a long run's memory rose with it for its first 18 minutes at 60 frames a second.
+/// </summary>
 public sealed class FrameStats
 {
-    private double[] _times;
+    public const int BenchCapacity = 1 << 16;
+
+    private readonly double[] _times;
     private int _count;
     private double _total;
 
-    public FrameStats(int capacity = 1 << 16) => _times = new double[Math.Max(16, capacity)];
+    /// <summary>Keeps up to <paramref name="capacity"/> samples (at least 16); 0 keeps none, only the last time and the total.</summary>
+    public FrameStats(int capacity = BenchCapacity) => _times = capacity <= 0 ? [] : new double[Math.Max(16, capacity)];
 
     public int Count => _count;
 
@@ -20,6 +27,7 @@ public sealed class FrameStats
     {
         _total += seconds;
         LastSeconds = seconds;
+        if (_times.Length == 0) return;
         // Past the buffer, keep every other sample: the percentiles stay representative and the buffer stays fixed.
         if (_count == _times.Length)
         {

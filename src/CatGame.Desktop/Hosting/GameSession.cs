@@ -29,10 +29,11 @@ public sealed class GameSession : IDisposable
         Host = new DesktopHostBridge(HostNotices.Create(World), plan.Options.HostMode, plan.HostChannel, nativeAds: plan.Options.HostNativeAds);
         World.Host = Host;
         _dump.Add(new HostDumpSection(Host));
-        Stats = new FrameStats();
+        Stats = new FrameStats(plan.Options.Bench ? FrameStats.BenchCapacity : 0);
     }
 
     private readonly SqliteSettingsStore _settings;
+    private bool _saveNoticeShown;
     private long _allocatedAtTenthFrame;
     private StreamWriter? _frameLines;
     private string? _frameLinesError;
@@ -83,6 +84,12 @@ public sealed class GameSession : IDisposable
         float dt = Options.FixedDeltaTime ?? (Frames == 0 ? 1f / 60f : real);
         World.RunFrame(dt);
         _settings.RetryPendingWrites();
+        // Once, after the first frame has put the player's language in force.
+        if (!_saveNoticeShown && _settings.CannotSave)
+        {
+            _saveNoticeShown = true;
+            SaveNotice.Show(World);
+        }
         if (Frames > 0) Stats.Record(real);
         Frames++;
         if (Options.DumpEvery is { } every && Frames % every == 0) WriteFrameLine();

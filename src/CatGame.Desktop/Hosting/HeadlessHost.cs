@@ -27,6 +27,8 @@ public static class HeadlessHost
                 if (ahead > 0.001) Thread.Sleep(TimeSpan.FromSeconds(ahead));
             }
         }
-        return !session.Finish(output, errors) ? 1 : signals.ExitCode ?? 0;
+        bool finished = session.Finish(output, errors);
+        if (signals.Notice is { } notice) errors.WriteLine(notice);
+        return !finished ? 1 : signals.ExitCode ?? 0;
     }
 }

@@ -62,22 +62,8 @@ public sealed class LaunchPlan
         throw new UsageException($"Unknown scene '{scene}'. The scenes are: {string.Join(", ", names)}.");
     }
 
-    private static string ReadChannelFile(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw new UsageException($"--host-channel: there is no file '{path}'.");
-            if (info.Length > MaxChannelFileBytes)
-                throw new UsageException($"--host-channel: '{path}' is {info.Length} bytes; channel settings are at most {MaxChannelFileBytes}.");
-            // The game reads it as the host's message and refuses what it cannot use, as it would from a phone.
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            throw new UsageException($"--host-channel: '{path}' cannot be read: {e.Message}");
-        }
-    }
+    // The game reads it as the host's message and refuses what it cannot use, as it would from a phone.
+    private static string ReadChannelFile(string path) => InputFile.ReadText(path, "--host-channel file", MaxChannelFileBytes);
 
     private static string CheckWritable(string directory)
     {

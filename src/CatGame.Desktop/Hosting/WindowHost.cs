@@ -115,6 +115,7 @@ public static class WindowHost
                 output.WriteLine(FormattableString.Invariant($"bench: cold start to first drawn frame {timeline.SecondsTo("first frame"):F3} s ({timeline}); draw calls in the last frame {renderer.DrawCallsLastFrame}"));
             }
             if (options.ScreenshotFile is not null && renderer.LastCaptureSucceeded != true) ok = false;
+            if (signals.Notice is { } notice) errors.WriteLine(notice);
             return !ok ? 1 : signals.ExitCode ?? 0;
         }
         finally

@@ -80,8 +80,8 @@ public sealed class SoundLibrary
 
     /// <summary>
     /// Every clip of a folder below the asset root (sub-folders included, hidden files skipped), sorted by
-    /// name, with the clips registered there. Every file counts as a sound. An empty or missing folder gives
-    /// the warning "Can't find sounds in dir _assets/Resources/{folder}_!" and an empty list.
+    /// name, with the clips registered there. Every file counts as a sound. An empty or missing folder gives an
+    /// empty list; what that means is the caller's to say.
     /// </summary>
     public IReadOnlyList<SoundClip> LoadFolder(string folder)
     {
@@ -116,7 +116,6 @@ public sealed class SoundLibrary
                 clips.Add(clip);
             }
         }
-        if (clips.Count == 0) _log.Warning($"Can't find sounds in dir _assets/Resources/{folder}_!");
         _folders[folder] = clips;
         return clips;
     }

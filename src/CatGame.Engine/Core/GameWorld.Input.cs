@@ -24,6 +24,27 @@ public sealed partial class GameWorld
         }
     }
 
+    /// <summary>
+    /// Gives the named input <paramref name="name"/> other keys (a player's rebinding), in <see cref="Bindings"/> and
+    /// in the running input layer alike, which keeps its device, virtual values and scales. False for an unknown name.
+    /// </summary>
+    public bool RebindKeys(string name, IReadOnlyList<KeyCode> positive, IReadOnlyList<KeyCode> negative)
+    {
+        var old = _bindings.Find(name);
+        if (old is null) return false;
+        var binding = new InputBinding(name)
+        {
+            PositiveKeys = positive.ToArray(),
+            NegativeKeys = negative.ToArray(),
+            Sources = old.Sources,
+            KeyRate = old.KeyRate,
+            Bounded = old.Bounded,
+        };
+        _bindings.Set(binding);
+        if (_input is not null && _input.TryResolve(name, out var id)) _input.Rebind(id, binding.PositiveKeys, binding.NegativeKeys);
+        return true;
+    }
+
     /// <summary>Connects the input layer to a device (the desktop's keyboard, mouse and pads, or a test script),
     /// on <paramref name="bindings"/> when given (they become <see cref="Bindings"/>), else on the world's.</summary>
     public InputState UseInput(IInputDevice device, InputBindings? bindings = null)

@@ -8,6 +8,7 @@ public sealed partial class GameWorld : IHostTargetResolver
     private IUrlOpener? _urlOpener;
     private IDownloader? _downloader;
     private HttpDownloader? _ownDownloader;
+    private AssetFiles? _assets;
 
     /// <summary>The one seeded random source of the game (seed 0 unless the host sets one).</summary>
     public IRandomSource Random
@@ -41,6 +42,13 @@ public sealed partial class GameWorld : IHostTargetResolver
     {
         get => _urlOpener ??= new SystemUrlOpener(Log);
         set => _urlOpener = value;
+    }
+
+    /// <summary>The game's data files (texts, tables), read the same way by every host.</summary>
+    public AssetFiles Assets
+    {
+        get => _assets ??= new AssetFiles();
+        set => _assets = value;
     }
 
     /// <summary>Downloads for the game. The world's own (over HTTP, made on first use) is disposed with the world

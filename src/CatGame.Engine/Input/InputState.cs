@@ -281,6 +281,16 @@ public sealed class InputState
         _sourceScale[index] = pad;
     }
 
+    /// <summary>Gives a named input other keys from the next frame on (its device sources and the rest stay).</summary>
+    public void Rebind(InputId id, IReadOnlyList<KeyCode> positive, IReadOnlyList<KeyCode> negative)
+    {
+        int index = _names.IndexOf(id);
+        if (index < 0) return;
+        var binding = new InputBinding(_names.NameOf(index)) { PositiveKeys = positive, NegativeKeys = negative };
+        _positiveKeys[index] = CheckedKeys(binding, positive);
+        _negativeKeys[index] = CheckedKeys(binding, negative);
+    }
+
     public bool ButtonHeld(string name) => ButtonHeldAt(_names.FindOrReport(name));
 
     public bool ButtonHeld(InputId id) => ButtonHeldAt(_names.IndexOf(id));

@@ -9,13 +9,23 @@ namespace CatGame.Engine;
 /// posted, when <see cref="DeliverPending"/> runs once per frame. Only operations marked
 /// <see cref="HostCallableAttribute"/> are invoked; anything else is refused and logged. The queue is
 /// bounded: beyond <see cref="MaxPending"/> messages (or <see cref="MaxPendingChars"/> characters) a post is
-/// refused and counted, and the next delivery says how many were dropped.
+/// refused and counted, and the next delivery says how many were dropped. So is the work of one frame: at most
+/// <see cref="MaxDeliveredPerFrame"/> messages or <see cref="MaxDeliveredCharsPerFrame"/> characters (always
+/// one message at least); the rest wait, in order, for the frames after.
 /// </summary>
 public sealed class HostMessageDispatcher
 {
     public const int MaxPending = 4096;
 
     public const long MaxPendingChars = 8 * 1024 * 1024;
+
+    // A host sends a handful of messages a frame; a full queue then drains in about a second at 60 fps.
+    public const int MaxDeliveredPerFrame = 64;
+
+    public const long MaxDeliveredCharsPerFrame = 512 * 1024;
+
+    // What a log line quotes of a name the host sent.
+    private const int MaxLoggedNameLength = 80;
 
     // Operation names come from outside: only names a type really has are kept, and no more than this many.
     private const int MaxCachedOperations = 1024;
@@ -78,8 +88,9 @@ public sealed class HostMessageDispatcher
     }
 
     /// <summary>
-    /// Delivers the messages queued before this call, oldest first; those posted meanwhile (also by the
-    /// operations it invokes) wait for the next call. Main thread only. Returns the number delivered.
+    /// Delivers the messages queued before this call, oldest first, up to one frame's bound; those posted
+    /// meanwhile (also by the operations it invokes) and those beyond the bound wait for the next call. Main
+    /// thread only. Returns the number that reached an operation.
     /// </summary>
     public int DeliverPending()
     {
@@ -88,10 +99,14 @@ public sealed class HostMessageDispatcher
         try
         {
             ReportRefused();
-            int count = _pending.Count;
+            int count = Math.Min(_pending.Count, MaxDeliveredPerFrame);
             int delivered = 0;
-            for (int i = 0; i < count && _pending.TryDequeue(out Message message); i++)
+            long chars = 0;
+            for (int i = 0; i < count && _pending.TryPeek(out Message next); i++)
             {
+                if (i > 0 && chars + next.Size > MaxDeliveredCharsPerFrame) break;
+                _pending.TryDequeue(out Message message);
+                chars += message.Size;
                 lock (_bounds)
                 {
                     _queued--;
@@ -120,7 +135,7 @@ public sealed class HostMessageDispatcher
         _targets.Clear();
         if (!_resolver.TryFindTargets(message.ObjectName, _targets))
         {
-            _log.Warning($"Host message '{message.Operation}' refused: there is no scene object named '{message.ObjectName}'.");
+            _log.Warning($"Host message '{Quote(message.Operation)}' refused: there is no scene object named '{Quote(message.ObjectName)}'.");
             return false;
         }
         int invoked = 0;
@@ -154,11 +169,11 @@ public sealed class HostMessageDispatcher
         if (invoked > 0) return true;
         if (refusal == HostOperation.Kind.NotCallable)
         {
-            _log.Warning($"Host message '{message.Operation}' to '{message.ObjectName}' refused: the operation is not callable by the host.");
+            _log.Warning($"Host message '{Quote(message.Operation)}' to '{Quote(message.ObjectName)}' refused: the operation is not callable by the host.");
         }
         else if (refusal == HostOperation.Kind.Missing)
         {
-            _log.Warning($"Host message '{message.Operation}' to '{message.ObjectName}' refused: the object has no such operation.");
+            _log.Warning($"Host message '{Quote(message.Operation)}' to '{Quote(message.ObjectName)}' refused: the object has no such operation.");
         }
         return false;
     }
@@ -185,6 +200,10 @@ public sealed class HostMessageDispatcher
             _oneArgument[0] = null;
         }
     }
+
+    // Names that reach an operation are ones a type really has; refused ones may be anything, of any length.
+    private static string Quote(string name) =>
+        name.Length <= MaxLoggedNameLength ? name : string.Concat(name.AsSpan(0, MaxLoggedNameLength), $"... ({name.Length} characters)");
 
     private HostOperation Lookup(Type type, string name)
     {

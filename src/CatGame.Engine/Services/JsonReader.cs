@@ -69,8 +69,9 @@ public static class JsonReader
         {
             root = JsonNode.Parse(text, documentOptions: DocumentOptions);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // Text the scan above lets through but the encoder still cannot take is refused the same way.
             error = $"JSON text could not be read: {e.Message}";
             return false;
         }
@@ -108,7 +109,10 @@ public static class JsonReader
                 }
                 else
                 {
-                    c = text[++i]; // an escaped character such as \" or \\, never a surrogate
+                    // An escaped character such as \" or \\. A half pair behind a backslash is no escape, and the
+                    // backslash parts it from any half before it, so it pairs with nothing.
+                    c = text[++i];
+                    if (char.IsSurrogate(c)) return Unpaired(i);
                 }
             }
             if (open != none)

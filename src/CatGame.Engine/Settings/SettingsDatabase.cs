@@ -80,6 +80,43 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
+    /// <summary>
+    /// Loads what can be read of a file that cannot be opened for writing (locked by another program, a full disk, a
+    /// log file that cannot be opened): through a read-only connection, or, when even that is refused, from the
+    /// main file as it stands, past locks and the log (SQLite's immutable mode), which holds every change up to the
+    /// last checkpoint. Throws as <see cref="Open"/> does when neither reads, with the table empty.
+    /// </summary>
+    public static void ReadOnly(string path, SettingsTable table, List<string> badRows)
+    {
+        Exception? failure = null;
+        foreach (string source in new[] { path, ImmutableUri(path) })
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = source,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+                DefaultTimeout = OpenTimeoutSeconds,
+            }.ToString());
+            try
+            {
+                Load(connection, path, table, badRows);
+                return;
+            }
+            catch (Exception e) when (e is SqliteException or SettingsFileException)
+            {
+                table.Clear();
+                badRows.Clear();
+                failure = e;
+            }
+        }
+        throw failure!;
+    }
+
+    // A file name as an SQLite URI: '%', '?' and '#' would end or change the path.
+    private static string ImmutableUri(string path) =>
+        "file:" + path.Replace("%", "%25").Replace("?", "%3f").Replace("#", "%23") + "?immutable=1";
+
     /// <summary>Commits one value; throws <see cref="SqliteException"/> when it could not be committed.</summary>
     public void Write(string key, in SettingValue value)
     {

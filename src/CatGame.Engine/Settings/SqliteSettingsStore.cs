@@ -33,6 +33,7 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
     private bool _pendingDeleteAll;
     // A commit failed and was reported; the next success says so, further failures stay quiet.
     private bool _retrying;
+    private bool _busy;
     private SettingsDatabase? _database;
     private bool _disposed;
 
@@ -54,6 +55,15 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
 
     /// <summary>False once closed, or when the file could not be used and the settings live in memory.</summary>
     public bool IsPersistent => _database != null;
+
+    /// <summary>True when the file could be read at open but not opened for writing: the settings are its, kept in memory.</summary>
+    public bool ReadOnlyAtOpen { get; private set; }
+
+    /// <summary>
+    /// True while changes cannot reach the file for a reason other than another program's passing lock: the file
+    /// could not be opened for writing, or a commit failed (a full disk, a read-only file). The game tells the player.
+    /// </summary>
+    public bool CannotSave => (_database == null && !_disposed) || (_retrying && !_busy);
 
     /// <summary>Where an unreadable file found at open was moved to; null if there was none.</summary>
     public string? SetAsidePath { get; private set; }
@@ -129,6 +139,7 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
         catch (Exception e) when (IsWriteFailure(e))
         {
             database.Rollback();
+            _busy = e is SqliteException busy && SettingsDatabase.IsBusy(busy);
             if (!_retrying) LogFirstFailure(e);
             _retrying = true;
             return false;
@@ -238,8 +249,27 @@ public sealed class SqliteSettingsStore : TableSettingsStore, IDisposable
         }
         catch (Exception e) when (e is SqliteException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            return InMemoryOnly("cannot be used", e);
+            return ReadWithoutWriting(e, badRows);
         }
+    }
+
+    // The file may be sound and only not writable now: its settings are the player's progress, so they are read
+    // and the run goes on in memory rather than starting from nothing.
+    private SettingsDatabase? ReadWithoutWriting(Exception openFailure, List<string> badRows)
+    {
+        try
+        {
+            SettingsDatabase.ReadOnly(FilePath, Table, badRows);
+        }
+        catch (Exception e) when (e is SqliteException or SettingsFileException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            return InMemoryOnly("cannot be used", openFailure);
+        }
+        ReadOnlyAtOpen = true;
+        _log.Error($"Settings: {FilePath} cannot be opened for writing: {Reason(openFailure)}. Its settings are read; the file is left as it is and settings changed in this run will not be saved.");
+        foreach (string row in badRows)
+            _log.Error($"Settings: {FilePath}: skipped {row}; the other settings are loaded.");
+        return null;
     }
 
     private SettingsDatabase? InMemoryOnly(string problem, Exception e)

@@ -5,7 +5,9 @@ namespace CatGame.Engine;
 /// <summary>
 /// Keyboard and gamepad navigation of the top-most <see cref="FocusScope"/> on screen, run by the
 /// <see cref="WidgetSystem"/> each frame after the layout. The focusable widgets are the scope's buttons and
-/// sliders that are shown, interactable and not covered (a click at their middle would reach them). Main thread only.
+/// sliders that are shown, interactable and not covered (a click at their middle would reach them). Up and down
+/// with nothing to move to scroll the screen's first scroll view (a page of text with only a close button).
+/// Main thread only.
 /// </summary>
 public sealed class FocusNavigator
 {
@@ -30,8 +32,15 @@ public sealed class FocusNavigator
     private readonly List<Widget> _candidates = new();
     private FocusScope? _scope;
     private Widget? _focused;
+    private ScrollViewWidget? _scroll;
+
+    /// <summary>Screen pixels (at a canvas scale of 1) a key scrolls a page of text.</summary>
+    public const float ScrollStep = 48f;
 
     internal FocusNavigator(WidgetSystem ui) => _ui = ui;
+
+    /// <summary>While true the keys move no focus and click nothing (a screen waiting for a key to rebind takes them).</summary>
+    public bool Suspended { get; set; }
 
     /// <summary>The scope navigated this frame, or null (none shown).</summary>
     public FocusScope? Scope => _scope;
@@ -56,6 +65,7 @@ public sealed class FocusNavigator
             _focused = null;
         }
         _candidates.Clear();
+        _scroll = null;
         if (scope is null) return;
         Collect(scope, drawOrder);
         if (_focused is null || !_candidates.Contains(_focused))
@@ -65,6 +75,7 @@ public sealed class FocusNavigator
         }
 
         if (input.DeviceKeyWentDown(KeyCode.MouseLeft) && _ui.WidgetAt(pointer) is { } pressed && _candidates.Contains(pressed)) SetFocus(pressed);
+        if (Suspended) return;
 
         bool shift = input.DeviceKeyHeld(KeyCode.LeftShift) || input.DeviceKeyHeld(KeyCode.RightShift);
         if (input.DeviceKeyWentDown(KeyCode.Tab)) Step(shift ? -1 : 1);
@@ -136,7 +147,11 @@ public sealed class FocusNavigator
         }
         int end = Math.Min(root.DrawEnd, drawOrder.Count);
         for (int i = root.DrawIndex + 1; i < end; i++)
-            if (CanFocus(drawOrder[i])) _candidates.Add(drawOrder[i]);
+        {
+            var w = drawOrder[i];
+            if (CanFocus(w)) _candidates.Add(w);
+            else if (_scroll is null && w is ScrollViewWidget view && view.IsActiveAndEnabled && ReferenceEquals(_ui.WidgetAt(view.ScreenRect.Center), view)) _scroll = view;
+        }
         SortReadingOrder(_candidates, scope.Columns);
     }
 
@@ -186,8 +201,9 @@ public sealed class FocusNavigator
         SetFocus(_candidates[at < 0 ? (by > 0 ? 0 : n - 1) : ((at + by) % n + n) % n]);
     }
 
-    // The nearest widget whose middle lies beyond the focused one's edge in that direction, sideways offsets
-    // counting double (a neighbour a little higher in the same row is not "up").
+    // The nearest widget whose middle lies beyond the focused one's edge in that direction, the sideways gap
+    // between the two counting four times over (a neighbour a little higher in the same row is not "up"; a slider that
+    // reaches under a tab is the next thing down from it).
     private void Move(Vector2 direction)
     {
         if (_focused is null) { Step(1); return; }
@@ -202,10 +218,20 @@ public sealed class FocusNavigator
             var d = w.ScreenRect.Center - from;
             float along = Vector2.Dot(d, direction);
             if (along <= reach) continue;
-            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-            float score = along + 2f * across;
+            float score = along + 4f * SidewaysGap(_focused.ScreenRect, w.ScreenRect, direction);
             if (score < bestScore) { bestScore = score; best = w; }
         }
         if (best is not null) SetFocus(best);
+        // A drag upward shows what lies further down, so Down scrolls as a drag up.
+        else if (direction.Y != 0f && _scroll is not null) _scroll.ScrollBy(new Vector2(0f, direction.Y * ScrollStep * _scroll.CanvasScale));
+    }
+
+    // How far apart two rectangles lie across the direction of a move: 0 when their spans overlap.
+    private static float SidewaysGap(ScreenRect a, ScreenRect b, Vector2 direction)
+    {
+        bool vertical = direction.Y != 0f;
+        float a0 = vertical ? a.X : a.Y, a1 = vertical ? a.Right : a.Y + a.Height;
+        float b0 = vertical ? b.X : b.Y, b1 = vertical ? b.Right : b.Y + b.Height;
+        return MathF.Max(0f, MathF.Max(b0 - a1, a0 - b1));
     }
 }

@@ -28,6 +28,9 @@ public sealed class FocusScope : Component
     /// <summary>The widget this scope had focused when it was last navigated, so a screen returned to keeps its place.</summary>
     public Widget? LastFocused { get; internal set; }
 
+    /// <summary>Forgets <see cref="LastFocused"/>: the next time the screen comes up the focus starts at <see cref="DefaultFocus"/>.</summary>
+    public void ForgetFocus() => LastFocused = null;
+
     /// <summary>Makes a click of <paramref name="button"/> the scope's way back.</summary>
     public FocusScope BackTo(ButtonWidget button)
     {

@@ -82,13 +82,13 @@ public sealed class ADCanvasIconInfo : NativeAdPanel
             SizeCloseButton(Icon_miniAdCloseBtn, config);
             string icon = Text(item.icon);
             if (icon == "") icon = FirstPicture(item);
-            Load(icon, Icon_miniAdImage, 1);
+            Load(icon, Icon_miniAdImage, LoadsPerPicture);
             Icon_miniAD?.SetActive(true);
         }
         else
         {
             SizeCloseButton(Icon_AdCloseBtn, config);
-            ShowLayout(item, allThree: false, loadsPerPicture: 1);
+            ShowLayout(item, allThree: false, LoadsPerPicture);
             Icon_NativeAd?.SetActive(true);
         }
         Icon_NativeGroup?.SetActive(true);

@@ -73,7 +73,7 @@ public sealed class ADCanvasInfo : NativeAdPanel
         World.Log.Info("============>希纳是" + Print(config));
         SizeCloseButton(AdCloseBtn, config);
         ReadTapFlags(config);
-        ShowLayout(item, allThree: true, loadsPerPicture: 2);
+        ShowLayout(item, allThree: true, LoadsPerPicture);
         NativeAd?.SetActive(true);
         adId = Text(item.adId);
         ClientIdeSystem.Control(ShownReport, adId);

@@ -5,8 +5,10 @@ using CatGame.Engine;
 
 /// <summary>
 /// What the full and the icon native-ad panels share: the picture layouts chosen by the ad's creative type,
-/// picture downloads, tap counting and the reports to the host. Each new ad resets the panel first; a picture
-/// still downloading for an earlier ad is dropped when it arrives rather than shown on the new one.
+/// picture downloads, tap counting and the reports to the host. Each new ad resets the panel first, and a reset
+/// cancels the downloads still running for the ad it clears. A host may send many ads in one frame: their
+/// pictures are asked for once the frame's messages are in, for the ad then shown only, and a panel has at most
+/// <see cref="MaxLoadsInFlight"/> downloads running.
 /// </summary>
 public abstract class NativeAdPanel : Component
 {
@@ -14,6 +16,12 @@ public abstract class NativeAdPanel : Component
     public const int MaxPictureBytes = 4 * 1024 * 1024;
     public static readonly TimeSpan PictureTimeout = TimeSpan.FromSeconds(10);
     public const int MaxPicturePixels = 2048 * 2048;
+
+    /// <summary>Each picture's load is started twice; whichever arrives last is the picture kept.</summary>
+    protected const int LoadsPerPicture = 2;
+
+    /// <summary>One ad needs at most eight (the full panel's three-picture layout, each load started twice).</summary>
+    public const int MaxLoadsInFlight = 8;
 
     private static readonly JsonSerializerOptions PrintOptions = new() { IncludeFields = true };
 
@@ -23,6 +31,10 @@ public abstract class NativeAdPanel : Component
     public int num;
 
     private int _generation;
+    private CancellationTokenSource? _loads;
+    private readonly List<(string Address, ImageWidget? Image)> _waiting = new();
+    // The downloads under way; a cancelled or stopped one stays counted until its task ends.
+    private readonly List<Task> _running = new();
 
     /// <summary>The ad shown now, "" when none.</summary>
     public string AdId => adId;
@@ -55,6 +67,7 @@ public abstract class NativeAdPanel : Component
     public virtual void infoNative()
     {
         _generation++;
+        CancelLoads();
         var l = Layouts;
         l.ImageGroup?.SetActive(false);
         l.SmallGroup?.SetActive(false);
@@ -191,7 +204,8 @@ public abstract class NativeAdPanel : Component
                 l.SmallGroup?.SetActive(true);
                 break;
             case 8 or 108:
-                Load(p, l.ThreeGroup?.GetComponent<ImageWidget>(), loadsPerPicture);
+                // The full panel also shows the first picture on the group itself; the icon panel only in its first place.
+                if (allThree) Load(p, l.ThreeGroup?.GetComponent<ImageWidget>(), loadsPerPicture);
                 int count = allThree ? urls!.Count : 1;
                 if (count > l.ThreeImages.Count)
                 {
@@ -206,7 +220,32 @@ public abstract class NativeAdPanel : Component
 
     protected void Load(string address, ImageWidget? image, int times)
     {
-        for (int i = 0; i < times; i++) StartRoutine(LoadPicture(address, image));
+        for (int i = 0; i < times; i++) _waiting.Add((address, image));
+    }
+
+    /// <summary>Downloads of the ad shown are started after the frame's host messages, never for an ad already replaced.</summary>
+    protected override void OnAfterUpdate()
+    {
+        if (_waiting.Count == 0) return;
+        _running.RemoveAll(static t => t.IsCompleted);
+        int started = 0;
+        while (started < _waiting.Count && _running.Count < MaxLoadsInFlight)
+        {
+            var (address, image) = _waiting[started++];
+            StartRoutine(LoadPicture(address, image));
+        }
+        if (started > 0) _waiting.RemoveRange(0, started);
+    }
+
+    protected override void OnDestroy() => CancelLoads();
+
+    private void CancelLoads()
+    {
+        _waiting.Clear();
+        if (_loads is null) return;
+        _loads.Cancel();
+        _loads.Dispose();
+        _loads = null;
     }
 
     protected static void ClearPicture(ImageWidget? image)
@@ -222,23 +261,25 @@ public abstract class NativeAdPanel : Component
         int generation = _generation;
         bool talk = TalksAboutDownloads;
         if (talk) World.Log.Info("开始加载图片" + address);
-        var download = World.Downloader.DownloadBytesAsync(address, MaxPictureBytes, PictureTimeout, CancellationToken.None);
+        _loads ??= new CancellationTokenSource();
+        var download = World.Downloader.DownloadBytesAsync(address, MaxPictureBytes, PictureTimeout, _loads.Token);
         // Decoding runs off the main thread too; only the finished picture is handed over.
         var decoded = download.ContinueWith(t => Decode(t, address), TaskScheduler.Default);
+        _running.Add(decoded);
         if (talk) World.Log.Info("请求中");
         yield return Wait.ForTask(decoded);
         if (talk) World.Log.Info(decoded.IsCompleted + "请求完毕");
         var (picture, error) = decoded.Result;
+        if (generation != _generation)
+        {
+            World.Log.Info("Native ad picture '" + address + "' dropped: its ad was replaced or closed.");
+            yield break;
+        }
         if (picture is null)
         {
             PicturesFailed++;
             if (talk) World.Log.Info(error + "-----------------");
             else World.Log.Error(error + "-----------------");
-            yield break;
-        }
-        if (generation != _generation)
-        {
-            World.Log.Info("Native ad picture '" + address + "' arrived after its ad was replaced; not shown.");
             yield break;
         }
         PicturesLoaded++;

@@ -2,29 +2,24 @@ using CatGame.Engine;
 
 /// <summary>
 /// The three information lists of the privacy policy (sharing with outside parties, personal information
-/// collected, permissions), one text file each per language under assets/text/privacy-lists.
+/// collected, permissions), one text file each per language in the asset folder text/privacy-lists.
 /// </summary>
 public static class PrivacyLists
 {
-    public static readonly string DefaultFolder = Path.Combine(AppContext.BaseDirectory, "assets", "text", "privacy-lists");
+    /// <summary>The asset folder of the lists, one sub-folder per language.</summary>
+    public const string Folder = "text/privacy-lists";
 
     public const string ThirdPartyFile = "third-party-sharing.txt";
     public const string CollectionFile = "personal-information.txt";
     public const string PermissionsFile = "permissions.txt";
 
     /// <summary>The text of one list in <paramref name="language"/>; "" (logged) when the file cannot be read.</summary>
-    public static string Read(string file, LocalizationManager.MyLanguage language, Log log, string? folder = null)
+    public static string Read(string file, LocalizationManager.MyLanguage language, GameWorld world)
     {
-        string path = Path.Combine(folder ?? DefaultFolder, language == LocalizationManager.MyLanguage.CN ? "cn" : "en", file);
-        try
-        {
-            return File.ReadAllText(path).TrimEnd();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"The privacy list '{path}' cannot be read: {e.Message}");
-            return "";
-        }
+        string path = Folder + "/" + (language == LocalizationManager.MyLanguage.CN ? "cn" : "en") + "/" + file;
+        if (world.Assets.TryReadText(path, out string text, out string error)) return text.TrimEnd();
+        world.Log.Error($"The privacy list cannot be read: {error}");
+        return "";
     }
 
     /// <summary>
@@ -39,10 +34,10 @@ public static class PrivacyLists
     }
 
     /// <summary>Gives the dialog its three lists in <paramref name="language"/>.</summary>
-    public static void Fill(PrivacyPolicyDialog dialog, LocalizationManager.MyLanguage language, Log log, string? folder = null)
+    public static void Fill(PrivacyPolicyDialog dialog, LocalizationManager.MyLanguage language, GameWorld world)
     {
-        dialog.第三方Txt = Read(ThirdPartyFile, language, log, folder);
-        dialog.个人信息搜集Txt = Read(CollectionFile, language, log, folder);
-        dialog.权限清单Txt = Read(PermissionsFile, language, log, folder);
+        dialog.第三方Txt = Read(ThirdPartyFile, language, world);
+        dialog.个人信息搜集Txt = Read(CollectionFile, language, world);
+        dialog.权限清单Txt = Read(PermissionsFile, language, world);
     }
 }

@@ -1,7 +1,8 @@
 using CatGame.Engine;
 
 /// <summary>
-/// Keyboard keys for the paw buttons of the in-game control panel: claws (Z), swipe (X), throw (V), brushing
+/// Keys for the paw buttons of the in-game control panel, read through the named bindings (the player may move
+/// them; these are the defaults): claws (Z), swipe (X), throw (V), brushing
 /// (hold G), bow paws (B), common paws (N), hold R to draw the bow and release it to shoot, and touch (the "Touch" binding, T). Each key calls
 /// the panel's handler for its button, so keys and buttons follow the same rules; without an in-game panel on
 /// screen (the start screen, the loading screen) the keys do nothing.
@@ -25,15 +26,15 @@ public sealed class CatPawsKeys : Component
         if (!AnyKeyChanged(input)) return;
         var panel = Current();
         if (panel is null) return;
-        if (input.KeyWentDown(Claws)) panel.ShowfingernailClick();
-        if (input.KeyWentDown(Swipe)) panel.PushClick();
-        if (input.KeyWentDown(Throw)) panel.ShootClick();
-        if (input.KeyWentDown(Brush)) panel.OnWallBrushesBtnDown();
-        if (input.KeyWentUp(Brush)) panel.OnWallBrushesBtnUp();
-        if (input.KeyWentDown(BowPaws)) panel.OnBowBtnClick();
-        if (input.KeyWentDown(CommonPaws)) panel.OnCommonBtnClick();
-        if (input.KeyWentDown(Bow)) panel.OnShotBowBtnDown();
-        if (input.KeyWentUp(Bow)) panel.OnShotBowBtnUp();
+        if (input.ButtonWentDown(InputNames.Claws)) panel.ShowfingernailClick();
+        if (input.ButtonWentDown(InputNames.Swipe)) panel.PushClick();
+        if (input.ButtonWentDown(InputNames.Throw)) panel.ShootClick();
+        if (input.ButtonWentDown(InputNames.Brush)) panel.OnWallBrushesBtnDown();
+        if (input.ButtonWentUp(InputNames.Brush)) panel.OnWallBrushesBtnUp();
+        if (input.ButtonWentDown(InputNames.BowPaws)) panel.OnBowBtnClick();
+        if (input.ButtonWentDown(InputNames.CommonPaws)) panel.OnCommonBtnClick();
+        if (input.ButtonWentDown(InputNames.DrawBow)) panel.OnShotBowBtnDown();
+        if (input.ButtonWentUp(InputNames.DrawBow)) panel.OnShotBowBtnUp();
         if (input.ButtonWentDown(InputNames.Touch)) panel.InteracableClick();
     }
 
@@ -44,8 +45,8 @@ public sealed class CatPawsKeys : Component
     }
 
     private static bool AnyKeyChanged(InputState input) =>
-        Changed(input, Claws) || Changed(input, Swipe) || Changed(input, Throw) || Changed(input, Brush) ||
-        Changed(input, BowPaws) || Changed(input, CommonPaws) || Changed(input, Bow) || input.ButtonWentDown(InputNames.Touch);
+        Changed(input, InputNames.Claws) || Changed(input, InputNames.Swipe) || Changed(input, InputNames.Throw) || Changed(input, InputNames.Brush) ||
+        Changed(input, InputNames.BowPaws) || Changed(input, InputNames.CommonPaws) || Changed(input, InputNames.DrawBow) || input.ButtonWentDown(InputNames.Touch);
 
-    private static bool Changed(InputState input, KeyCode key) => input.KeyWentDown(key) || input.KeyWentUp(key);
+    private static bool Changed(InputState input, string name) => input.ButtonWentDown(name) || input.ButtonWentUp(name);
 }

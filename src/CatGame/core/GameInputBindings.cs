@@ -42,6 +42,7 @@ public static class GameInputBindings
     /// <item><term>UseItem</term><description>F</description></item>
     /// <item><term>Cancel</term><description>Escape; pad 7 (menu)</description></item>
     /// <item><term>Touch</term><description>T; pad 2 (X)</description></item>
+    /// <item><term>Claws, Swipe, Throw, Brush, BowPaws, CommonPaws, DrawBow</term><description>Z, X, V, G, B, N, R</description></item>
     /// <item><term>Meow</term><description>K; pad 8 (left stick click)</description></item>
     /// <item><term>LeftStickHorizontal … RightStickVertical, LT, RT</term><description>the pad's sticks and triggers</description></item>
     /// </list>
@@ -91,6 +92,13 @@ public static class GameInputBindings
         AddButton(b, InputNames.UseItem, KeyCode.F);
         AddButton(b, InputNames.Cancel, KeyCode.Escape, KeyCode.GamepadButton7);
         AddButton(b, InputNames.Touch, KeyCode.T, KeyCode.GamepadButton2);
+        AddButton(b, InputNames.Claws, CatPawsKeys.Claws);
+        AddButton(b, InputNames.Swipe, CatPawsKeys.Swipe);
+        AddButton(b, InputNames.Throw, CatPawsKeys.Throw);
+        AddButton(b, InputNames.Brush, CatPawsKeys.Brush);
+        AddButton(b, InputNames.BowPaws, CatPawsKeys.BowPaws);
+        AddButton(b, InputNames.CommonPaws, CatPawsKeys.CommonPaws);
+        AddButton(b, InputNames.DrawBow, CatPawsKeys.Bow);
         AddButton(b, InputNames.Meow, KeyCode.K, KeyCode.GamepadButton8);
         AddAxis(b, InputNames.DPadHorizontal, GamepadAxis.DPadHorizontal, 0f);
         AddAxis(b, InputNames.DPadVertical, GamepadAxis.DPadVertical, 0f);

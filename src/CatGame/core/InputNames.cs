@@ -23,6 +23,14 @@ public static class InputNames
     public const string Cancel = "Cancel";
     /// <summary>Touch what is under the crosshair (the in-game panel's touch button).</summary>
     public const string Touch = "Touch";
+    /// <summary>The paws' actions (the in-game panel's paw buttons), named so that the player can move them to other keys.</summary>
+    public const string Claws = "Claws";
+    public const string Swipe = "Swipe";
+    public const string Throw = "Throw";
+    public const string Brush = "Brush";
+    public const string BowPaws = "BowPaws";
+    public const string CommonPaws = "CommonPaws";
+    public const string DrawBow = "DrawBow";
     public const string Meow = "Meow";
     public const string LeftStickHorizontal = "LeftStickHorizontal";
     public const string LeftStickVertical = "LeftStickVertical";

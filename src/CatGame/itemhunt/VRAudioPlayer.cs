@@ -10,6 +10,7 @@ public class VRAudioPlayer : Component
     public const string SoundsFolder = "Sounds";
     private const string NoClip = "Audioclip not attached to script";
     private const string UnknownClip = "Can't find audioclip with name : ";
+    private const string NoSounds = "Can't find sounds in dir _assets/Resources/Sounds_!";
 
     public static VRAudioPlayer? Instance;
 
@@ -21,8 +22,12 @@ public class VRAudioPlayer : Component
     protected override void OnCreate()
     {
         Instance = this;
-        // An empty or missing folder is reported by the library: "Can't find sounds in dir _assets/Resources/Sounds_!".
         var clips = World.Audio.Sounds.LoadFolder(SoundsFolder);
+        if (clips.Count == 0)
+        {
+            World.Log.Warning(NoSounds);
+            return;
+        }
         for (int i = 0; i < clips.Count; i++) sounds[clips[i].Name] = clips[i];
     }
 

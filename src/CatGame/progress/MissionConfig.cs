@@ -15,31 +15,22 @@ public class MissionConfig
     public int targetCount;
     public string missionContent = "";
 
-    /// <summary>Reads every mission file of <paramref name="directory"/>; a file that does not read is logged by name and skipped.</summary>
-    public static List<MissionConfig> LoadFolder(string directory, Log log)
+    /// <summary>Reads every mission file of the asset folder <paramref name="folder"/>; a file that does not read is logged by name and skipped.</summary>
+    public static List<MissionConfig> LoadFolder(AssetFiles assets, string folder, Log log)
     {
         var list = new List<MissionConfig>();
-        if (!Directory.Exists(directory))
+        var files = new List<string>();
+        if (!assets.TryListFiles(folder, ".json", files))
         {
-            log.Warning($"No mission folder at {directory}; there are no missions.");
+            log.Warning($"No mission folder '{folder}' in {assets.Root}; there are no missions.");
             return list;
         }
-        var files = Directory.GetFiles(directory, "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
         foreach (var file in files)
         {
-            string problem;
-            try
+            if (assets.TryReadText(file, out string json, out string problem) && TryParse(json, out var config, out problem))
             {
-                if (TryParse(File.ReadAllText(file), out var config, out problem))
-                {
-                    list.Add(config);
-                    continue;
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = e.Message;
+                list.Add(config);
+                continue;
             }
             log.Error($"Mission file '{Path.GetFileName(file)}' skipped: {problem}");
         }

@@ -130,7 +130,8 @@ public static class BossFight
         victory.TimeLabel = values[0];
         victory.ArrowsLabel = values[1];
         victory.HitsLabel = values[2];
-        ResultDialog.Button(world, box, "BackToGarage", "boss.victory.back", left: true, victory.BackToGarage, KeyCode.Backspace, accent: false);
-        ResultDialog.Button(world, box, "FightAgain", "boss.victory.again", left: false, victory.FightAgain, KeyCode.Return, accent: true);
+        var back = ResultDialog.Button(world, box, "BackToGarage", "boss.victory.back", left: true, victory.BackToGarage, KeyCode.Backspace, accent: false);
+        var again = ResultDialog.Button(world, box, "FightAgain", "boss.victory.again", left: false, victory.FightAgain, KeyCode.Return, accent: true);
+        WidgetKit.Navigable(victory.Panel, back, again);
     }
 }

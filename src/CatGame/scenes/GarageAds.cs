@@ -1,8 +1,8 @@
 using CatGame.Engine;
 
 /// <summary>
-/// The garage's advertising and privacy pieces: the host-message receiver and the ad scheduler (both kept for
-/// the whole run), the privacy dialog, the native-ad panels, the rewards corner of the in-game screen and their
+/// The garage's advertising and privacy pieces: what every scene has for the host (<see cref="HostReceivers"/>),
+/// the privacy dialog, the rewards corner of the in-game screen and their
 /// dump sections, and the start screen's host buttons that follow the channel settings.
 /// </summary>
 public static class GarageAds
@@ -16,17 +16,9 @@ public static class GarageAds
 
     public static void Build(GameWorld world, UIMyCanvas canvas)
     {
-        world.CreateObject(ReceiverName).AddComponent<ClientIdeMessage>();
-        world.CreateObject(SchedulerName).AddComponent(new AdScheduler
-        {
-            dntDestroyOnLoad = true,
-            useRewardBasedVideo = true,
-            scenesToShowIntBanner = [.. InterstitialScenes],
-        });
+        HostReceivers.Build(world);
         var rewards = canvas.UIMain is { } main ? RewardsHud.Build(world, main.Node) : null;
         if (canvas.UIStart is { } start) ChannelButtonRow.Build(world, start.Node);
-        NativeAdPanels.BuildFull(world);
-        NativeAdPanels.BuildIcon(world);
         PrivacyDialogPanel.Build(world);
 
         var dump = world.CreateObject("AdsDump");

@@ -15,7 +15,7 @@ public static class MissionBoard
         var manager = root.AddComponent<MissionManager>();
         manager.dontDestroy = true;
         manager.keepProgress = true;
-        manager.AllMissionConfig = MissionConfig.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", MissionConfig.Folder), world.Log);
+        manager.AllMissionConfig = MissionConfig.LoadFolder(world.Assets, MissionConfig.Folder, world.Log);
 
         var card = ProgressCanvas.Card(world, root.Node, "MissionCard", WidgetKit.TopRight, new Vector2(-16f, -84f), new Vector2(340f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
         WidgetKit.Label(world, card.Node, "Caption", "mission.title", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 20f, TextAlignment.Left).Colour = ProgressCanvas.Gold;
@@ -63,6 +63,7 @@ public static class MissionBoard
             view.Names[i] = ProgressCanvas.Value(world, panel.Node, "Mission" + i, WidgetKit.TopLeft, new Vector2(30f, y), new Vector2(470f, 40f), 24f, TextAlignment.Left);
             view.States[i] = ProgressCanvas.Value(world, panel.Node, "State" + i, WidgetKit.TopRight, new Vector2(-30f, y), new Vector2(190f, 40f), 24f, TextAlignment.Right);
         }
-        WidgetKit.Label(world, panel.Node, "Hint", "objectives.hint", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(680f, 32f), 20f).Colour = new Colour(1f, 1f, 1f, 0.7f);
+        var close = WidgetKit.Button(world, panel.Node, "CloseObjectives", "objectives.hint", WidgetKit.Bottom, new Vector2(0f, 14f), new Vector2(200f, 46f), () => view.SetOpen(false), null, 22f);
+        WidgetKit.Navigable(panel, close, close);
     }
 }

@@ -47,9 +47,9 @@ public static class PrivacyDetailsPanel
         var local = LocalizationManager.Instance;
         if (details.contetText != null)
         {
-            details.contetText.Text = local.GetLocal("privacy.collection") + "\n" + PrivacyLists.Read(PrivacyLists.CollectionFile, language, world.Log) + "\n\n"
-                + local.GetLocal("privacy.thirdparty") + "\n" + PrivacyLists.Read(PrivacyLists.ThirdPartyFile, language, world.Log) + "\n\n"
-                + local.GetLocal("privacy.permissions") + "\n" + PrivacyLists.Read(PrivacyLists.PermissionsFile, language, world.Log);
+            details.contetText.Text = local.GetLocal("privacy.collection") + "\n" + PrivacyLists.Read(PrivacyLists.CollectionFile, language, world) + "\n\n"
+                + local.GetLocal("privacy.thirdparty") + "\n" + PrivacyLists.Read(PrivacyLists.ThirdPartyFile, language, world) + "\n\n"
+                + local.GetLocal("privacy.permissions") + "\n" + PrivacyLists.Read(PrivacyLists.PermissionsFile, language, world);
         }
         details.scrollView?.ScrollToTop();
         details.View?.SetActive(true);

@@ -21,7 +21,7 @@ public static class PrivacyDialogPanel
         root.AddComponent<WidgetCanvas>().SortOrder = SortOrder;
         root.AddComponent<WidgetCanvasScaler>();
         var dialog = root.AddComponent<PrivacyPolicyDialog>();
-        PrivacyLists.Fill(dialog, PrivacyLists.LanguageInForce(world), world.Log);
+        PrivacyLists.Fill(dialog, PrivacyLists.LanguageInForce(world), world);
 
         // Consent comes first: while the dialog is up nothing behind it takes a click or a key, and the cat waits.
         var back = WidgetKit.Place<WidgetGroup>(world, root.Node, "Backdrop", WidgetKit.Centre, Vector2.Zero, Vector2.Zero);

@@ -35,6 +35,7 @@ public static class SceneBasics
     {
         var rig = CatPlayer.Build(world, start, yaw);
         GameCanvas.Build(world, controls);
+        HostReceivers.Build(world);
         world.CreateObject("BuildManager").AddComponent<BuildManager>();
         PlayerDump.Build(world, rig);
         PlayerHud.Build(world, rig);

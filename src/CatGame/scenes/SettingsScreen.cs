@@ -5,7 +5,8 @@ using CatGame.Engine;
 /// The settings panel of the root canvas: a shade over the screen and a box of pages behind tabs. "Look and
 /// controls": the look speed ("lens", for the stick and the look pad), the mouse's speed in degrees per 100
 /// pixels, invert Y, the field of view and the on-screen controls. "Sound and screen": the overall, music and
-/// effects volumes, window or full screen, the frame cap and the language. Laid out on the canvas's 1280 × 720 units, so it reads at 1024 × 576 too.
+/// effects volumes, window or full screen, the frame cap and the language. "Keys": the key of each action of
+/// the controls list that is read through a binding, and a reset. Laid out on the canvas's 1280 × 720 units, so it reads at 1024 × 576 too.
 /// </summary>
 public static class SettingsScreen
 {
@@ -26,11 +27,11 @@ public static class SettingsScreen
         WidgetKit.Label(world, b, "Title", "settings.title", WidgetKit.Top, new Vector2(0f, -14f), new Vector2(700f, 50f), 34f);
 
         var pages = shade.AddComponent<SettingsPages>();
-        string[] tabKeys = ["settings.tab.look", "settings.tab.screen"];
+        string[] tabKeys = ["settings.tab.look", "settings.tab.screen", "settings.tab.keys"];
         for (int i = 0; i < tabKeys.Length; i++)
         {
             int page = i;
-            pages.tabs.Add(WidgetKit.Button(world, b, "Tab" + i, tabKeys[i], WidgetKit.Top, new Vector2((i - 0.5f) * 260f, -66f), new Vector2(250f, 48f), () => pages.Show(page), null, 22f));
+            pages.tabs.Add(WidgetKit.Button(world, b, "Tab" + i, tabKeys[i], WidgetKit.Top, new Vector2((i - 1f) * 260f, -66f), new Vector2(250f, 48f), () => pages.Show(page), null, 22f));
             pages.pages.Add(WidgetKit.Panel(world, b, "Page" + i));
         }
 
@@ -69,12 +70,44 @@ public static class SettingsScreen
         prefs.englishButton = english;
         prefs.chineseButton = chinese;
 
+        BuildKeys(world, pages.pages[2].Node, shade);
+
         var close = WidgetKit.Button(world, b, "CloseButton", "settings.close", WidgetKit.Bottom, new Vector2(0f, 22f), new Vector2(220f, 56f), () => shade.SetActive(false), WidgetKit.AccentFace);
         WidgetKit.Navigable(shade, close, pages.tabs[0]);
         return shade;
     }
 
     internal static float Row(int row) => FirstRow - row * RowStep;
+
+    // Two columns of actions, each a caption and a button showing its key; the message and the reset below them.
+    private static void BuildKeys(GameWorld world, Node page, SceneObject shade)
+    {
+        var rebinder = shade.AddComponent<KeyRebinder>();
+        const float rowStep = 40f, columnWidth = 380f;
+        int perColumn = (PlayerKeys.Actions.Length + 1) / 2;
+        for (int i = 0; i < PlayerKeys.Actions.Length; i++)
+        {
+            float x = 40f + (i / perColumn) * columnWidth, y = FirstRow + 4f - (i % perColumn) * rowStep;
+            WidgetKit.Label(world, page, "KeyLabel" + i, PlayerKeys.Actions[i].TextKey, WidgetKit.TopLeft, new Vector2(x, y), new Vector2(210f, 34f), 20f, TextAlignment.Left);
+            var button = WidgetKit.Place<ButtonWidget>(world, page, "KeyButton" + i, WidgetKit.TopLeft, new Vector2(x + 215f, y + 2f), new Vector2(130f, 36f));
+            button.Colour = WidgetKit.ButtonFace;
+            var text = world.CreateObject("Text", button.Node).AddComponent<TextLabel>();
+            text.FillParent();
+            text.FontSize = 20f;
+            text.Alignment = TextAlignment.Center;
+            text.Colour = WidgetKit.Ink;
+            text.ReceivesPointer = false;
+            rebinder.keyButtons.Add(button);
+        }
+        float below = FirstRow - perColumn * rowStep - 6f;
+        var message = WidgetKit.Place<TextLabel>(world, page, "KeyMessage", WidgetKit.TopLeft, new Vector2(40f, below), new Vector2(560f, 34f));
+        message.FontSize = 20f;
+        message.Alignment = TextAlignment.Left;
+        message.Colour = new Colour(1f, 0.82f, 0.45f);
+        message.ReceivesPointer = false;
+        rebinder.message = message;
+        rebinder.resetButton = WidgetKit.Button(world, page, "KeyReset", "keys.reset", WidgetKit.TopRight, new Vector2(-40f, below + 2f), new Vector2(170f, 38f), Nothing, null, 20f);
+    }
 
     internal static TextLabel Caption(GameWorld world, Node page, int row, string name, string key) =>
         WidgetKit.Label(world, page, name, key, WidgetKit.TopLeft, new Vector2(40f, Row(row)), new Vector2(330f, 40f), 24f, TextAlignment.Left);

@@ -100,6 +100,7 @@ public static class TestScene
         }
 
         BuildWidgets(world);
+        HostReceivers.Build(world);
     }
 
     /// <summary>The text panel, a button and a slider on a canvas measured in window pixels.</summary>

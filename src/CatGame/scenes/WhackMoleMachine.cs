@@ -172,7 +172,8 @@ public static class WhackMoleMachine
         var note = WidgetKit.Label(world, box, "NewBest", "mole.result.newbest", WidgetKit.Top, new Vector2(0f, -178f), new Vector2(500f, 36f), 26f);
         note.Colour = ProgressCanvas.Done;
         result.NewBest = note.SceneObject;
-        ResultDialog.Button(world, box, "MoleResultClose", "mole.close", left: true, panel.ClosePanel, CloseKey, accent: false);
-        ResultDialog.Button(world, box, "PlayAgain", "mole.result.again", left: false, result.PlayAgain, PlayAgainKey, accent: true);
+        var close = ResultDialog.Button(world, box, "MoleResultClose", "mole.close", left: true, panel.ClosePanel, CloseKey, accent: false);
+        var again = ResultDialog.Button(world, box, "PlayAgain", "mole.result.again", left: false, result.PlayAgain, PlayAgainKey, accent: true);
+        WidgetKit.Navigable(result.Panel, close, again);
     }
 }

@@ -52,6 +52,8 @@ public class PauseMenu : Component
         _open = true;
         _timeScale = World.Time.TimeScale;
         World.Time.TimeScale = 0f;
+        // Each pause starts on Resume; coming back from the settings keeps the place.
+        if (panel.IsLive()) panel.GetComponent<FocusScope>()?.ForgetFocus();
         ShowPanel(true);
     }
 

@@ -88,6 +88,7 @@ public static class PlayerPreferences
         LookSpeed.Apply(world);
         ApplyView(world);
         ApplyWindow(world);
+        PlayerKeys.Apply(world);
     }
 
     /// <summary>Sets the player's camera to the stored field of view.</summary>

@@ -46,7 +46,7 @@ public class ReplayParserTests
     [InlineData("1 down key:Banana", "replay:1: unknown key 'Banana'")]
     [InlineData("1 down W", "replay:1: 'W' is not a control")]
     [InlineData("1 down mouse:side", "replay:1: unknown mouse button 'side'")]
-    [InlineData("1 down pad:10", "replay:1: unknown gamepad button '10'")]
+    [InlineData("1 down pad:17", "replay:1: unknown gamepad button '17'")]
     [InlineData("1 down joystick:1", "replay:1: unknown device 'joystick'")]
     [InlineData("1 down key:W key:A", "replay:1: 'down' takes one control; found 2 arguments")]
     [InlineData("# ok\n2 move 1", "replay:2: 'move' takes dx and dy; found 1 argument")]
@@ -79,32 +79,51 @@ public class ReplayParserTests
     }
 
     [Theory]
-    // what stands at the replay's path, a piece of the message
-    [InlineData("a device", "not a plain file (a device)")]
-    [InlineData("a named pipe", "not a plain file (a named pipe)")]
-    [InlineData("a folder", "not a plain file (a folder)")]
-    [InlineData("a file over the size limit", "larger than 32 MB")]
-    public void A_replay_path_that_is_not_a_plain_readable_file_exits_2_without_reading_it(string what, string message)
+    // the option, what stands at its path, a piece of the message
+    [InlineData("--replay", "/dev/zero", "not a plain file (a device)")]
+    [InlineData("--replay", "a named pipe", "not a plain file (a named pipe)")]
+    [InlineData("--replay", "a folder", "not a plain file (a folder)")]
+    [InlineData("--replay", "a file over the size limit", "larger than 32 MB")]
+    [InlineData("--host-channel", "/dev/zero", "not a plain file (a device)")]
+    [InlineData("--host-channel", "/dev/urandom", "not a plain file (a device)")]
+    [InlineData("--host-channel", "a named pipe", "not a plain file (a named pipe)")]
+    [InlineData("--host-channel", "a folder", "not a plain file (a folder)")]
+    [InlineData("--host-channel", "a file over the size limit", "larger than 64 KB")]
+    public void A_path_that_is_not_a_plain_readable_file_exits_2_without_reading_it(string option, string what, string message)
     {
-        string dir = RepoPaths.TempFolder("replay-file");
-        string path = Path.Combine(dir, "replay.txt");
+        string dir = RepoPaths.TempFolder("input-file");
+        string path = Path.Combine(dir, "input.txt");
         switch (what)
         {
-            case "a device": path = "/dev/zero"; break;
+            case "/dev/zero" or "/dev/urandom": path = what; break;
             case "a named pipe":
                 using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)) mkfifo.WaitForExit();
                 break;
             case "a folder": Directory.CreateDirectory(path); break;
             default:
-                using (var file = File.Create(path)) file.SetLength(ReplayParser.MaxFileBytes + 1);
+                long limit = option == "--replay" ? ReplayParser.MaxFileBytes : LaunchPlan.MaxChannelFileBytes;
+                using (var file = File.Create(path)) file.SetLength(limit + 1);
                 break;
         }
         var errors = new StringWriter();
 
-        int code = Program.Run(["--headless", "--frames", "1", "--replay", path, "--data-dir", dir], TextWriter.Null, errors);
+        int code = Program.Run(["--headless", "--frames", "1", option, path, "--data-dir", dir], TextWriter.Null, errors);
 
         Assert.Equal(2, code);
         Assert.Contains(message, errors.ToString());
+        Assert.Contains(option == "--replay" ? "replay file" : option, errors.ToString());
+    }
+
+    [Fact]
+    public void A_replay_file_that_starts_with_a_byte_order_mark_is_read()
+    {
+        string path = Path.Combine(RepoPaths.TempFolder("replay-bom"), "replay.txt");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. "10 down key:W\n12 up key:W\n"u8]);
+
+        var events = ReplayParser.ParseFile(path);
+
+        Assert.Equal([(10, ReplayEventKind.Down), (12, ReplayEventKind.Up)], events.Select(e => (e.Frame, e.Kind)));
+        Assert.Equal(KeyCode.W, events[0].Key);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class ScreenFlowReplayTests
     private const string NextLevelButton = "1139 46";
     private const string StartScreenButton = "116 42";
     private const string LookSliderAt80Percent = "958 227";
-    private const string SoundAndScreenTab = "770 160";
+    private const string SoundAndScreenTab = "640 160";
     private const string InvertYButton = "870 340";
     private const string WindowModeButton = "870 398";
     private const string ChineseButton = "935 514";

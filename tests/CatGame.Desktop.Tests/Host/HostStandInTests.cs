@@ -46,7 +46,7 @@ public sealed class HostStandInTests : IDisposable
     }
 
     [Fact]
-    public void A_run_that_starts_elsewhere_gets_the_channel_settings_once_the_receiver_is_there()
+    public void A_run_that_starts_elsewhere_gets_the_channel_settings_at_once_and_only_once()
     {
         using var world = GameSetup.CreateWorld(GameScenes.CreateBuildList());
         world.LoadScene("Menu");
@@ -54,13 +54,14 @@ public sealed class HostStandInTests : IDisposable
         world.Host = host;
         host.Attach(world);
         world.RunFrame(1 / 60f);
-        Assert.Empty(host.Sent);
+        Assert.Equal("callChannel", Assert.Single(host.Sent).Operation);
+        Assert.Equal(Channel.other, world.FindFirst<ClientIdeMessage>()!.initChannel);
 
         world.LoadScene(GarageScene.Name);
         world.RunFrame(1 / 60f);
         world.LoadScene("Menu");
         world.RunFrame(1 / 60f);
-        Assert.Equal("callChannel", Assert.Single(host.Sent).Operation);
+        Assert.Single(host.Sent);
         Assert.Equal(Channel.other, world.FindFirst<ClientIdeMessage>()!.initChannel);
     }
 

@@ -46,7 +46,9 @@ public sealed class WindowHostFaultTests
         byte[] png = File.ReadAllBytes(shot);
         var size = (BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)), BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
         Assert.True(size.Item1 <= 1280 && size.Item2 <= 720, $"screenshot {size}");
-        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // Besides the line a scene singleton writes when it is made (the host's receiver is in every scene).
+        var lines = errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(l => !l.EndsWith("] Awake", StringComparison.Ordinal));
         Assert.Equal(["[warning] No sound device could be opened; the game runs silent."], lines);
     }
 

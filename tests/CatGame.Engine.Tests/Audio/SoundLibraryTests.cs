@@ -64,7 +64,7 @@ public class SoundLibraryTests
     }
 
     [Fact]
-    public void A_folder_without_sounds_gives_the_missing_sounds_warning_and_an_empty_list()
+    public void A_folder_without_sounds_gives_an_empty_list_and_leaves_the_words_to_the_game()
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.File("Sounds"));
@@ -74,7 +74,7 @@ public class SoundLibraryTests
 
         Assert.Empty(world.Audio.Sounds.LoadFolder("Sounds"));
         Assert.Empty(world.Audio.Sounds.LoadFolder("Missing"));
-        Assert.Contains("Can't find sounds in dir _assets/Resources/Sounds_!", log.Warnings);
+        Assert.Empty(log.Warnings);
         Assert.Null(world.Audio.Sounds.Load("Sounds/none"));
     }
 

@@ -188,7 +188,7 @@ public class HostMessageDispatcherTests
         start.Set();
         foreach (Thread thread in threads) thread.Join();
 
-        Assert.Equal(Senders * PerSender, _dispatcher.DeliverPending());
+        Assert.Equal(Senders * PerSender, DeliverAll());
 
         var next = new int[Senders];
         foreach (string call in receiver.Calls)
@@ -236,7 +236,7 @@ public class HostMessageDispatcherTests
         Assert.False(_dispatcher.Post("Receiver", "Acknowledge", "x"));
         Assert.Equal(HostMessageDispatcher.MaxPending, _dispatcher.PendingCount);
 
-        Assert.Equal(HostMessageDispatcher.MaxPending, _dispatcher.DeliverPending());
+        Assert.Equal(HostMessageDispatcher.MaxPending, DeliverAll());
         Assert.Equal(11, _dispatcher.RefusedCount);
         Assert.Contains("11 refused", Assert.Single(_captured.Entries).Message);
 
@@ -255,9 +255,56 @@ public class HostMessageDispatcherTests
         for (int i = 0; i < 3000; i++) _dispatcher.Post("Receiver", "made-up-" + i);
         _dispatcher.Post("Receiver", "Close");
         _dispatcher.Post("Receiver", "NotMarked");
-        _dispatcher.DeliverPending();
+        DeliverAll();
 
         Assert.Equal(2, _dispatcher.CachedOperations);
+    }
+
+    [Theory]
+    // messages, characters in each argument, the most one frame may deliver
+    [InlineData(1000, 1, HostMessageDispatcher.MaxDeliveredPerFrame)]
+    [InlineData(40, 100_000, 5)] // a sixth would pass the frame's characters
+    [InlineData(3, 600_000, 1)] // one above the frame's characters still goes, alone
+    public void A_flood_is_delivered_a_frames_bound_at_a_time_in_order(int messages, int length, int perFrame)
+    {
+        var receiver = _scene.Add("Receiver", new Receiver());
+        string padding = new('x', length - 1);
+        for (int i = 0; i < messages; i++) Assert.True(_dispatcher.Post("Receiver", "Acknowledge", (i % 10) + padding));
+
+        int frames = 0;
+        while (_dispatcher.PendingCount > 0)
+        {
+            int before = receiver.Calls.Count;
+            Assert.Equal(Math.Min(perFrame, messages - before), _dispatcher.DeliverPending());
+            frames++;
+        }
+
+        Assert.Equal((messages + perFrame - 1) / perFrame, frames);
+        Assert.Equal(messages, receiver.Calls.Count);
+        for (int i = 0; i < messages; i++) Assert.Equal((char)('0' + i % 10), receiver.Calls[i]["Acknowledge:".Length]);
+    }
+
+    [Fact]
+    public void A_refused_messages_names_are_shortened_in_the_log()
+    {
+        _scene.Add("Receiver", new Receiver());
+        string huge = new('n', 7 * 1024 * 1024);
+        _dispatcher.Post(huge, "Acknowledge");
+        _dispatcher.Post("Receiver", huge[..500_000]);
+        DeliverAll();
+
+        Assert.Equal(2, _captured.Entries.Count);
+        Assert.All(_captured.Entries, e => Assert.InRange(e.Message.Length, 1, 300));
+        Assert.Contains("... (7340032 characters)", _captured.Entries[0].Message);
+        Assert.Contains("... (500000 characters)", _captured.Entries[1].Message);
+    }
+
+    // Delivers frame by frame until the queue is empty; returns how many reached an operation.
+    private int DeliverAll()
+    {
+        int delivered = 0;
+        while (_dispatcher.PendingCount > 0) delivered += _dispatcher.DeliverPending();
+        return delivered;
     }
 
     private sealed class SceneStandIn : IHostTargetResolver

@@ -102,6 +102,7 @@ public class JsonReaderTests
     [InlineData("{\"urls\": [\"\\ud800\"]}", false)]
     [InlineData("{\"title\": \"\\uD83D<DE00>\"}", false)]
     [InlineData("{\"title\": \"<D83D>\\uDE00\"}", false)]
+    [InlineData("{\"title\": \"<D800>\\<DFFF>\"}", false)] // a backslash between two raw halves pairs neither
     [InlineData("{\"title\": \"\\uD83D\\uDE00 <D83D><DE00>\"}", true)]
     [InlineData("{\"title\": \"\\\\uD800\"}", true)]
     public void Unpaired_surrogates_raw_or_escaped_are_refused_by_both_readers(string text, bool sound)

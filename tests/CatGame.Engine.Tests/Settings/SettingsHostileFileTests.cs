@@ -10,7 +10,8 @@ namespace CatGame.Engine.Tests.Settings;
 /// </summary>
 public sealed class SettingsHostileFileTests : IDisposable
 {
-    public enum Outcome { SetAside, Loaded, InMemory }
+    // Loaded: read and written; ReadOnly: read, then kept in memory; InMemory: nothing read, kept in memory.
+    public enum Outcome { SetAside, Loaded, ReadOnly, InMemory }
 
     private readonly TempFolder _folder = new();
     private readonly Log _log = new();
@@ -30,9 +31,9 @@ public sealed class SettingsHostileFileTests : IDisposable
         { "random bytes", Outcome.SetAside },
         { "a directory in its place", Outcome.InMemory },
         { "read-only", Outcome.Loaded },
-        { "locked by another program", Outcome.InMemory },
+        { "locked by another program", Outcome.ReadOnly },
         { "disk full", Outcome.Loaded },
-        { "log file that cannot be opened", Outcome.InMemory },
+        { "log file that cannot be opened", Outcome.ReadOnly },
         { "row of an unknown kind", Outcome.Loaded },
         { "int row holding text", Outcome.Loaded },
         { "string row holding a number", Outcome.Loaded },
@@ -51,13 +52,17 @@ public sealed class SettingsHostileFileTests : IDisposable
         using (var store = new SqliteSettingsStore(DbPath, _log))
         {
             Assert.True(outcome == Outcome.SetAside == (store.SetAsidePath != null), string.Join("\n", _log.LastErrors()));
-            Assert.True(outcome != Outcome.InMemory == store.IsPersistent, string.Join("\n", _log.LastErrors()));
-            Assert.Equal(outcome == Outcome.Loaded ? 250 : -1, store.GetInt("shopcurrency", -1));
-            if (outcome == Outcome.Loaded) Assert.Equal(61.5f, store.GetFloat("BestTime"));
+            Assert.True(outcome is Outcome.SetAside or Outcome.Loaded == store.IsPersistent, string.Join("\n", _log.LastErrors()));
+            Assert.Equal(outcome == Outcome.ReadOnly, store.ReadOnlyAtOpen);
+            bool read = outcome is Outcome.Loaded or Outcome.ReadOnly;
+            Assert.Equal(read ? 250 : -1, store.GetInt("shopcurrency", -1));
+            if (read) Assert.Equal(61.5f, store.GetFloat("BestTime"));
             Assert.False(store.HasKey("lockitem_4"));
 
             store.SetFloat("lens", 0.5f);
             Assert.Equal(0.5f, store.GetFloat("lens"));
+            // What the player is told: the change will not be kept.
+            Assert.Equal(outcome is Outcome.ReadOnly or Outcome.InMemory || hostile is "read-only" or "disk full", store.CannotSave);
             Assert.Equal(1, _log.ErrorCount);
             Assert.Contains(DbPath, _log.LastErrors()[0]);
             if (hostile.StartsWith("row", StringComparison.Ordinal) || hostile.StartsWith("int row", StringComparison.Ordinal) || hostile.StartsWith("string row", StringComparison.Ordinal))

@@ -197,4 +197,30 @@ public class FocusNavigationTests
         Assert.True(input.KeyWentDown(KeyCode.Escape));
         Assert.True(input.ButtonWentDown("Jump"));
     }
+
+    [Fact]
+    public void Up_and_down_with_nothing_to_move_to_scroll_the_screens_page_of_text()
+    {
+        var rig = new CanvasFixture();
+        var page = rig.Add<WidgetGroup>("Page", 0, 0, 1280, 720);
+        page.SceneObject.AddComponent<FocusScope>();
+        var scroll = rig.Add<ScrollViewWidget>("Scroll", 100, 100, 600, 300, page.Node);
+        var text = rig.Add<WidgetGroup>("Text", 0, 0, 600, 1200, scroll.Node);
+        scroll.Content = text;
+        rig.Add<ButtonWidget>("Close", 100, 500, 200, 60, page.Node);
+        rig.Frame();
+        Assert.Equal(1f, scroll.NormalizedPosition.Y);
+        rig.Device.Press(KeyCode.ArrowDown);
+        rig.Frame();
+        rig.Device.Release(KeyCode.ArrowDown);
+        rig.Frame();
+        float down = scroll.NormalizedPosition.Y;
+        Assert.True(down < 1f, $"still at {down}");
+        rig.Device.Press(KeyCode.ArrowUp);
+        rig.Frame();
+        rig.Device.Release(KeyCode.ArrowUp);
+        rig.Frame();
+        Assert.Equal(1f, scroll.NormalizedPosition.Y);
+        Assert.Equal("Close", rig.World.UI.FocusedWidget!.SceneObject.Name);
+    }
 }

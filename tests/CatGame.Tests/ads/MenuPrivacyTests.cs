@@ -33,10 +33,9 @@ public sealed class MenuPrivacyTests
         Assert.True(world.LoadScene("Menu"));
         world.RunFrame(1 / 60f);
         var buttons = world.FindFirst<ChannelButtons>(includeInactive: true)!;
-        // No receiver yet: the board stays as built.
-        Assert.True(buttons.privacy!.ActiveSelf && buttons.logout!.ActiveSelf);
+        // A run started in the menu has its receiver too; before the host's channel it offers nothing.
+        Assert.False(buttons.privacy!.ActiveSelf || buttons.logout!.ActiveSelf);
 
-        world.CreateObject("ClientIdeMessage").AddComponent<ClientIdeMessage>();
         world.HostMessages.Post("ClientIdeMessage", "callChannel", """{"ysclBtn":true,"showExit":true}""");
         world.RunFrame(1 / 60f);
         world.RunFrame(1 / 60f);

@@ -150,7 +150,61 @@ public sealed class NativeAdPanelTests : IDisposable
         _rig.Frame();
         _rig.SettleDownloads();
         Assert.Null(_full.AdImage!.Picture);
-        Assert.True(_rig.Log.Contains("arrived after its ad was replaced"));
+        // The first ad was replaced before the frame's messages were all in: its picture was never asked for.
+        Assert.Empty(_rig.Downloads.Requested);
+    }
+
+    [Theory]
+    [InlineData("a new ad")]
+    [InlineData("the player's close")]
+    [InlineData("the host's close")]
+    public void Replacing_or_closing_an_ad_cancels_the_downloads_it_started(string how)
+    {
+        _rig.Downloads.Hold = new TaskCompletionSource();
+        _rig.Send("callNaviteData", Ad(8, $"\"{Picture}\",\"{Picture}\",\"{Picture}\""));
+        Assert.Equal(NativeAdPanel.MaxLoadsInFlight, _rig.Downloads.Requested.Count);
+        Assert.DoesNotContain(_rig.Downloads.Tokens, t => t.IsCancellationRequested);
+
+        switch (how)
+        {
+            case "a new ad": _rig.Send("callNaviteData", Ad(5)); break;
+            case "the player's close": _full.onNativeClose(); break;
+            default: _rig.Send("hideNavite"); break;
+        }
+        Assert.All(_rig.Downloads.Tokens, t => Assert.True(t.IsCancellationRequested));
+        _rig.Downloads.Hold.SetResult();
+        _rig.SettleDownloads();
+
+        Assert.All(_full.AdThreeImages, i => Assert.Null(i.Picture));
+        Assert.Equal(0, _full.PicturesFailed);
+        Assert.Equal(0, _rig.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_flood_of_three_picture_ads_is_worked_a_bounded_amount_per_frame()
+    {
+        // Within the queue's bounds: 4,096 ads of three pictures each, sent at once, pictures that never come.
+        _rig.Downloads.Hold = new TaskCompletionSource();
+        string urls = $"\"{Picture}\",\"{Picture}\",\"{Picture}\"";
+        for (int i = 0; i < HostMessageDispatcher.MaxPending; i++)
+            Assert.True(_rig.World.HostMessages.Post(AdsRig.Receiver, "callNaviteData", Ad(8, urls).Replace("ad-7", "ad-" + i)));
+
+        int frames = 0;
+        while (_rig.World.HostMessages.PendingCount > 0)
+        {
+            int pending = _rig.World.HostMessages.PendingCount, requested = _rig.Downloads.Requested.Count;
+            _rig.Frame();
+            frames++;
+            Assert.InRange(pending - _rig.World.HostMessages.PendingCount, 1, HostMessageDispatcher.MaxDeliveredPerFrame);
+            Assert.InRange(_rig.Downloads.Requested.Count - requested, 0, NativeAdPanel.MaxLoadsInFlight);
+            Assert.InRange(_rig.Downloads.Tokens.Count(t => !t.IsCancellationRequested), 0, NativeAdPanel.MaxLoadsInFlight);
+        }
+        Assert.Equal(HostMessageDispatcher.MaxPending / HostMessageDispatcher.MaxDeliveredPerFrame, frames);
+
+        _rig.Downloads.Hold.SetResult();
+        _rig.SettleDownloads();
+        Assert.Equal("ad-" + (HostMessageDispatcher.MaxPending - 1), _full.AdId);
+        Assert.All(_full.AdThreeImages, i => Assert.NotNull(i.Picture));
     }
 
     [Theory]
@@ -235,7 +289,7 @@ public sealed class NativeAdPanelTests : IDisposable
         Assert.True(_icon.Icon_NativeGroup!.ActiveSelf);
         Assert.True(_icon.Icon_miniAD!.ActiveSelf);
         Assert.False(_icon.Icon_NativeAd!.ActiveSelf);
-        Assert.Equal(loaded, Assert.Single(_rig.Downloads.Requested));
+        Assert.Equal([loaded, loaded], _rig.Downloads.Requested);
         Assert.Equal(3, _icon.Icon_miniAdImage!.Picture!.Width);
         Assert.Equal(1, Reports("icon_reportAdShow"));
         Assert.Equal(new Vector2(1, 1), _icon.Icon_miniAD.GetComponent<Widget>()!.LowerLeftAnchor);
@@ -251,6 +305,7 @@ public sealed class NativeAdPanelTests : IDisposable
         Assert.False(_icon.Icon_miniAD!.ActiveSelf);
         Assert.Equal(2, _icon.num);
         Assert.NotNull(_icon.Icon_AdThreeImages[0].Picture);
+        Assert.Null(_icon.Icon_AdThreeGroup.GetComponent<ImageWidget>()!.Picture);
     }
 
     [Fact]

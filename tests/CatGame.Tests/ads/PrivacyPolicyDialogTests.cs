@@ -104,4 +104,24 @@ public sealed class PrivacyPolicyDialogTests : IDisposable
         _dialog.ShowInfo(PrivacyPolicyDialog.ShowContent.权限清单);
         Assert.True(_rig.Log.Contains(LogLevel.Error, "NullReferenceException"));
     }
+
+    [Fact]
+    public void The_lists_are_read_from_the_worlds_asset_folder_in_the_language_asked()
+    {
+        string root = Directory.CreateTempSubdirectory("assets").FullName;
+        try
+        {
+            string cn = Path.Combine(root, "text", "privacy-lists", "cn");
+            Directory.CreateDirectory(cn);
+            File.WriteAllText(Path.Combine(cn, PrivacyLists.ThirdPartyFile), "第三方\n\n");
+            File.WriteAllText(Path.Combine(cn, PrivacyLists.CollectionFile), "个人信息");
+            _rig.World.Assets = new AssetFiles(root);
+
+            PrivacyLists.Fill(_dialog, LocalizationManager.MyLanguage.CN, _rig.World);
+
+            Assert.Equal(new string?[] { "第三方", "个人信息", "" }, new[] { _dialog.第三方Txt, _dialog.个人信息搜集Txt, _dialog.权限清单Txt });
+            Assert.Contains(PrivacyLists.PermissionsFile, Assert.Single(_rig.Log.Entries, e => e.Level == LogLevel.Error).Message);
+        }
+        finally { Directory.Delete(root, true); }
+    }
 }

@@ -91,6 +91,25 @@ public class KnockPropTests
     }
 
     [Fact]
+    public void The_knock_over_mission_of_the_mission_files_counts_the_props_that_fall()
+    {
+        using var run = new GarageRun();
+        var missions = run.World.FindFirst<MissionManager>()!;
+        int index = missions.AllMissionConfig.FindIndex(c => c.target == MissionTarget.打翻);
+        Assert.True(index >= 0, "no mission asks to knock things over");
+        missions.currentMissionIdx = index;
+        missions.currentMission = new Mission(missions.AllMissionConfig[index]);
+        foreach (var name in new[] { "LoftMug", "LoftCan", "CrateCan" })
+        {
+            var prop = Prop(run, name);
+            prop.Knock(prop.Body!.Position + new Vector3(0f, 0f, 1f));
+        }
+        run.Seconds(3f);
+        Assert.Equal(3, missions.currentMission.currentProgress);
+        Assert.False(missions.currentMission.MissionIsComplete());
+    }
+
+    [Fact]
     public void The_scene_total_is_kept_across_a_reload()
     {
         using var run = new GarageRun();

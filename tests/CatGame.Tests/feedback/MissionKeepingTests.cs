@@ -73,7 +73,9 @@ public sealed class MissionKeepingTests : IDisposable
         GameEvents.Report(MissionTarget.射箭, 3);
         _game.Frames(1);
         Assert.Equal("5/5  Completed!", view.StateOf(1));
-        view.SetOpen(false);
+        // Escape (pad B) closes it, as it closes every screen.
+        _game.Tap(KeyCode.Escape);
         Assert.False(_game.Shown("ObjectivesPanel"));
+        Assert.False(_game.Find<PauseMenu>().IsOpen);
     }
 }

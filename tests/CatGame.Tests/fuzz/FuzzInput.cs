@@ -17,7 +17,7 @@ internal static class FuzzInput
         .Order(StringComparer.Ordinal).Select(File.ReadAllText).ToArray();
 
     private static readonly string[] Specials =
-        ["{", "}", "[", "]", "\"", "\\", ":", ",", "\\u", "\\uD800", "\uD800", "\uDFFF", "\0", "-", "e", "9", "null", "1e999", "\n", "\u2028", new string('[', 70)];
+        ["{", "}", "[", "]", "\"", "\\", ":", ",", "\\u", "\\uD800", "\uD800", "\uDFFF", "\uD800\\\uDFFF", "\0", "-", "e", "9", "null", "1e999", "\n", "\u2028", new string('[', 70)];
 
     public static Gen<string> Text =>
         Gen.Frequency(

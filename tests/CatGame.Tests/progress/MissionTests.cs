@@ -138,7 +138,7 @@ public class MissionTests
         var log = new Log();
         var lines = new CaptureLogSink();
         log.AddSink(lines);
-        var shipped = MissionConfig.LoadFolder(Path.Combine(AppContext.BaseDirectory, "assets", MissionConfig.Folder), log);
+        var shipped = MissionConfig.LoadFolder(new AssetFiles(), MissionConfig.Folder, log);
         Assert.True(shipped.Count >= 3);
         Assert.Equal(0, lines.Count(LogLevel.Error));
 
@@ -147,7 +147,7 @@ public class MissionTests
         {
             File.WriteAllText(Path.Combine(dir, "a.json"), "{\"target\": 1, \"targetCount\": 4}");
             File.WriteAllText(Path.Combine(dir, "b.json"), "not json");
-            var read = MissionConfig.LoadFolder(dir, log);
+            var read = MissionConfig.LoadFolder(new AssetFiles(dir), "", log);
             Assert.Equal(MissionTarget.射箭, Assert.Single(read).target);
             Assert.True(lines.Contains(LogLevel.Error, "Mission file 'b.json' skipped"));
         }

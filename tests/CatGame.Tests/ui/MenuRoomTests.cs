@@ -18,6 +18,9 @@ public class MenuRoomTests
     public void Each_button_asks_the_host_and_leads_where_it_says(KeyCode key, string calls, string? scene)
     {
         using var f = new CanvasFixture(MenuScene.Name);
+        // The host's channel offers every host button, as the desktop host's does.
+        f.World.HostMessages.Post(GarageAds.ReceiverName, "callChannel",
+            """{"moreGames":true,"ysclBtn":true,"showMail":true,"showLogout":true,"showExit":true,"mail":"a@b.example"}""");
         f.Frames(60); // the preparing screen has run through
         Assert.False(f.World.FindObject("Preparing")?.ActiveSelf ?? false);
         f.Device.Press(key);

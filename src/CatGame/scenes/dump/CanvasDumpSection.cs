@@ -3,7 +3,8 @@ using CatGame.Engine;
 
 /// <summary>
 /// The dump's "canvas": the screen shown, whether the game was started, the loading screen's progress and
-/// whether it loads, the next-level count-down of the in-game panel (null without one) and the language.
+/// whether it loads, the next-level count-down of the in-game panel (null without one), the language and the
+/// widget the keyboard and the pad act on ("focus", null when no navigated screen is shown).
 /// </summary>
 public sealed class CanvasDumpSection : SceneDumpSection<UIMyCanvas>
 {
@@ -26,5 +27,7 @@ public sealed class CanvasDumpSection : SceneDumpSection<UIMyCanvas>
         if (panel is not null) DumpValues.Number(w, "countDown", panel.currentNextLevelCountDown);
         else w.WriteNull("countDown");
         w.WriteString("language", LocalizationManager.Instance.currentLanguage.ToString());
+        if (World.UI.FocusedWidget is { } focused) w.WriteString("focus", focused.SceneObject.Name);
+        else w.WriteNull("focus");
     }
 }

@@ -50,7 +50,7 @@ public sealed class ControlsOverlay : Component
                 keys.Append('\n');
                 actions.Append('\n');
             }
-            keys.Append(Look(key));
+            AppendKeys(keys, key);
             actions.Append(Look(action));
         }
         if (Keys is not null) Keys.Text = keys.ToString();
@@ -58,4 +58,45 @@ public sealed class ControlsOverlay : Component
     }
 
     private static string Look(string key) => LocalizationManager.Instance.GetLocal(key);
+
+    // The rows whose keys the player may choose: with every one at its default the table's words stand ("(hold)",
+    // "arrow keys"); once one is moved the row names the keys in force.
+    private static readonly (string Row, string[] Actions)[] Chosen =
+    [
+        ("hud.controls.move.keys", ["forward", "left", "back", "right"]),
+        ("hud.controls.jump.keys", ["jump"]),
+        ("hud.controls.roll.keys", ["roll"]),
+        ("hud.controls.ladder.keys", ["interact"]),
+        ("hud.controls.lock.keys", ["lock"]),
+        ("hud.controls.touch.keys", ["touch"]),
+        ("hud.controls.paws.keys", ["claws", "swipe", "throw"]),
+        ("hud.controls.brush.keys", ["brush"]),
+        ("hud.controls.bowpaws.keys", ["bowpaws", "commonpaws"]),
+        ("hud.controls.bow.keys", ["drawbow"]),
+    ];
+
+    private void AppendKeys(StringBuilder keys, string row)
+    {
+        foreach (var (name, ids) in Chosen)
+        {
+            if (name != row) continue;
+            bool moved = false;
+            foreach (var id in ids) moved |= Bound(id) is var (action, key) && key != action.Default;
+            if (!moved) break;
+            for (int i = 0; i < ids.Length; i++)
+            {
+                if (i > 0) keys.Append(" / ");
+                if (Bound(ids[i]) is var (_, key)) keys.Append(KeyLabel.Of(key));
+            }
+            return;
+        }
+        keys.Append(Look(row));
+    }
+
+    private (KeyAction Action, KeyCode Key)? Bound(string id)
+    {
+        foreach (var action in PlayerKeys.Actions)
+            if (action.Id == id) return (action, PlayerKeys.Current(World, action));
+        return null;
+    }
 }

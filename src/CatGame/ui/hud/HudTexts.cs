@@ -27,8 +27,9 @@ public static class HudTexts
         _ => null,
     };
 
-    /// <summary>The key of a held thing's own action: the paws' throw and brush keys (plain keys, not names of the binding table).</summary>
-    public static CatGame.Engine.KeyCode KeyOf(ReachKind held) => held == ReachKind.HeldBrush ? CatPawsKeys.Brush : CatPawsKeys.Throw;
+    /// <summary>The binding of a held thing's own action (the paws' brush or throw) and its default key.</summary>
+    public static (string Name, CatGame.Engine.KeyCode Default) BindingOf(ReachKind held) =>
+        held == ReachKind.HeldBrush ? (InputNames.Brush, CatPawsKeys.Brush) : (InputNames.Throw, CatPawsKeys.Throw);
     public const string Hint = "hud.controls.hint";
     public const string Title = "hud.controls.title";
 

@@ -52,7 +52,11 @@ public sealed class UsePrompt : Component
             var aimed = finder.InReach;
             if (aimed != ReachKind.None && aimed != ReachKind.HeldBall && aimed != ReachKind.HeldBrush) return (HudTexts.PromptOf(aimed), Touch());
             var held = finder.Held();
-            if (held != ReachKind.None) return (HudTexts.PromptOf(held), HudTexts.KeyOf(held));
+            if (held != ReachKind.None)
+            {
+                var (name, fallback) = HudTexts.BindingOf(held);
+                return (HudTexts.PromptOf(held), KeyLabel.BoundKey(World, name, fallback));
+            }
         }
         if (c.IsLive() && c.LadderInReach() is not null) return (HudTexts.Climb, Interaction());
         if (Nap is { Spot: not null }) return (HudTexts.Nap, Interaction());
