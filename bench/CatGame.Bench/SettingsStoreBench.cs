@@ -4,7 +4,8 @@ using CatGame.Engine;
 namespace CatGame.Bench;
 
 /// <summary>
-/// The settings store's two costs: a read from the frame (must allocate nothing) and a committed write.
+/// The settings store's costs: a read from the frame, plain and checked (must allocate nothing), a committed write
+/// and a purchase's two writes committed as one batch.
 /// </summary>
 [MemoryDiagnoser]
 public class SettingsStoreBench
@@ -12,6 +13,7 @@ public class SettingsStoreBench
     private string _folder = "";
     private SqliteSettingsStore _store = null!;
     private MemorySettingsStore _memory = null!;
+    private SettingsReader _reader = null!;
     private int _next;
 
     [GlobalSetup]
@@ -22,6 +24,7 @@ public class SettingsStoreBench
         _store.SetFloat("Sensitivity", 0.5f);
         _memory = new MemorySettingsStore();
         _memory.SetFloat("Sensitivity", 0.5f);
+        _reader = new SettingsReader(_store, new Log());
     }
 
     [GlobalCleanup]
@@ -38,5 +41,18 @@ public class SettingsStoreBench
     public float GetFloat_Memory() => _memory.GetFloat("Sensitivity", 0.5f);
 
     [Benchmark]
+    public float GetFloat_Checked() => _reader.Float("Sensitivity", 0.5f, 0f, 1f);
+
+    [Benchmark]
     public void SetInt() => _store.SetInt("shopcurrency", _next++);
+
+    [Benchmark]
+    public void Purchase_Batch()
+    {
+        using (_store.Batch())
+        {
+            _store.SetInt("shopitem_0_quantity", _next++);
+            _store.SetInt("shopcurrency", _next);
+        }
+    }
 }

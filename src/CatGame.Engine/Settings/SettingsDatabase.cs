@@ -28,6 +28,8 @@ internal sealed class SettingsDatabase : IDisposable
     private readonly sqlite3_stmt _upsert;
     private readonly sqlite3_stmt _delete;
     private readonly sqlite3_stmt _deleteAll;
+    private readonly sqlite3_stmt _begin;
+    private readonly sqlite3_stmt _commit;
 
     private SettingsDatabase(SqliteConnection connection)
     {
@@ -39,6 +41,9 @@ internal sealed class SettingsDatabase : IDisposable
             "ON CONFLICT (key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
         _delete = Prepare("DELETE FROM settings WHERE key = ?1");
         _deleteAll = Prepare("DELETE FROM settings");
+        // Prepared once: a purchase is a transaction, and running the text each time would convert it each time.
+        _begin = Prepare("BEGIN IMMEDIATE");
+        _commit = Prepare("COMMIT");
         WaitMilliseconds = 3;
     }
 
@@ -142,9 +147,9 @@ internal sealed class SettingsDatabase : IDisposable
     public void DeleteAll() => Run(_deleteAll);
 
     /// <summary>Starts a transaction that takes the write lock at once, so that its writes cannot meet a busy file.</summary>
-    public void Begin() => Check(raw.sqlite3_exec(_db, "BEGIN IMMEDIATE"));
+    public void Begin() => Run(_begin);
 
-    public void Commit() => Check(raw.sqlite3_exec(_db, "COMMIT"));
+    public void Commit() => Run(_commit);
 
     /// <summary>Drops an open transaction; nothing when none is open.</summary>
     public void Rollback()
@@ -160,6 +165,8 @@ internal sealed class SettingsDatabase : IDisposable
         _upsert.Dispose();
         _delete.Dispose();
         _deleteAll.Dispose();
+        _begin.Dispose();
+        _commit.Dispose();
         _connection.Dispose();
     }
 

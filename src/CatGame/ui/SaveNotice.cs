@@ -22,19 +22,10 @@ public sealed class SaveNotice : Component
     public static SaveNotice Show(GameWorld world)
     {
         if (world.FindFirst<SaveNotice>() is { } shown) return shown;
-        var root = world.CreateObject(ObjectName);
-        var canvas = root.AddComponent<WidgetCanvas>();
-        canvas.SortOrder = 1001;
-        var scaler = root.AddComponent<WidgetCanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchFactor = 0.5f;
-        var strip = world.CreateObject("Strip", root.Node);
-        var group = strip.AddComponent<WidgetGroup>();
-        group.AnchorAt(new Vector2(0.5f, 1f));
-        group.Pivot = new Vector2(0.5f, 1f);
+        var root = WidgetKit.Canvas(world, ObjectName, sortOrder: 1001).SceneObject;
         // Under the top corners' buttons and left of the mission board, in every scene at 16:9 and 4:3.
-        group.AnchoredPosition = new Vector2(-30f, -74f);
-        group.Size = new Vector2(580f, 30f);
+        var group = WidgetKit.Place<WidgetGroup>(world, root.Node, "Strip", WidgetKit.Top, new Vector2(-30f, -74f), new Vector2(580f, 30f));
+        var strip = group.SceneObject;
         group.Background = new Colour(0.35f, 0.08f, 0.06f, 0.9f);
         // Read, not pressed: what is under it still takes the pointer.
         group.ReceivesPointer = false;
