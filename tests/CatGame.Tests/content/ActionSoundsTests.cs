@@ -12,6 +12,15 @@ public class ActionSoundsTests
     private static void Touch(GarageRun run, string name) =>
         run.World.FindObject(name)!.GetComponent<Interacable>()!.Interactive(run.Manager.SceneObject);
 
+    // Stands the cat on the loft at depth z and walks it ahead (+Z) for a while: off the edge from 9.5 on.
+    private static void WalkAhead(GarageRun run, float z, float seconds)
+    {
+        run.PlaceAt(new Vector3(0f, GarageScene.LoftHeight + 0.02f, z), 0f);
+        run.Hold(KeyCode.W);
+        run.Seconds(seconds);
+        run.Release(KeyCode.W);
+    }
+
     private static void Play(GarageRun run, string action)
     {
         switch (action)
@@ -48,18 +57,8 @@ public class ActionSoundsTests
                 run.Seconds(2f);
                 break;
             case "walk on the floor": run.Hold(KeyCode.W); run.Seconds(1.5f); run.Release(KeyCode.W); break;
-            case "walk on the loft":
-                run.PlaceAt(new Vector3(0f, GarageScene.LoftHeight + 0.02f, 6.5f), 0f);
-                run.Hold(KeyCode.W);
-                run.Seconds(1f);
-                run.Release(KeyCode.W);
-                break;
-            case "drop off the loft":
-                run.PlaceAt(new Vector3(0f, GarageScene.LoftHeight + 0.02f, 9.5f), 0f);
-                run.Hold(KeyCode.W);
-                run.Seconds(1.5f);
-                run.Release(KeyCode.W);
-                break;
+            case "walk on the loft": WalkAhead(run, 6.5f, 1f); break;
+            case "drop off the loft": WalkAhead(run, 9.5f, 1.5f); break;
             case "climb the ladder":
                 run.Hold(KeyCode.W);
                 run.Seconds(3.8f);
