@@ -102,4 +102,25 @@ public sealed class ScreenKeysTests
         Assert.False(select.helpContainer.ActiveSelf);
         Assert.Equal(1f, f.World.Time.TimeScale); // the hunt runs
     }
+
+    // columns: the dialog, the key that answers No
+    [Theory]
+    [InlineData("RewardDialog", KeyCode.Escape)]
+    [InlineData("LockDialog", FocusNavigator.PadBack)]
+    public void The_reward_and_unlock_dialogs_open_on_yes_and_go_back_with_escape_or_pad_b(string dialog, KeyCode back)
+    {
+        using var f = new CanvasFixture(GarageScene.Name, started: true);
+        f.World.FindObject(PrivacyDialogPanel.ObjectName)!.SetActive(false);
+        f.Frames(2);
+        var rewards = f.World.FindFirst<RewardedVideoController>()!;
+        var shown = dialog == "RewardDialog" ? rewards.rewardDialogUI! : rewards.lockDialogUI!;
+        Assert.Equal(UIMyCanvas.UIState.Main, f.Canvas.currentState);
+        if (dialog == "RewardDialog") rewards.ShowRewardDialog(); else rewards.ShowLockDialog(); // as the rewards corner's buttons do
+        f.Frames(2);
+        Assert.True(shown.ActiveInHierarchy);
+        Assert.Equal("Yes", Focused(f));
+        Tap(f, back);
+        Assert.False(shown.ActiveInHierarchy);
+        Assert.False(f.World.FindFirst<PauseMenu>()!.IsOpen);
+    }
 }
