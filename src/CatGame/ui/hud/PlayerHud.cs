@@ -76,7 +76,8 @@ public static class PlayerHud
         var list = WidgetKit.Canvas(world, "ControlsList", ListSortOrder, parent).SceneObject;
         var overlay = list.AddComponent<ControlsOverlay>();
         overlay.Hint = hint;
-        var panel = Plate(world, list.Node, "ControlsPanel", Vector2.Zero, new Vector2(840f, 540f), PanelColour);
+        // Tall enough for every row of the list: each line of the 21-point text takes about 21.5 units.
+        var panel = Plate(world, list.Node, "ControlsPanel", Vector2.Zero, new Vector2(840f, MathF.Min(700f, 120f + 21.5f * HudTexts.Rows.Length)), PanelColour);
         overlay.Panel = panel.SceneObject;
         // A pop-up to be read over whatever screen is up.
         panel.SceneObject.AddComponent<LiesOn>();
