@@ -24,6 +24,9 @@ public sealed class Bell : Component
 
     public bool IsFound { get; private set; }
 
+    /// <summary>Counts up whenever any bell is found, so counts of bells know when to look again.</summary>
+    public static int FoundVersion { get; private set; }
+
     public static bool IsStoredFound(ISettingsStore settings, string id) => settings.GetInt(KeyPrefix + id) == 1;
 
     protected override void OnCreate()
@@ -48,6 +51,7 @@ public sealed class Bell : Component
     {
         IsFound = true;
         World.Settings.SetInt(KeyPrefix + Id, 1);
+        FoundVersion++;
         Look?.SetActive(false);
         Sound?.PlayOnce(BellSounds.Get(World));
         World.Log.Info($"Bell {Id} found");

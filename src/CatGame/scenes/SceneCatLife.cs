@@ -24,6 +24,12 @@ public static class SceneCatLife
         NapSpots.SunPatch(world, "MenuSun", new Vector3(4.5f, 0f, -4.5f), new Vector2(2f, 1.6f), -15f);
         BellPlaces.Build(world, MenuScene.Name);
         BellShelf.Build(world, new Vector3(7.85f, 1.3f, 0f));
+        // The count in words too, above the best hunt's card, clear of the menu's boards.
+        var canvas = ProgressCanvas.Canvas(world, "BellCanvas");
+        var card = ProgressCanvas.Card(world, canvas.Node, "Bells", WidgetKit.BottomLeft, new Vector2(16f, 78f), new Vector2(180f, 50f));
+        WidgetKit.Label(world, card.Node, "BellsCaption", "menu.bells", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 24f, TextAlignment.Left);
+        var value = ProgressCanvas.Value(world, card.Node, "BellsValue", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(80f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
+        card.AddComponent<BellCountLabel>().Label = value;
     }
 
     /// <summary>The arena: a crate beside a pillar (1.5, then the pillar's top at 3), cans and a pot to bat, a patch of sun.</summary>

@@ -45,6 +45,7 @@ public class BellTests
         var shelf = game.World.FindFirst<BellShelfCount>()!;
         Assert.Equal((1, BellPlaces.All.Length), (shelf.Found, shelf.Total));
         Assert.Equal(1, BellPlaces.Found(game.Store));
+        Assert.Equal("1 / " + BellPlaces.All.Length, game.Label("BellsValue").Text);
     }
 
     [Fact]
