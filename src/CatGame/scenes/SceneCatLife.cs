@@ -22,6 +22,19 @@ public static class SceneCatLife
         KnockProps.Pot(world, "StagePot", new Vector3(-3f, 0.5f, 5.6f), 0f);
         KnockProps.Yarn(world, "Yarn", new Vector3(3f, 0f, -2f), new Colour(0.35f, 0.6f, 0.85f));
         NapSpots.SunPatch(world, "MenuSun", new Vector3(4.5f, 0f, -4.5f), new Vector2(2f, 1.6f), -15f);
+        // A round rug in the middle of the room and a potted plant either side of the stage.
+        var rug = new Material(new Colour(0.72f, 0.42f, 0.36f)) { Name = "Rug" };
+        var rugEdge = new Material(new Colour(0.9f, 0.8f, 0.6f)) { Name = "RugEdge" };
+        LevelPieces.Decor(world, null, "RugEdge", PrimitiveShape.Cylinder, new Vector3(0f, 0.004f, 0.5f), Quaternion.Identity, new Vector3(4.2f, 0.006f, 4.2f), rugEdge);
+        LevelPieces.Decor(world, null, "Rug", PrimitiveShape.Cylinder, new Vector3(0f, 0.008f, 0.5f), Quaternion.Identity, new Vector3(3.9f, 0.006f, 3.9f), rug);
+        var pot = new Material(new Colour(0.74f, 0.4f, 0.25f)) { Name = "Terracotta" };
+        var leaves = new Material(new Colour(0.3f, 0.55f, 0.27f)) { Name = "Leaves" };
+        for (int side = -1; side <= 1; side += 2)
+        {
+            var at = new Vector3(side * 5f, 0f, 6.8f);
+            LevelPieces.Decor(world, null, "MenuPlantPot", PrimitiveShape.Cylinder, at + new Vector3(0f, 0.3f, 0f), Quaternion.Identity, new Vector3(0.6f, 0.6f, 0.6f), pot).AddComponent<CollisionBox>();
+            LevelPieces.Decor(world, null, "MenuPlant", PrimitiveShape.Sphere, at + new Vector3(0f, 1f, 0f), Quaternion.Identity, new Vector3(1f, 0.95f, 1f), leaves);
+        }
         BellPlaces.Build(world, MenuScene.Name);
         BellShelf.Build(world, new Vector3(7.85f, 1.3f, 0f));
         // The count in words too, above the best hunt's card, clear of the menu's boards.
@@ -44,6 +57,14 @@ public static class SceneCatLife
         KnockProps.Can(world, "FloorCanA", new Vector3(3f, 0f, -10f), 0f, new Colour(0.85f, 0.3f, 0.2f));
         KnockProps.Can(world, "FloorCanB", new Vector3(3.2f, 0f, -10.3f), 30f, new Colour(0.9f, 0.8f, 0.3f));
         NapSpots.SunPatch(world, "ArenaSun", new Vector3(-3f, 0f, -12f), new Vector2(2.4f, 1.8f), 10f);
+        // The pillars get a foot and a cap of darker stone, so they read as built, not as boxes.
+        var trim = new Material(new Colour(0.46f, 0.44f, 0.5f)) { Name = "PillarTrim" };
+        for (int i = 0; i < 4; i++)
+        {
+            var at = new Vector3(i % 2 == 0 ? -7f : 7f, 0f, i < 2 ? -4f : 6f);
+            LevelPieces.Decor(world, null, "PillarFoot" + i, PrimitiveShape.Box, at + new Vector3(0f, 0.15f, 0f), Quaternion.Identity, new Vector3(1.8f, 0.3f, 1.8f), trim);
+            LevelPieces.Decor(world, null, "PillarCap" + i, PrimitiveShape.Box, at + new Vector3(0f, 2.9f, 0f), Quaternion.Identity, new Vector3(1.7f, 0.2f, 1.7f), trim);
+        }
         BellPlaces.Build(world, BossArenaScene.Name);
     }
 

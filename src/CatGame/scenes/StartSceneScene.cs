@@ -16,9 +16,10 @@ public static class StartSceneScene
         SceneMusic.Play(world, SoundNames.MusicHunt);
         SceneBasics.Room(world, "Hunt", HalfSize, new Colour(0.55f, 0.62f, 0.68f), new Colour(0.5f, 0.57f, 0.63f), new Colour(0.78f, 0.7f, 0.55f));
         var wood = new Material(new Colour(0.72f, 0.55f, 0.32f)) { Name = "HuntCrate" };
-        LevelPieces.Block(world, "Crate1", new Vector3(-5f, 0.5f, 3f), Vector3.One, wood);
-        LevelPieces.Block(world, "Crate2", new Vector3(4f, 0.5f, 5f), Vector3.One, wood);
-        LevelPieces.Block(world, "Crate3", new Vector3(6f, 0.5f, -3f), Vector3.One, wood);
+        var slat = new Material(new Colour(0.58f, 0.42f, 0.24f)) { Name = "CrateSlat" };
+        GarageCatLife.Crate(world, "Crate1", new Vector3(-5f, 0.5f, 3f), Vector3.One, wood, slat);
+        GarageCatLife.Crate(world, "Crate2", new Vector3(4f, 0.5f, 5f), Vector3.One, wood, slat);
+        GarageCatLife.Crate(world, "Crate3", new Vector3(6f, 0.5f, -3f), Vector3.One, wood, slat);
         // The hunt's own touch pad turns the view; the cat scenes' control panel stays out.
         var rig = SceneBasics.PlayerAndCanvas(world, StartPosition, 0f, controls: false);
         BuildBack(world, world.FindFirst<UIMyCanvas>(includeInactive: true)!);
