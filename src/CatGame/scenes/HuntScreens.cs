@@ -49,6 +49,12 @@ public static class HuntScreens
             WidgetKit.Label(world, card.Node, "Name", HuntLevels.Levels[i].Key, WidgetKit.Top, new Vector2(0f, -192f), new Vector2(420f, 46f), 34f);
             WidgetKit.Label(world, card.Node, "ItemsCaption", "hunt.items", WidgetKit.Bottom, new Vector2(-50f, 14f), new Vector2(260f, 36f), 24f, TextAlignment.Right);
             ProgressCanvas.Value(world, card.Node, "Items", WidgetKit.Bottom, new Vector2(130f, 14f), new Vector2(80f, 36f), 28f, TextAlignment.Left, ProgressCanvas.Gold).Text = DecimalText.Of(HuntLevels.Levels[i].Items);
+            // On a dark plate in the picture's corner, so it reads over any picture.
+            var plate = ProgressCanvas.Card(world, card.Node, "LevelBestPlate", WidgetKit.TopRight, new Vector2(-24f, -20f), new Vector2(220f, 34f), new Colour(0.05f, 0.06f, 0.1f, 0.8f));
+            var levelBest = ProgressCanvas.Value(world, plate.Node, "LevelBest", WidgetKit.Centre, Vector2.Zero, new Vector2(210f, 30f), 20f, TextAlignment.Center, ProgressCanvas.Gold);
+            var bestLabel = card.AddComponent<LevelBestLabel>();
+            bestLabel.level = i;
+            bestLabel.label = levelBest;
             card.SetActive(false);
             previews[i] = card;
         }

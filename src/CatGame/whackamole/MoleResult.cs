@@ -3,7 +3,7 @@ using CatGame.Engine;
 /// <summary>
 /// The whack-a-mole result: when a game's time runs out, a screen with its score and the best score ever made
 /// (kept under <see cref="BestKey"/>, raised by a better game, with a note and a fanfare when it is), and a
-/// button for another game. Hidden again whenever the mini-game's panel opens.
+/// button for another game. Hidden again whenever the mini-game's panel opens or a game starts.
 /// </summary>
 public sealed class MoleResult : Component
 {
@@ -30,6 +30,12 @@ public sealed class MoleResult : Component
         _onEnded ??= Show;
         _listening = Control;
         if (_listening is not null) _listening.GameEnded += _onEnded;
+    }
+
+    // A game started another way (the machine's button) takes the result away too.
+    protected override void OnUpdate()
+    {
+        if (Control is { isStartPlay: true } && IsShown) Panel!.SetActive(false);
     }
 
     protected override void OnDisable()

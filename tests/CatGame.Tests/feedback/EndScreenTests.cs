@@ -69,6 +69,11 @@ public sealed class EndScreenTests
                 (game.Label("Value0").Text, game.Label("Value1").Text, game.Shown("NewBest")));
         }
         Assert.Equal(4, game.Store.GetInt(MoleResult.BestKey));
+
+        // A game started from the machine's button rather than the result screen takes the result away.
+        game.Find<WhackMoleControl>().TryStartGame(game.Find<PlayerManager>().SceneObject);
+        game.Frames(1);
+        Assert.False(game.Find<MoleResult>().IsShown);
     }
 
     [Fact]
@@ -96,5 +101,16 @@ public sealed class EndScreenTests
         }
         Assert.Equal([20, 35], new[] { 0, 1 }.Select(l => HuntLevelBest.Stored(game.Store, l)!.Value));
         Assert.Equal(20, game.Store.GetInt(VRGame.BestScoreKey));
+
+        // The level select shows each level's own best on its card, and none for a level not yet finished.
+        game.Restart(HuntLevels.SceneName);
+        var cards = new string[HuntLevels.Levels.Length];
+        for (int i = 0; i < cards.Length; i++)
+        {
+            cards[i] = game.Label("LevelBest").Text;
+            VRSelect.Instance!.SwitchRight();
+            game.Frames(1);
+        }
+        Assert.Equal(["Level best  00:20", "Level best  00:35", "Level best  --:--"], cards);
     }
 }
