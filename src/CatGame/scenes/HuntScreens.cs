@@ -45,12 +45,13 @@ public static class HuntScreens
         for (int i = 0; i < previews.Length; i++)
         {
             var card = ProgressCanvas.Card(world, n, "Preview" + i, WidgetKit.Centre, new Vector2(0f, 40f), new Vector2(460f, 300f));
-            ProgressCanvas.Picture(world, card.Node, "Thumbnail", HuntLevels.Thumbnail(i), WidgetKit.Top, new Vector2(0f, -16f), new Vector2(420f, 170f));
+            var thumbnail = ProgressCanvas.Picture(world, card.Node, "Thumbnail", HuntLevels.Thumbnail(i), WidgetKit.Top, new Vector2(0f, -16f), new Vector2(420f, 170f));
             WidgetKit.Label(world, card.Node, "Name", HuntLevels.Levels[i].Key, WidgetKit.Top, new Vector2(0f, -192f), new Vector2(420f, 46f), 34f);
             WidgetKit.Label(world, card.Node, "ItemsCaption", "hunt.items", WidgetKit.Bottom, new Vector2(-50f, 14f), new Vector2(260f, 36f), 24f, TextAlignment.Right);
             ProgressCanvas.Value(world, card.Node, "Items", WidgetKit.Bottom, new Vector2(130f, 14f), new Vector2(80f, 36f), 28f, TextAlignment.Left, ProgressCanvas.Gold).Text = DecimalText.Of(HuntLevels.Levels[i].Items);
             // On a dark plate in the picture's corner, so it reads over any picture.
             var plate = ProgressCanvas.Card(world, card.Node, "LevelBestPlate", WidgetKit.TopRight, new Vector2(-24f, -20f), new Vector2(220f, 34f), new Colour(0.05f, 0.06f, 0.1f, 0.8f));
+            plate.AddComponent<LiesOn>().widget = thumbnail;
             var levelBest = ProgressCanvas.Value(world, plate.Node, "LevelBest", WidgetKit.Centre, Vector2.Zero, new Vector2(210f, 30f), 20f, TextAlignment.Center, ProgressCanvas.Gold);
             var bestLabel = card.AddComponent<LevelBestLabel>();
             bestLabel.level = i;
