@@ -34,6 +34,7 @@ public sealed class HostNotices : Component
         var scaler = root.AddComponent<WidgetCanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchFactor = 0.5f;
+        scaler.Expand = true;
         var notices = root.AddComponent<HostNotices>();
         for (int i = 0; i < MaxShown; i++)
         {

@@ -75,6 +75,7 @@ public sealed class HostScreens : Component, ILanguageFollower
         var scaler = root.AddComponent<WidgetCanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1280f, 720f);
         scaler.MatchFactor = 0.5f;
+        scaler.Expand = true;
         var screens = root.AddComponent<HostScreens>();
         screens._host = host;
         screens.BuildWindows(world, root.Node);

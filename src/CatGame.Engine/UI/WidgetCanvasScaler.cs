@@ -31,8 +31,17 @@ public sealed class WidgetCanvasScaler : Component
         set => _match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Keeps the whole reference rectangle on every screen shape: the scale is the smaller of the width's and the
+    /// height's, so a wider (21:9) or taller (4:3) screen gives the extra room to its long side, where the corner
+    /// pieces move apart, instead of squeezing the other. Overrides <see cref="MatchFactor"/>.
+    /// </summary>
+    public bool Expand { get; set; }
+
     /// <summary>Screen pixels per canvas unit for a screen size.</summary>
-    public float ScaleFor(Vector2 screen) => Scale(screen, _reference, _match);
+    public float ScaleFor(Vector2 screen) => Expand && screen.X > 0f && screen.Y > 0f
+        ? MathF.Min(screen.X / _reference.X, screen.Y / _reference.Y)
+        : Scale(screen, _reference, _match);
 
     /// <summary>
     /// Fits the canvas to the screen's orientation: a screen wider than high matches the height (factor 1)

@@ -111,6 +111,8 @@ public static class BossFight
         fill.FillParent();
         fill.Colour = new Colour(0.9f, 0.2f, 0.15f);
         fill.FillMethod = FillMethod.Horizontal;
+        // The health left is drawn over the trail of what was just lost.
+        fill.SceneObject.AddComponent<LiesOn>().widget = trail;
         var bar = root.AddComponent<ShipHealthBar>();
         bar.health = health;
         bar.fill = fill;

@@ -16,11 +16,17 @@ public static class GameCanvas
     public const KeyCode NextLevelKey = KeyCode.L;
     public const KeyCode TouchKey = KeyCode.T;
 
-    /// <summary>The settings button's canvas: over the root canvas (and the open settings), under every other screen.</summary>
-    public const int SettingsBarSortOrder = 1;
+    /// <summary>The settings button's canvas: over the open settings (it closes them), under every other screen.</summary>
+    public const int SettingsBarSortOrder = 3;
 
     /// <summary>The pause menu's canvas: over the game's screens and dialogs, under the controls list and the host's windows.</summary>
     public const int PauseSortOrder = 90;
+
+    /// <summary>
+    /// The settings' canvas: over every game panel (the menu room's boards, the hunt's screens). The pause menu
+    /// steps aside when it opens them and the dialogs are modal, so neither is ever up with them.
+    /// </summary>
+    public const int SettingsSortOrder = 2;
 
     /// <summary>The canvas; without <paramref name="controls"/> the in-game screen has only the menu and settings buttons (a menu room).</summary>
     public static UIMyCanvas Build(GameWorld world, bool controls = true)
@@ -34,7 +40,7 @@ public static class GameCanvas
         canvas.UIMole = WidgetKit.Panel(world, root.Node, "UIMole");
         // Drawn in this order: the Chinese-only notice under the settings and the loading screen.
         canvas.ExpandUIPanel = BuildExpand(world, root.Node);
-        canvas.UISetting = SettingsScreen.Build(world, root.Node, canvas);
+        canvas.UISetting = SettingsScreen.Build(world, WidgetKit.Canvas(world, "SettingsLayer", SettingsSortOrder, root.Node).Node, canvas);
         canvas.UILoading = BuildLoading(world, root.Node);
         canvas.UIStart.SetActive(false);
         canvas.UIMain.SetActive(false);

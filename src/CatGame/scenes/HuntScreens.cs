@@ -45,12 +45,13 @@ public static class HuntScreens
         for (int i = 0; i < previews.Length; i++)
         {
             var card = ProgressCanvas.Card(world, n, "Preview" + i, WidgetKit.Centre, new Vector2(0f, 40f), new Vector2(460f, 300f));
-            ProgressCanvas.Picture(world, card.Node, "Thumbnail", HuntLevels.Thumbnail(i), WidgetKit.Top, new Vector2(0f, -16f), new Vector2(420f, 170f));
+            var thumbnail = ProgressCanvas.Picture(world, card.Node, "Thumbnail", HuntLevels.Thumbnail(i), WidgetKit.Top, new Vector2(0f, -16f), new Vector2(420f, 170f));
             WidgetKit.Label(world, card.Node, "Name", HuntLevels.Levels[i].Key, WidgetKit.Top, new Vector2(0f, -192f), new Vector2(420f, 46f), 34f);
             WidgetKit.Label(world, card.Node, "ItemsCaption", "hunt.items", WidgetKit.Bottom, new Vector2(-50f, 14f), new Vector2(260f, 36f), 24f, TextAlignment.Right);
             ProgressCanvas.Value(world, card.Node, "Items", WidgetKit.Bottom, new Vector2(130f, 14f), new Vector2(80f, 36f), 28f, TextAlignment.Left, ProgressCanvas.Gold).Text = DecimalText.Of(HuntLevels.Levels[i].Items);
             // On a dark plate in the picture's corner, so it reads over any picture.
             var plate = ProgressCanvas.Card(world, card.Node, "LevelBestPlate", WidgetKit.TopRight, new Vector2(-24f, -20f), new Vector2(220f, 34f), new Colour(0.05f, 0.06f, 0.1f, 0.8f));
+            plate.AddComponent<LiesOn>().widget = thumbnail;
             var levelBest = ProgressCanvas.Value(world, plate.Node, "LevelBest", WidgetKit.Centre, Vector2.Zero, new Vector2(210f, 30f), 20f, TextAlignment.Center, ProgressCanvas.Gold);
             var bestLabel = card.AddComponent<LevelBestLabel>();
             bestLabel.level = i;
@@ -86,7 +87,7 @@ public static class HuntScreens
         BuildControlsChooser(world, n);
 
         var best = ProgressCanvas.Card(world, n, "Best", WidgetKit.TopRight, new Vector2(-16f, -152f), new Vector2(300f, 56f));
-        WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(16f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
+        WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(16f, 0f), new Vector2(150f, 40f), 24f, TextAlignment.Left);
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-16f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
         return panel;
@@ -126,10 +127,10 @@ public static class HuntScreens
         touchPad = TouchPad(world, padCanvas.SceneObject.Node);
 
         var hud = ProgressCanvas.Card(world, panel.Node, "Hud", WidgetKit.Top, new Vector2(0f, -84f), new Vector2(350f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
-        WidgetKit.Label(world, hud.Node, "TimeCaption", "hunt.time", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 22f, TextAlignment.Left);
-        game.timerLabel = ProgressCanvas.Value(world, hud.Node, "Timer", ProgressCanvas.Left, new Vector2(94f, 0f), new Vector2(110f, 44f), 32f, TextAlignment.Left, ProgressCanvas.Gold);
-        WidgetKit.Label(world, hud.Node, "FoundCaption", "hunt.found", ProgressCanvas.Right, new Vector2(-110f, 0f), new Vector2(110f, 40f), 22f, TextAlignment.Right);
-        game.scoreUI = ProgressCanvas.Value(world, hud.Node, "Found", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(90f, 44f), 32f, TextAlignment.Right, ProgressCanvas.Gold);
+        WidgetKit.Label(world, hud.Node, "TimeCaption", "hunt.time", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(60f, 40f), 22f, TextAlignment.Left);
+        game.timerLabel = ProgressCanvas.Value(world, hud.Node, "Timer", ProgressCanvas.Left, new Vector2(76f, 0f), new Vector2(90f, 44f), 32f, TextAlignment.Left, ProgressCanvas.Gold);
+        WidgetKit.Label(world, hud.Node, "FoundCaption", "hunt.found", ProgressCanvas.Right, new Vector2(-84f, 0f), new Vector2(96f, 40f), 22f, TextAlignment.Right);
+        game.scoreUI = ProgressCanvas.Value(world, hud.Node, "Found", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(68f, 44f), 32f, TextAlignment.Right, ProgressCanvas.Gold);
         WidgetKit.Button(world, panel.Node, "Leave", "hunt.quit", WidgetKit.TopRight, new Vector2(-16f, -152f), new Vector2(200f, 52f), select.Close);
         return panel;
     }
@@ -162,7 +163,7 @@ public static class HuntScreens
     {
         var panel = ProgressCanvas.Dialog(world, parent, "EndScreen", new Vector2(620f, 420f), "hunt.end.title", 44f, out var n);
         n.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Colour = ProgressCanvas.Gold;
-        game.endScoreUI = ProgressCanvas.Value(world, n, "Time", WidgetKit.Top, new Vector2(0f, -100f), new Vector2(560f, 50f), 36f);
+        game.endScoreUI = ProgressCanvas.Value(world, n, "Time", WidgetKit.Top, new Vector2(0f, -100f), new Vector2(560f, 46f), 36f);
         TranslatedText.Over(world, game.endScoreUI, "hunt.yourTime");
         WidgetKit.Label(world, n, "BestCaption", "hunt.end.levelbest", WidgetKit.Centre, new Vector2(-120f, 10f), new Vector2(220f, 40f), 26f, TextAlignment.Right);
         var best = ProgressCanvas.Value(world, n, "Best", WidgetKit.Centre, new Vector2(90f, 10f), new Vector2(160f, 40f), 28f, TextAlignment.Left, ProgressCanvas.Gold);

@@ -38,13 +38,13 @@ public static class MenuShop
         WidgetKit.Button(world, board, "InfoListsButton", "menu.infolists", WidgetKit.Top, new Vector2(0f, -306f), size, () => links.SetActive(true)).Key(ListsKey);
 
         var best = ProgressCanvas.Card(world, root.Node, "BestHunt", WidgetKit.BottomLeft, new Vector2(16f, 16f), new Vector2(300f, 50f));
-        WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(170f, 40f), 24f, TextAlignment.Left);
+        WidgetKit.Label(world, best.Node, "BestCaption", "menu.best", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(160f, 40f), 24f, TextAlignment.Left);
         var bestValue = ProgressCanvas.Value(world, best.Node, "BestValue", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(110f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         best.AddComponent<LoadBestScore>().bestScore = bestValue;
 
         // The balance stays on top of the shop window.
         var coins = ProgressCanvas.Card(world, root.Node, "Coins", WidgetKit.BottomRight, new Vector2(-16f, 16f), new Vector2(340f, 56f));
-        WidgetKit.Label(world, coins.Node, "CoinsCaption", "menu.coins", WidgetKit.BottomLeft, new Vector2(16f, 8f), new Vector2(160f, 40f), 26f, TextAlignment.Left);
+        WidgetKit.Label(world, coins.Node, "CoinsCaption", "menu.coins", WidgetKit.BottomLeft, new Vector2(16f, 8f), new Vector2(146f, 40f), 26f, TextAlignment.Left);
         shop.currencyLabel = ProgressCanvas.Value(world, coins.Node, "CoinsValue", WidgetKit.BottomRight, new Vector2(-16f, 8f), new Vector2(160f, 40f), 30f, TextAlignment.Right, ProgressCanvas.Gold);
 
         shopObject.AddComponent<ShopDumpSection>().Shop = shop;

@@ -19,11 +19,13 @@ public static class MissionBoard
 
         var card = ProgressCanvas.Card(world, root.Node, "MissionCard", WidgetKit.TopRight, new Vector2(-16f, -84f), new Vector2(340f, 60f), new Colour(0.07f, 0.09f, 0.14f, 0.72f));
         WidgetKit.Label(world, card.Node, "Caption", "mission.title", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 20f, TextAlignment.Left).Colour = ProgressCanvas.Gold;
+        // The card is play's: it goes while a menu, the start screen or a game's own panel is up.
+        root.AddComponent<ShownInPlay>().target = card;
         var view = root.AddComponent<MissionView>();
         view.manager = manager;
         view.doneColour = ProgressCanvas.Done;
-        view.contentLabel = ProgressCanvas.Value(world, card.Node, "Content", ProgressCanvas.Left, new Vector2(96f, 10f), new Vector2(232f, 30f), 22f, TextAlignment.Left);
-        view.progressLabel = ProgressCanvas.Value(world, card.Node, "Progress", ProgressCanvas.Left, new Vector2(96f, -14f), new Vector2(232f, 26f), 18f, TextAlignment.Left);
+        view.contentLabel = ProgressCanvas.Value(world, card.Node, "Content", ProgressCanvas.Left, new Vector2(96f, 11f), new Vector2(232f, 26f), 22f, TextAlignment.Left);
+        view.progressLabel = ProgressCanvas.Value(world, card.Node, "Progress", ProgressCanvas.Left, new Vector2(96f, -15f), new Vector2(232f, 24f), 18f, TextAlignment.Left);
         root.AddComponent<MissionDumpSection>().Manager = manager;
         BuildBanner(world, root, manager);
         BuildObjectives(world, root, manager);

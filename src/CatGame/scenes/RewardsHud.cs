@@ -48,9 +48,10 @@ public static class RewardsHud
         BuildFreeCoins(world, o);
         BuildGoldenBowl(world, o);
         // On the offers' box, but the corner's own: it follows the same switch by itself.
-        var icon = WidgetKit.Button(world, n, "AdIcon", "ads.icon", WidgetKit.TopLeft, new Vector2(14f, -184f), new Vector2(64f, 40f),
+        var icon = WidgetKit.Button(world, n, "AdIcon", "ads.icon", WidgetKit.TopLeft, new Vector2(14f, -190f), new Vector2(64f, 40f),
             AdvertisingSystem.ADShowNative, new Colour(0.25f, 0.55f, 0.35f, 0.95f), 20f);
         icon.SceneObject.AddComponent<AdShowIcon>();
+        icon.SceneObject.AddComponent<LiesOn>().widget = offers;
 
         vc.rewardDialogUI = BuildDialog(world, screen, "RewardDialog", "rewards.ask", vc.RewardDialogYes, vc.CloseRewardDialog, out var amount);
         vc.rewardAmountLabel = amount;
@@ -70,6 +71,8 @@ public static class RewardsHud
         fill.FillMethod = FillMethod.Horizontal;
         fill.ReceivesPointer = false;
         item.timeIndicator = fill;
+        // The time bar runs along the button's foot, under its caption.
+        fill.SceneObject.AddComponent<LiesOn>().widget = button.Node.Find("Text")!.SceneObject.GetComponent<TextLabel>();
         var ready = WidgetKit.Label(world, parent, "FreeCoinsReady", "rewards.ready", WidgetKit.TopLeft, new Vector2(14f, -60f), new Vector2(222f, 26f), 20f);
         ready.Colour = Gold;
         item.availableEffect = ready.SceneObject;
@@ -99,6 +102,7 @@ public static class RewardsHud
         name.Size = new Vector2(144f, 40f);
         WidgetKit.Label(world, cover.Node, "Padlock", "rewards.lock", new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(62f, 40f), 18f, TextAlignment.Right);
         item.lockUI = cover.SceneObject;
+        cover.SceneObject.AddComponent<LiesOn>().widget = bowl.Node.Find("GoldenBowlName")!.SceneObject.GetComponent<TextLabel>();
     }
 
     private static SceneObject BuildDialog(GameWorld world, Node screen, string name, string question, Action yes, Action no, out TextLabel amount)
@@ -111,7 +115,7 @@ public static class RewardsHud
         Node c = card.Node;
         var ask = WidgetKit.Label(world, c, "Question", question, WidgetKit.Top, new Vector2(0f, -26f), new Vector2(500f, 70f), 26f);
         ask.Wrap = true;
-        amount = WidgetKit.Place<TextLabel>(world, c, "Amount", WidgetKit.Centre, new Vector2(0f, 10f), new Vector2(300f, 50f));
+        amount = WidgetKit.Place<TextLabel>(world, c, "Amount", WidgetKit.Centre, new Vector2(0f, 4f), new Vector2(300f, 50f));
         amount.FontSize = 40f;
         amount.Style = FontStyle.Bold;
         amount.Colour = Gold;

@@ -40,7 +40,7 @@ public static class SceneCatLife
         // The count in words too, above the best hunt's card, clear of the menu's boards.
         var canvas = ProgressCanvas.Canvas(world, "BellCanvas");
         var card = ProgressCanvas.Card(world, canvas.Node, "Bells", WidgetKit.BottomLeft, new Vector2(16f, 78f), new Vector2(180f, 50f));
-        WidgetKit.Label(world, card.Node, "BellsCaption", "menu.bells", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(80f, 40f), 24f, TextAlignment.Left);
+        WidgetKit.Label(world, card.Node, "BellsCaption", "menu.bells", ProgressCanvas.Left, new Vector2(14f, 0f), new Vector2(72f, 40f), 24f, TextAlignment.Left);
         var value = ProgressCanvas.Value(world, card.Node, "BellsValue", ProgressCanvas.Right, new Vector2(-14f, 0f), new Vector2(80f, 40f), 26f, TextAlignment.Right, ProgressCanvas.Gold);
         card.AddComponent<BellCountLabel>().Label = value;
     }

@@ -117,7 +117,7 @@ public static class SettingsScreen
 
     private static TextLabel Value(GameWorld world, Node page, int row, string name)
     {
-        var label = WidgetKit.Place<TextLabel>(world, page, name, WidgetKit.TopRight, new Vector2(-330f, Row(row)), new Vector2(150f, 40f));
+        var label = WidgetKit.Place<TextLabel>(world, page, name, WidgetKit.TopRight, new Vector2(-330f, Row(row)), new Vector2(120f, 40f));
         label.FontSize = 22f;
         label.Alignment = TextAlignment.Right;
         label.Colour = WidgetKit.Ink;

@@ -34,6 +34,7 @@ public static class WidgetKit
         var scaler = root.AddComponent<WidgetCanvasScaler>();
         scaler.ReferenceResolution = Reference;
         scaler.MatchFactor = 0.5f;
+        scaler.Expand = true;
         return canvas;
     }
 

@@ -11,7 +11,17 @@ public static class ScreenCursor
 
     public static bool WantsHeld(GameWorld world)
     {
-        if (world.Input.Captured) return false;
+        if (world.Input.Captured || !InPlay(world)) return false;
+        FreeScreens.Clear();
+        world.FindAll(FreeScreens);
+        foreach (var screen in FreeScreens)
+            if (screen.IsActiveAndEnabled) return false;
+        return true;
+    }
+
+    /// <summary>Whether the screen is 3D play: a root canvas in its in-game state (settings closed) outside the menu room, or a running hunt past its help.</summary>
+    public static bool InPlay(GameWorld world)
+    {
         var scene = world.ActiveScene;
         if (scene is null || scene.Name == MenuScene.Name) return false;
 
@@ -28,11 +38,6 @@ public static class ScreenCursor
             if (canvas is null || canvas.currentState != UIMyCanvas.UIState.Main) return false;
             if (canvas.UISetting is { } settings && settings.IsLive() && settings.ActiveInHierarchy) return false;
         }
-
-        FreeScreens.Clear();
-        world.FindAll(FreeScreens);
-        foreach (var screen in FreeScreens)
-            if (screen.IsActiveAndEnabled) return false;
         return true;
     }
 }

@@ -36,7 +36,9 @@ public class ScreenLayoutTests
         f.World.UI.ScreenSize = new Vector2(width, height);
         // Past the next level's count-down, so its button shows where it will stay.
         f.Frames(11 * 60);
-        Assert.Contains(Shown(f), w => w.SceneObject.Name == "MissionCard");
+        // The mission card is play's: on in the garage and the arena, gone in the menu room and on the level select.
+        bool play = scene is GarageScene.Name or BossArenaScene.Name;
+        Assert.Equal(play, Shown(f).Any(w => w.SceneObject.Name == "MissionCard"));
         AssertApart(f, "");
 
         if (scene == GarageScene.Name)

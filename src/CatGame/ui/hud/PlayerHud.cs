@@ -79,6 +79,8 @@ public static class PlayerHud
         // Tall enough for every row of the list: each line of the 21-point text takes about 21.5 units.
         var panel = Plate(world, list.Node, "ControlsPanel", Vector2.Zero, new Vector2(840f, MathF.Min(700f, 120f + 21.5f * HudTexts.Rows.Length)), PanelColour);
         overlay.Panel = panel.SceneObject;
+        // A pop-up to be read over whatever screen is up.
+        panel.SceneObject.AddComponent<LiesOn>();
         overlay.Title = Label(world, panel.Node, "Title", 28f, TextAlignment.Top, Colour.White);
         overlay.Title.Style = FontStyle.Bold;
         Place(overlay.Title, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -18f), new Vector2(0f, 40f));
