@@ -144,7 +144,7 @@ public static class GameCanvas
         group.ReceivesPointer = true;
         group.Modal = true;
         pause.panel = shade;
-        var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(460f, 520f));
+        var box = WidgetKit.Place<WidgetGroup>(world, shade.Node, "Box", WidgetKit.Centre, Vector2.Zero, new Vector2(460f, 600f));
         box.Background = WidgetKit.PanelFace;
         var b = box.Node;
         WidgetKit.Label(world, b, "Title", "pause.title", WidgetKit.Top, new Vector2(0f, -20f), new Vector2(420f, 56f), 38f);
@@ -154,8 +154,9 @@ public static class GameCanvas
         var resume = Row(0, "ResumeButton", "pause.resume", pause.Resume, WidgetKit.AccentFace);
         Row(1, "SettingsButton", "pause.settings", pause.OpenSettings);
         Row(2, "ControlsButton", "pause.controls", pause.OpenControls);
-        Row(3, "StartScreenButton", "pause.startScreen", pause.BackToStartScreen);
-        Row(4, "QuitButton", "pause.quit", pause.Quit);
+        Row(3, "ObjectivesButton", "pause.objectives", pause.OpenObjectives);
+        Row(4, "StartScreenButton", "pause.startScreen", pause.BackToStartScreen);
+        Row(5, "QuitButton", "pause.quit", pause.Quit);
         WidgetKit.Navigable(shade, first: resume).Back.AddListener(pause.Back);
         shade.SetActive(false);
     }

@@ -33,7 +33,7 @@ public static class MissionBoard
     }
 
     /// <summary>The objectives list's canvas: over the screens and menus, as the controls list is, to be read.</summary>
-    public const int ObjectivesSortOrder = 90;
+    public const int ObjectivesSortOrder = 95;
 
     private static void BuildBanner(GameWorld world, SceneObject root, MissionManager manager)
     {

@@ -4,7 +4,7 @@ using CatGame.Engine;
 /// The pause screen of 3D play: Escape (or the pad's menu button) in the in-game screen opens it, stopping the
 /// game's scaled time and freeing the cursor (its panel is modal); Resume, Escape or pad B hand the game back
 /// with the time scale it had (and the window holds the cursor again, play wanting it). From it: the settings (it comes back
-/// when they close), the list of controls, the start screen and the host's quit dialog.
+/// when they close), the list of controls, the missions' objectives, the start screen and the host's quit dialog.
 /// </summary>
 public class PauseMenu : Component
 {
@@ -20,6 +20,8 @@ public class PauseMenu : Component
     private bool _inSettings;
     private bool _inControls;
     private ControlsOverlay? _controls;
+    private bool _inObjectives;
+    private ObjectivesView? _objectives;
 
     public bool IsOpen => _open;
 
@@ -37,6 +39,7 @@ public class PauseMenu : Component
             ShowPanel(true);
         }
         if (_inControls && !(_controls.IsLive() && _controls.IsOpen)) _inControls = false;
+        if (_inObjectives && !(_objectives.IsLive() && _objectives.IsOpen)) _inObjectives = false;
         // A scene load or a canvas change took the screen away: the game goes on.
         if (canvas.IsLive() && canvas.currentState != UIMyCanvas.UIState.Main) Close();
     }
@@ -59,10 +62,11 @@ public class PauseMenu : Component
 
     public void Resume() => Close();
 
-    /// <summary>Escape, pad B or the pad's menu button: closes the list of controls if it is open over the menu, else resumes.</summary>
+    /// <summary>Escape, pad B or the pad's menu button: closes the list of controls or the objectives if one is open over the menu, else resumes.</summary>
     public void Back()
     {
         if (_inControls && _controls.IsLive() && _controls.IsOpen) _controls.SetOpen(false);
+        else if (_inObjectives && _objectives.IsLive() && _objectives.IsOpen) _objectives.SetOpen(false);
         else Resume();
     }
 
@@ -81,6 +85,15 @@ public class PauseMenu : Component
         if (_controls is null) return;
         _controls.SetOpen(true);
         _inControls = true;
+    }
+
+    public void OpenObjectives()
+    {
+        if (!_open) return;
+        if (!_objectives.IsLive()) _objectives = World.FindFirst<ObjectivesView>();
+        if (_objectives is null) return;
+        _objectives.SetOpen(true);
+        _inObjectives = true;
     }
 
     public void BackToStartScreen()
@@ -103,6 +116,8 @@ public class PauseMenu : Component
         _inSettings = false;
         if (_inControls && _controls.IsLive()) _controls.SetOpen(false);
         _inControls = false;
+        if (_inObjectives && _objectives.IsLive()) _objectives.SetOpen(false);
+        _inObjectives = false;
         if (canvas.IsLive() && canvas.UISetting.IsLive() && canvas.UISetting.ActiveSelf) canvas.UISetting.SetActive(false);
         ShowPanel(false);
         World.Time.TimeScale = _timeScale;

@@ -3,7 +3,7 @@ using Xunit;
 
 namespace CatGame.Tests.ui;
 
-/// <summary>The pause menu of 3D play: Escape opens it and stops scaled time; it leads to settings, controls, the start screen and quit.</summary>
+/// <summary>The pause menu of 3D play: Escape opens it and stops scaled time; it leads to settings, controls, the objectives, the start screen and quit.</summary>
 public sealed class PauseMenuTests : IDisposable
 {
     private readonly CanvasFixture _f = new(BossArenaScene.Name, started: true);
@@ -79,6 +79,26 @@ public sealed class PauseMenuTests : IDisposable
         Assert.False(list.IsOpen);
         Assert.True(Pause.IsOpen);
         Assert.Equal(0f, _f.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Objectives_open_over_the_menu_by_keys_alone_and_back_returns_to_it()
+    {
+        Tap(KeyCode.Escape);
+        for (int i = 0; i < 3; i++) Tap(KeyCode.ArrowDown);
+        Assert.Equal("ObjectivesButton", _f.World.UI.FocusedWidget!.SceneObject.Name);
+        Tap(KeyCode.Return);
+        var view = _f.World.FindFirst<ObjectivesView>()!;
+        Assert.True(view.IsOpen);
+        Assert.True(Pause.IsOpen);
+        Assert.Equal(0f, _f.World.Time.TimeScale);
+
+        Tap(KeyCode.Escape);
+        Assert.False(view.IsOpen);
+        Assert.True(Pause.IsOpen);
+        Tap(KeyCode.Escape);
+        Assert.False(Pause.IsOpen);
+        Assert.Equal(1f, _f.World.Time.TimeScale);
     }
 
     [Fact]
