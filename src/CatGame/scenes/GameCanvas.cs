@@ -191,14 +191,14 @@ public static class GameCanvas
     {
         var panel = world.CreateObject("ExpandUIPanel", parent);
         var group = panel.AddComponent<WidgetGroup>();
-        // Beside the look pad, narrow enough to stay clear of the paw buttons down to a 4:3 window, and above the
-        // start screen's row of host buttons.
+        // In the left margin, clear of the paws in the middle of the view, left of the menu room's boards and
+        // above the corner cards and the start screen's row of host buttons.
         group.AnchorAt(WidgetKit.BottomLeft);
         group.Pivot = WidgetKit.BottomLeft;
-        group.AnchoredPosition = new Vector2(372f, 84f);
-        group.Size = new Vector2(236f, 92f);
+        group.AnchoredPosition = new Vector2(16f, 140f);
+        group.Size = new Vector2(190f, 116f);
         group.Background = new Colour(0f, 0f, 0f, 0.35f);
-        var label = WidgetKit.Label(world, panel.Node, "Advice", "expand.advice", WidgetKit.Centre, Vector2.Zero, new Vector2(226f, 88f), 14f);
+        var label = WidgetKit.Label(world, panel.Node, "Advice", "expand.advice", WidgetKit.Centre, Vector2.Zero, new Vector2(180f, 112f), 14f);
         label.Wrap = true;
         panel.SetActive(false);
         return panel;
