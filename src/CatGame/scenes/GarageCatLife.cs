@@ -120,7 +120,12 @@ public static class GarageCatLife
     /// <summary>A solid crate with darker slats across its faces.</summary>
     internal static void Crate(GameWorld world, string name, Vector3 centre, Vector3 size, Material wood, Material slat)
     {
-        var o = LevelPieces.Block(world, name, centre, size, wood);
+        AddSlats(world, LevelPieces.Block(world, name, centre, size, wood), slat);
+    }
+
+    /// <summary>Darker slats across the faces of a block made by <see cref="LevelPieces.Block(GameWorld, string, Vector3, Vector3, Quaternion, Material, Node?)"/>.</summary>
+    internal static void AddSlats(GameWorld world, SceneObject o, Material slat)
+    {
         // The slats are children of the unit-scaled box: sizes in shares of it.
         for (int k = -1; k <= 1; k += 2)
         {

@@ -118,8 +118,9 @@ public static class HuntLevels
     {
         var wood = new Material(new Colour(0.66f, 0.5f, 0.3f)) { Name = "YardCrate" };
         var stone = new Material(new Colour(0.62f, 0.6f, 0.58f)) { Name = "YardWall" };
-        LevelPieces.Block(world, "YardCrate4", new Vector3(-7f, 0.5f, -4f), Vector3.One, Quaternion.Identity, wood, parent);
-        LevelPieces.Block(world, "YardCrate5", new Vector3(7.5f, 0.75f, 7f), new Vector3(1.5f, 1.5f, 1.5f), Rotation.Euler(0f, 20f, 0f), wood, parent);
+        var slat = new Material(new Colour(0.48f, 0.34f, 0.19f)) { Name = "YardCrateSlat" };
+        GarageCatLife.AddSlats(world, LevelPieces.Block(world, "YardCrate4", new Vector3(-7f, 0.5f, -4f), Vector3.One, Quaternion.Identity, wood, parent), slat);
+        GarageCatLife.AddSlats(world, LevelPieces.Block(world, "YardCrate5", new Vector3(7.5f, 0.75f, 7f), new Vector3(1.5f, 1.5f, 1.5f), Rotation.Euler(0f, 20f, 0f), wood, parent), slat);
         LevelPieces.Block(world, "YardWall", new Vector3(0f, 0.6f, 2.5f), new Vector3(6f, 1.2f, 0.4f), Quaternion.Identity, stone, parent);
     }
 
@@ -137,7 +138,22 @@ public static class HuntLevels
         ];
         for (int i = 0; i < hedges.Length; i++) LevelPieces.Block(world, "Hedge" + i, o + hedges[i].Centre, hedges[i].Size, Quaternion.Identity, hedge, parent);
         var flower = new Material(new Colour(0.95f, 0.5f, 0.65f)) { Name = "Flowers" };
-        LevelPieces.Block(world, "FlowerBed", o + new Vector3(9f, 0.2f, 8f), new Vector3(3f, 0.4f, 2f), Quaternion.Identity, flower, parent);
+        var soil = new Material(new Colour(0.36f, 0.25f, 0.16f)) { Name = "Soil" };
+        var bed = LevelPieces.Block(world, "FlowerBed", o + new Vector3(9f, 0.2f, 8f), new Vector3(3f, 0.4f, 2f), Quaternion.Identity, soil, parent);
+        // Blooms standing out of the bed, in its unit space.
+        for (int i = 0; i < 6; i++)
+            LevelPieces.Decor(world, bed.Node, "Bloom" + i, PrimitiveShape.Sphere, new Vector3(-0.38f + i * 0.15f, 0.75f, (i % 2 == 0 ? -0.2f : 0.2f)), Quaternion.Identity, new Vector3(0.09f, 0.5f, 0.14f), flower);
+        // Trees in the garden's free corners: a solid trunk the cat walks round, leaves above its head.
+        var bark = new Material(new Colour(0.42f, 0.29f, 0.18f)) { Name = "Bark" };
+        var leaves = new Material(new Colour(0.27f, 0.55f, 0.25f)) { Name = "Leaves" };
+        Vector2[] trees = [new(11f, -5f), new(-11.5f, 7f), new(10.5f, 1f), new(-11f, -8.5f)];
+        for (int i = 0; i < trees.Length; i++)
+        {
+            var at = o + new Vector3(trees[i].X, 0f, trees[i].Y);
+            LevelPieces.Block(world, "TreeTrunk" + i, at + new Vector3(0f, 1.1f, 0f), new Vector3(0.45f, 2.2f, 0.45f), Rotation.Euler(0f, 30f * i, 0f), bark, parent);
+            LevelPieces.Decor(world, parent, "TreeTop" + i, PrimitiveShape.Sphere, at + new Vector3(0f, 2.8f, 0f), Quaternion.Identity, new Vector3(2.4f, 1.9f, 2.4f), leaves);
+            LevelPieces.Decor(world, parent, "TreeTopSide" + i, PrimitiveShape.Sphere, at + new Vector3(0.5f, 3.4f, -0.3f), Quaternion.Identity, new Vector3(1.5f, 1.3f, 1.5f), leaves);
+        }
     }
 
     private static void BuildStoreroom(GameWorld world, Node parent, Vector3 o)
@@ -149,11 +165,36 @@ public static class HuntLevels
         for (int row = 0; row < 3; row++)
         {
             float z = -6f + row * 6f;
-            LevelPieces.Block(world, "ShelfL" + row, o + new Vector3(-6f, 1.1f, z), new Vector3(6f, 2.2f, 1f), Quaternion.Identity, shelf, parent);
-            LevelPieces.Block(world, "ShelfR" + row, o + new Vector3(6f, 1.1f, z), new Vector3(6f, 2.2f, 1f), Quaternion.Identity, shelf, parent);
+            ShelfUnit(world, LevelPieces.Block(world, "ShelfL" + row, o + new Vector3(-6f, 1.1f, z), new Vector3(6f, 2.2f, 1f), Quaternion.Identity, shelf, parent), row);
+            ShelfUnit(world, LevelPieces.Block(world, "ShelfR" + row, o + new Vector3(6f, 1.1f, z), new Vector3(6f, 2.2f, 1f), Quaternion.Identity, shelf, parent), row + 3);
         }
         LevelPieces.Block(world, "Boxes1", o + new Vector3(0f, 0.4f, 7f), new Vector3(1.6f, 0.8f, 1.2f), Rotation.Euler(0f, 15f, 0f), box, parent);
         LevelPieces.Block(world, "Boxes2", o + new Vector3(-2f, 0.4f, -9f), new Vector3(1.2f, 0.8f, 1.2f), Quaternion.Identity, box, parent);
+    }
+
+    private static readonly Material ShelfBoard = new(new Colour(0.3f, 0.2f, 0.12f)) { Name = "ShelfBoard" };
+
+    private static readonly Material[] StoreBoxes =
+    [
+        new(new Colour(0.8f, 0.66f, 0.42f)) { Name = "ShelfBoxKraft" },
+        new(new Colour(0.55f, 0.62f, 0.72f)) { Name = "ShelfBoxBlue" },
+        new(new Colour(0.78f, 0.42f, 0.34f)) { Name = "ShelfBoxRed" },
+        new(new Colour(0.9f, 0.82f, 0.55f)) { Name = "ShelfBoxCream" },
+    ];
+
+    /// <summary>A shelf block made to read as shelving: dark boards across both long faces and boxes stood on them.</summary>
+    private static void ShelfUnit(GameWorld world, SceneObject block, int seed)
+    {
+        // In the block's unit space: boards at a third and two thirds of its height.
+        for (int k = 1; k <= 2; k++)
+            LevelPieces.Decor(world, block.Node, "Board" + k, PrimitiveShape.Box, new Vector3(0f, -0.5f + k / 3f, 0f), Quaternion.Identity, new Vector3(1.01f, 0.035f, 1.06f), ShelfBoard);
+        for (int i = 0; i < 4; i++)
+        {
+            var material = StoreBoxes[(seed + i) % StoreBoxes.Length];
+            float x = -0.36f + i * 0.24f;
+            float y = i % 2 == 0 ? -0.5f + 1f / 3f + 0.07f : -0.5f + 2f / 3f + 0.07f;
+            LevelPieces.Decor(world, block.Node, "Box" + i, PrimitiveShape.Box, new Vector3(x, y, (i % 2 == 0 ? 0.6f : -0.6f)), Rotation.Euler(0f, 8f * (i - 1.5f), 0f), new Vector3(0.1f, 0.13f, 0.3f), material);
+        }
     }
 
     private static void Ground(GameWorld world, Node parent, string prefix, Vector3 o, float half, Colour a, Colour b, Colour wall)
