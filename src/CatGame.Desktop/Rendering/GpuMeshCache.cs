@@ -12,15 +12,23 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         public RaylibMesh Mesh;
         public int Version;
+        public bool FlatFaces;
     }
 
     private readonly Dictionary<EngineMesh, Entry> _entries = new(ReferenceEqualityComparer.Instance);
 
-    public RaylibMesh Get(EngineMesh mesh)
+    public RaylibMesh Get(EngineMesh mesh) => Get(mesh, out _);
+
+    /// <param name="flatFaces">Whether every triangle's three normals agree (a box, a plane: no curved face).</param>
+    public RaylibMesh Get(EngineMesh mesh, out bool flatFaces)
     {
         if (_entries.TryGetValue(mesh, out var entry))
         {
-            if (entry.Version == mesh.Version) return entry.Mesh;
+            if (entry.Version == mesh.Version)
+            {
+                flatFaces = entry.FlatFaces;
+                return entry.Mesh;
+            }
             Raylib.UnloadMesh(entry.Mesh);
         }
         else
@@ -30,7 +38,22 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         }
         entry.Mesh = Upload(mesh);
         entry.Version = mesh.Version;
+        entry.FlatFaces = HasFlatFaces(mesh);
+        flatFaces = entry.FlatFaces;
         return entry.Mesh;
+    }
+
+    internal static bool HasFlatFaces(EngineMesh mesh)
+    {
+        var normals = mesh.Normals;
+        var indices = mesh.Indices;
+        if (indices.Length == 0) return false;
+        for (int i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var n = normals[indices[i]];
+            if (normals[indices[i + 1]] != n || normals[indices[i + 2]] != n) return false;
+        }
+        return true;
     }
 
     public void Dispose()

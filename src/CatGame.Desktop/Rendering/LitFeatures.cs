@@ -14,5 +14,7 @@ internal enum LitFeatures
     EdgeBands = 8,
     Fog = 16,
     Dither = 32,
-    All = Shadows | Picture | WorldTiling | EdgeBands | Fog | Dither,
+    /// <summary>The mesh's faces are flat (each triangle's normals agree): its light is worked out per vertex.</summary>
+    FlatFaces = 64,
+    All = Shadows | Picture | WorldTiling | EdgeBands | Fog | Dither | FlatFaces,
 }

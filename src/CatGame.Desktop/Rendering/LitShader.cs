@@ -13,18 +13,26 @@ namespace CatGame.Desktop;
 internal sealed unsafe class LitShader : IDisposable
 {
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         // A fixed slot past raylib's own attributes, the same in every instanced shader: the mesh remembers per-instance slots.
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform vec3 lightDirection;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float worldTiling;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
-        out vec3 fragNormal;
+        FACE out vec3 fragNormal;
         out vec3 fragLocal;
         flat out vec3 fragHalfSize;
+        #if FLAT_FACES
+        // A face's light is the same all over it: worked out once per vertex instead of once per pixel.
+        flat out float fragDiffuse;
+        flat out vec3 fragAmbient;
+        #endif
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
@@ -40,6 +48,17 @@ internal sealed unsafe class LitShader : IDisposable
             mat3 m = mat3(instanceTransform);
             mat3 cofactor = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             fragNormal = cofactor * vertexNormal * sign(dot(m[0], cross(m[1], m[2])));
+        #if FLAT_FACES
+            vec3 n = normalize(fragNormal);
+            fragNormal = n;
+            fragDiffuse = max(dot(n, -lightDirection), 0.0);
+            fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        #if WORLD_TILING
+            // Along the axis the face looks at most; on a flat face the choice holds for all of it.
+            vec3 an = abs(n);
+            fragTexCoord = (an.y >= an.x && an.y >= an.z ? world.xz : an.x >= an.z ? world.zy : world.xy) / worldTiling;
+        #endif
+        #endif
             gl_Position = mvp * world;
         }
         """;
@@ -47,9 +66,13 @@ internal sealed unsafe class LitShader : IDisposable
     private const string FragmentSource = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
-        in vec3 fragNormal;
+        FACE in vec3 fragNormal;
         in vec3 fragLocal;
         flat in vec3 fragHalfSize;
+        #if FLAT_FACES
+        flat in float fragDiffuse;
+        flat in vec3 fragAmbient;
+        #endif
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
@@ -98,10 +121,14 @@ internal sealed unsafe class LitShader : IDisposable
 
         void main()
         {
+        #if FLAT_FACES
+            vec3 n = fragNormal;
+        #else
             vec3 n = normalize(fragNormal);
+        #endif
         #if PICTURE
             vec2 uv = fragTexCoord;
-        #if WORLD_TILING
+        #if WORLD_TILING && !FLAT_FACES
             vec3 an = abs(n);
             uv = (an.y >= an.x && an.y >= an.z ? fragPosition.xz : an.x >= an.z ? fragPosition.zy : fragPosition.xy) / worldTiling;
         #endif
@@ -114,8 +141,13 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
             // The light's direction comes normalised; the eye's distance squared serves the haze as well.
             vec3 toLight = -lightDirection;
+        #if FLAT_FACES
+            float diffuse = fragDiffuse;
+            vec3 ambient = fragAmbient;
+        #else
             float diffuse = max(dot(n, toLight), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+        #endif
             vec3 eyeOffset = viewPosition - fragPosition;
             float eyeDistance2 = dot(eyeOffset, eyeOffset);
             vec3 toEye = eyeOffset * inversesqrt(max(eyeDistance2, 1e-12));
@@ -152,7 +184,7 @@ internal sealed unsafe class LitShader : IDisposable
     public LitShader(LitFeatures features)
     {
         Features = features;
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, Header(features) + FragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(Header(features) + VertexSource, Header(features) + FragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile; see the log above.");
         // raylib 5.5 feeds instance matrices to the attribute at the model-matrix slot.
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -182,10 +214,10 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The frame whose scene values were last set (each variant holds its own uniforms).</summary>
     public int SceneFrame = -1;
 
-    /// <summary>The features a material needs; shadows and fog come from the scene.</summary>
-    public static LitFeatures For(Engine.Material material, GpuTextureCache textures)
+    /// <summary>The features a material on a mesh needs; shadows and fog come from the scene.</summary>
+    public static LitFeatures For(Engine.Material material, GpuTextureCache textures, bool flatFaces)
     {
-        var features = LitFeatures.None;
+        var features = flatFaces ? LitFeatures.FlatFaces : LitFeatures.None;
         if (material.Texture is not null && textures.Get(material.Texture).Id != textures.White.Id)
         {
             features |= LitFeatures.Picture;
@@ -203,7 +235,8 @@ internal sealed unsafe class LitShader : IDisposable
         string.Concat(
             (f & LitFeatures.EdgeBands) != 0 ? "#define EDGE_BANDS 1\n" : "#define EDGE_BANDS 0\n",
             (f & LitFeatures.Fog) != 0 ? "#define FOG 1\n" : "#define FOG 0\n",
-            (f & LitFeatures.Dither) != 0 ? "#define DITHER 1\n" : "#define DITHER 0\n"));
+            (f & LitFeatures.Dither) != 0 ? "#define DITHER 1\n" : "#define DITHER 0\n",
+            (f & LitFeatures.FlatFaces) != 0 ? "#define FLAT_FACES 1\n#define FACE flat\n" : "#define FLAT_FACES 0\n#define FACE\n"));
 
     public void SetScene(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientSky, Vector3 ambientGround, Vector3 viewPosition, Vector3 fogColor, float fogDensity, ScreenTint tint)
     {

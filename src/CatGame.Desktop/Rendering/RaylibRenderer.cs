@@ -260,10 +260,10 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
             | (Dither ? LitFeatures.Dither : LitFeatures.None);
     }
 
-    /// <summary>The shader variant for a material, made on first use, with this frame's scene values.</summary>
-    private LitShader ShaderFor(Engine.Material material)
+    /// <summary>The shader variant for a material on a mesh, made on first use, with this frame's scene values.</summary>
+    private LitShader ShaderFor(Engine.Material material, bool flatFaces)
     {
-        var features = _sceneFeatures | LitShader.For(material, _textures);
+        var features = _sceneFeatures | LitShader.For(material, _textures, flatFaces);
         var shader = _shaders[(int)features] ??= new LitShader(features);
         if (shader.SceneFrame != FramesDrawn)
         {
@@ -293,9 +293,10 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
     {
         if (batch.Count == 0) return;
         var material = batch.Material;
-        _shader = ShaderFor(material);
+        var mesh = _meshes.Get(batch.Mesh, out bool flatFaces);
+        _shader = ShaderFor(material, flatFaces);
         _shader.SetSurface(material.Lit, material.WorldTiling, material.EdgeShading);
-        _instances.Draw(_meshes.Get(batch.Mesh), _shader.Shader, RenderSpace.ToColor(material.Color), _textures.Get(material.Texture).Id, batch.Transforms, batch.Count);
+        _instances.Draw(mesh, _shader.Shader, RenderSpace.ToColor(material.Color), _textures.Get(material.Texture).Id, batch.Transforms, batch.Count);
         DrawCallsLastFrame++;
     }
 

@@ -18,6 +18,20 @@ public class PrimitiveMeshTests
         return new[] { mesh, PrimitiveMeshes.DetailFor(mesh, 1f), PrimitiveMeshes.DetailFor(mesh, 10f), PrimitiveMeshes.DetailFor(mesh, 20f) }.Distinct();
     }
 
+    // The renderer lights flat-faced meshes once per vertex; a curved one lit that way would show its facets.
+    [Theory]
+    [InlineData(PrimitiveShape.Box, true)]
+    [InlineData(PrimitiveShape.Plane, true)]
+    [InlineData(PrimitiveShape.Quad, true)]
+    [InlineData(PrimitiveShape.Sphere, false)]
+    [InlineData(PrimitiveShape.Capsule, false)]
+    [InlineData(PrimitiveShape.Cylinder, false)]
+    [InlineData(PrimitiveShape.Cone, false)]
+    public void Only_shapes_without_a_curved_face_count_as_flat_faced(PrimitiveShape shape, bool flat)
+    {
+        foreach (var mesh in Tessellations(shape)) Assert.Equal(flat, GpuMeshCache.HasFlatFaces(mesh));
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Every_triangle_is_front_facing_along_its_normals_once_mirrored_into_render_space(PrimitiveShape shape)
