@@ -6,6 +6,8 @@ namespace CatGame.Desktop;
 internal static class GlNative
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint StencilBufferBit = 0x00000400;
+    private const uint ColorBufferBit = 0x00004000;
 
     private static readonly unsafe delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)Resolve("glClear");
     private static readonly unsafe delegate* unmanaged<double, double, void> GlDepthRange = (delegate* unmanaged<double, double, void>)Resolve("glDepthRange");
@@ -23,7 +25,18 @@ internal static class GlNative
     public static unsafe bool ClearDepth()
     {
         if (GlClear == null) return false;
-        GlClear(DepthBufferBit);
+        // The stencil goes with it (nothing uses it): a packed depth-stencil buffer is then filled straight, where
+        // a depth-only clear makes a software renderer keep every pixel's stencil bits, a fifth of a frame's work.
+        GlClear(DepthBufferBit | StencilBufferBit);
+        return true;
+    }
+
+    /// <summary>Clears colour, depth and stencil at once (see <see cref="ClearDepth"/>); false where OpenGL was not found.</summary>
+    public static unsafe bool ClearAll(Raylib_cs.Color colour)
+    {
+        if (GlClear == null) return false;
+        Raylib_cs.Rlgl.ClearColor(colour.R, colour.G, colour.B, colour.A);
+        GlClear(ColorBufferBit | DepthBufferBit | StencilBufferBit);
         return true;
     }
 

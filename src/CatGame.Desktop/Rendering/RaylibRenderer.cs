@@ -130,7 +130,8 @@ public sealed unsafe partial class RaylibRenderer : IFrameDrawer, IDisposable
         bool shadows = camera is not null && RenderShadows(camera);
         fxaa?.Begin(width, height);
         // Without a sky the clear colour is the background.
-        Raylib.ClearBackground(_worldTint.Apply(RenderSpace.ToColor(_frame.Sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f))));
+        var background = _worldTint.Apply(RenderSpace.ToColor(_frame.Sky?.HorizonColor ?? new Colour(0.75f, 0.85f, 0.95f)));
+        if (!GlNative.ClearAll(background)) Raylib.ClearBackground(background);
         DrawCallsLastFrame = 0;
         if (camera is not null) DrawWorld(camera, shadows);
         fxaa?.End();
