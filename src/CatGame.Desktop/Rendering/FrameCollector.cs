@@ -115,6 +115,13 @@ internal sealed class FrameCollector
         for (int i = 0; i < node.ChildCount; i++) Visit(node.GetChild(i).SceneObject, firstPerson, hidden);
     }
 
+    /// <summary>
+    /// How far, in pixels, the first-person layer's outlines may stray from their curves: the paws fill the bottom of
+    /// the screen at a few hundred pixels across, where half a pixel would keep every one of their shapes at full
+    /// detail, and their outline moves with every step anyway.
+    /// </summary>
+    internal const float FirstPersonOutlineTolerance = 1f;
+
     private void AddMesh(SceneObject o, MeshRenderer r, Engine.Mesh mesh, bool firstPerson, bool hidden)
     {
         var material = r.Material;
@@ -131,13 +138,17 @@ internal sealed class FrameCollector
             float largest = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
             var centre = node.TransformPoint(mesh.BoundsCentre);
             float radius = mesh.BoundsRadius * largest;
-            if (!firstPerson && !camera.IsSphereVisible(centre, radius))
+            // The first-person layer is seen through the same view, so what lies outside it (a shoulder below the
+            // screen's edge) is skipped as well.
+            if (!camera.IsSphereVisible(centre, radius))
             {
                 CulledLastFrame++;
                 return;
             }
             // The curve's own radius, not the bounds': a capsule's bounds reach its ends, twice its girth.
-            if (radius > 0f) mesh = PrimitiveMeshes.DetailFor(mesh, camera.PixelRadius(centre, radius) * (PrimitiveMeshes.RoundRadius * largest / radius));
+            if (radius > 0f)
+                mesh = PrimitiveMeshes.DetailFor(mesh, camera.PixelRadius(centre, radius) * (PrimitiveMeshes.RoundRadius * largest / radius),
+                    firstPerson ? FirstPersonOutlineTolerance : PrimitiveMeshes.OutlineTolerance);
         }
         var set = firstPerson
             ? (material.Transparent ? FirstPersonTransparent : FirstPersonOpaque)

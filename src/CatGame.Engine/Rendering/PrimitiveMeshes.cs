@@ -20,8 +20,8 @@ public static class PrimitiveMeshes
 
     // Coarser tessellations of the curved shapes for the renderer to draw far off or small on screen: segments
     // round the axis, each level good to half a pixel of outline up to its radius in pixels.
-    private static readonly int[] DetailSegments = [8, 12, 16];
-    private static readonly float[] DetailRadius = [OutlineRadius(8), OutlineRadius(12), OutlineRadius(16)];
+    private static readonly int[] DetailSegments = [8, 12, 16, 20];
+    private static readonly float[] DetailRadius = [OutlineRadius(8), OutlineRadius(12), OutlineRadius(16), OutlineRadius(20)];
     // Spheres keep an even number of rings, so the equator is a ring and the size stays exact.
     private static readonly Lazy<Mesh[]> SphereDetails = new(() => Details(n => CreateSphere(0.5f, n, (n * 2 / 3 + 1) / 2 * 2)));
     private static readonly Lazy<Mesh[]> CapsuleDetails = new(() => Details(n => CreateCapsule(0.5f, 2f, n, Math.Max(2, n / 3))));
@@ -60,10 +60,11 @@ public static class PrimitiveMeshes
     /// times the node's largest scale) spans <paramref name="pixelRadius"/> pixels on screen: for the shared sphere, capsule, cylinder and cone the coarsest tessellation whose outline
     /// stays within <see cref="OutlineTolerance"/> of the curve (never finer than the shared mesh itself); any other
     /// mesh as it is. Small or distant curved shapes otherwise cost a software rasteriser thousands of triangles of a
-    /// pixel or two, each shading a whole block of pixels.
+    /// pixel or two, each shading a whole block of pixels. A caller may allow a wider <paramref name="tolerance"/>.
     /// </summary>
-    public static Mesh DetailFor(Mesh mesh, float pixelRadius)
+    public static Mesh DetailFor(Mesh mesh, float pixelRadius, float tolerance = OutlineTolerance)
     {
+        pixelRadius *= OutlineTolerance / tolerance;
         if (!(pixelRadius <= DetailRadius[^1])) return mesh;
         Mesh[] levels;
         if (ReferenceEquals(mesh, SphereMesh.Value)) levels = SphereDetails.Value;

@@ -63,6 +63,34 @@ public class FrameCollectorTests
     }
 
     [Fact]
+    public void The_first_person_layer_skips_what_lies_outside_the_view_and_draws_its_curves_to_a_pixel()
+    {
+        using var world = new GameWorld(GameScenes.CreateBuildList());
+        Assert.True(world.LoadScene(TestScene.Name));
+        world.RunFrame(1f / 60f);
+        var camera = world.MainCamera!;
+        var layer = world.CreateObject("Layer", camera.Node);
+        layer.AddComponent<FirstPersonLayer>();
+        // The same sphere twice at the same place, once in the world and once in the layer; a third behind the eye.
+        var eye = camera.Node.Position;
+        var worldSphere = Sphere(world, "World", eye + camera.Node.Forward * 12f);
+        var inLayer = Sphere(world, "In layer", eye + camera.Node.Forward * 12f);
+        inLayer.Node.SetParent(layer.Node, keepWorldPose: true);
+        var behind = Sphere(world, "Behind", eye - camera.Node.Forward * 2f);
+        behind.Node.SetParent(layer.Node, keepWorldPose: true);
+
+        var frame = new FrameCollector();
+        frame.Collect(world, camera, 1280, 720);
+
+        Assert.False(Holds(frame.FirstPersonOpaque, RenderSpace.ModelMatrix(behind.Node)), "a paw behind the eye is drawn");
+        var worldMesh = MeshOf(frame.Opaque, worldSphere);
+        var layerMesh = MeshOf(frame.FirstPersonOpaque, inLayer);
+        Assert.True(layerMesh.TriangleCount < worldMesh.TriangleCount, $"the layer's sphere keeps {layerMesh.TriangleCount} triangles of {worldMesh.TriangleCount}");
+        float pixels = camera.PixelRadius(worldSphere.Node.Position, 0.15f);
+        Assert.Same(PrimitiveMeshes.DetailFor(PrimitiveMeshes.Sphere, pixels / 2f), PrimitiveMeshes.DetailFor(PrimitiveMeshes.Sphere, pixels, 1f));
+    }
+
+    [Fact]
     public void Opaque_surfaces_reach_the_renderer_nearest_first_without_allocating()
     {
         using var world = new GameWorld(GameScenes.CreateBuildList());
