@@ -36,7 +36,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "render-compare")
         {
-            RenderComparison.Run(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 600, args.Length > 2 ? args[2] : null);
+            RenderComparison.Run(SceneComparison.ParseInt(args, 1, 200), SceneComparison.ParseInt(args, 2, 7), args.Length > 3 ? args[3] : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -221,21 +221,21 @@ public static class SceneComparison
         return (seconds, (process.TotalProcessorTime - cpuBefore).TotalSeconds / frames);
     }
 
-    private static double Median(double[] values)
+    internal static double Median(double[] values)
     {
         var copy = (double[])values.Clone();
         Array.Sort(copy);
         return copy[copy.Length / 2];
     }
 
-    private static string LoadAverage1()
+    internal static string LoadAverage1()
     {
         var all = LoadAverage();
         int space = all.IndexOf(' ');
         return space > 0 ? all[..space] : all;
     }
 
-    private static string LoadAverage()
+    internal static string LoadAverage()
     {
         try
         {
