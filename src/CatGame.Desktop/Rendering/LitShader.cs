@@ -23,11 +23,16 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
         uniform float worldTiling;
+        // Only what the variant's pixels read: each one passed on costs the rasteriser's set-up of every triangle.
         out vec3 fragPosition;
+        #if PICTURE
         out vec2 fragTexCoord;
+        #endif
         FACE out vec3 fragNormal;
+        #if EDGE_BANDS
         out vec3 fragLocal;
         flat out vec3 fragHalfSize;
+        #endif
         #if FLAT_FACES
         // A face's light is the same all over it: worked out once per vertex instead of once per pixel.
         flat out float fragDiffuse;
@@ -37,11 +42,15 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
+        #if PICTURE
             fragTexCoord = vertexTexCoord;
+        #endif
+        #if EDGE_BANDS
             // The mesh's local position in world units, and half the box's size: a box's faces are at ±half.
             vec3 scale = vec3(length(instanceTransform[0].xyz), length(instanceTransform[1].xyz), length(instanceTransform[2].xyz));
             fragLocal = vertexPosition * scale;
             fragHalfSize = 0.5 * scale;
+        #endif
             // Normals go through the inverse transpose, which keeps them right under non-uniform scale; the
             // cofactor matrix is that times the determinant, so three cross products and the determinant's sign
             // (negative: every model matrix holds the mirror) do it without an inverse per vertex.
@@ -53,7 +62,7 @@ internal sealed unsafe class LitShader : IDisposable
             fragNormal = n;
             fragDiffuse = max(dot(n, -lightDirection), 0.0);
             fragAmbient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-        #if WORLD_TILING
+        #if WORLD_TILING && PICTURE
             // Along the axis the face looks at most; on a flat face the choice holds for all of it.
             vec3 an = abs(n);
             fragTexCoord = (an.y >= an.x && an.y >= an.z ? world.xz : an.x >= an.z ? world.zy : world.xy) / worldTiling;
@@ -65,10 +74,14 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentSource = """
         in vec3 fragPosition;
+        #if PICTURE
         in vec2 fragTexCoord;
+        #endif
         FACE in vec3 fragNormal;
+        #if EDGE_BANDS
         in vec3 fragLocal;
         flat in vec3 fragHalfSize;
+        #endif
         #if FLAT_FACES
         flat in float fragDiffuse;
         flat in vec3 fragAmbient;
@@ -111,6 +124,7 @@ internal sealed unsafe class LitShader : IDisposable
         #endif
         }
 
+        #if EDGE_BANDS
         // The distance, in world units, from this point of a box's face to the face's nearest edge: of the three
         // distances to the box's sides, the smallest is the face's own (about 0); the next one is the edge's.
         float EdgeDistance()
@@ -118,6 +132,7 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 d = fragHalfSize - abs(fragLocal);
             return max(min(d.x, d.y), min(max(d.x, d.y), d.z));
         }
+        #endif
 
         void main()
         {
