@@ -10,6 +10,7 @@ namespace CatGame.Desktop;
 internal sealed class FrameCollector
 {
     private Engine.Camera? _camera;
+    private ViewVolume _view;
 
     public BatchSet Opaque { get; } = new();
     public BatchSet Transparent { get; } = new();
@@ -34,6 +35,7 @@ internal sealed class FrameCollector
         {
             camera.PixelWidth = width;
             camera.PixelHeight = height;
+            _view = camera.GetViewVolume();
         }
         CulledLastFrame = 0;
         Opaque.Begin();
@@ -131,7 +133,7 @@ internal sealed class FrameCollector
             if (r.CastShadows && !firstPerson && !material.Transparent) ShadowOnly.Add(mesh, material, true, RenderSpace.ModelMatrix(o.Node));
             return;
         }
-        if (_camera is { } camera)
+        if (_camera is not null)
         {
             var node = o.Node;
             var scale = node.LossyScale;
@@ -140,14 +142,14 @@ internal sealed class FrameCollector
             float radius = mesh.BoundsRadius * largest;
             // The first-person layer is seen through the same view, so what lies outside it (a shoulder below the
             // screen's edge) is skipped as well.
-            if (!camera.IsSphereVisible(centre, radius))
+            if (!_view.IsSphereVisible(centre, radius))
             {
                 CulledLastFrame++;
                 return;
             }
             // The curve's own radius, not the bounds': a capsule's bounds reach its ends, twice its girth.
-            if (radius > 0f)
-                mesh = PrimitiveMeshes.DetailFor(mesh, camera.PixelRadius(centre, radius) * (PrimitiveMeshes.RoundRadius * largest / radius),
+            if (radius > 0f && PrimitiveMeshes.HasDetails(mesh))
+                mesh = PrimitiveMeshes.DetailFor(mesh, _view.PixelRadius(centre, radius) * (PrimitiveMeshes.RoundRadius * largest / radius),
                     firstPerson ? FirstPersonOutlineTolerance : PrimitiveMeshes.OutlineTolerance);
         }
         var set = firstPerson

@@ -22,7 +22,19 @@ public static class RenderSpace
     /// A node's model matrix in render space, laid out as raylib expects (column vectors: the transpose of
     /// System.Numerics' row-vector matrices).
     /// </summary>
-    public static Matrix4x4 ModelMatrix(Node node) => Matrix4x4.Transpose(node.LocalToWorld * Mirror);
+    public static Matrix4x4 ModelMatrix(Node node)
+    {
+        // Transpose(scale × rotation × translation × mirror) written out: the same numbers without three matrix
+        // products and a transpose per drawn object each frame.
+        var s = node.LossyScale;
+        var r = Matrix4x4.CreateFromQuaternion(node.Rotation);
+        var p = node.Position;
+        return new Matrix4x4(
+            -r.M11 * s.X, -r.M21 * s.Y, -r.M31 * s.Z, -p.X,
+            r.M12 * s.X, r.M22 * s.Y, r.M32 * s.Z, p.Y,
+            r.M13 * s.X, r.M23 * s.Y, r.M33 * s.Z, p.Z,
+            0f, 0f, 0f, 1f);
+    }
 
     /// <summary>raylib's camera for an engine camera: the same eye, aim and up, mirrored.</summary>
     public static Camera3D ToRaylib(Engine.Camera camera)

@@ -100,34 +100,16 @@ public sealed class Camera : Component
     /// sphere's nearest depth and widened for its angle off the view's axis, where perspective stretches it.
     /// Infinite when the sphere reaches the near plane.
     /// </summary>
-    public float PixelRadius(Vector3 centre, float radius)
-    {
-        var local = Vector3.Transform(centre - Node.Position, Quaternion.Conjugate(Node.Rotation));
-        float depth = local.Z - radius;
-        if (!(depth > NearPlane)) return float.PositiveInfinity;
-        float tanV = MathF.Tan(FieldOfView * (MathF.PI / 360f));
-        float offAxis = local.Length() / local.Z;
-        return radius * offAxis / (depth * tanV) * (Math.Max(1, PixelHeight) * 0.5f);
-    }
+    public float PixelRadius(Vector3 centre, float radius) => GetViewVolume().PixelRadius(centre, radius);
 
     /// <summary>
     /// Whether any part of a sphere (world centre and radius) may be inside the view: false only when it lies wholly
     /// behind the near plane, beyond the far plane or outside a side of the view. The renderer skips what is false.
     /// </summary>
-    public bool IsSphereVisible(Vector3 centre, float radius)
-    {
-        var local = Vector3.Transform(centre - Node.Position, Quaternion.Conjugate(Node.Rotation));
-        if (local.Z < NearPlane - radius || local.Z > EffectiveFarPlane + radius) return false;
-        float tanV = MathF.Tan(FieldOfView * (MathF.PI / 360f));
-        float tanH = tanV * Aspect;
-        // Side planes through the eye; their outward normals are (±1, 0, −tanH) and (0, ±1, −tanV), normalised.
-        float h = 1f / MathF.Sqrt(1f + tanH * tanH), v = 1f / MathF.Sqrt(1f + tanV * tanV);
-        if ((local.X - local.Z * tanH) * h > radius) return false;
-        if ((-local.X - local.Z * tanH) * h > radius) return false;
-        if ((local.Y - local.Z * tanV) * v > radius) return false;
-        if ((-local.Y - local.Z * tanV) * v > radius) return false;
-        return true;
-    }
+    public bool IsSphereVisible(Vector3 centre, float radius) => GetViewVolume().IsSphereVisible(centre, radius);
+
+    /// <summary>The view as it stands now, worked out once for testing many spheres against it.</summary>
+    public ViewVolume GetViewVolume() => new(Node.Position, Node.Rotation, FieldOfView, Aspect, NearPlane, EffectiveFarPlane, PixelHeight);
 
     protected override void OnEnable() => World.AddCamera(this);
 

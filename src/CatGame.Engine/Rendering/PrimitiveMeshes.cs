@@ -77,6 +77,11 @@ public static class PrimitiveMeshes
         return mesh;
     }
 
+    /// <summary>Whether <see cref="DetailFor"/> may hand out something else for <paramref name="mesh"/>: the shared curved shapes.</summary>
+    public static bool HasDetails(Mesh mesh) =>
+        (SphereMesh.IsValueCreated && ReferenceEquals(mesh, SphereMesh.Value)) || (CapsuleMesh.IsValueCreated && ReferenceEquals(mesh, CapsuleMesh.Value))
+        || (CylinderMesh.IsValueCreated && ReferenceEquals(mesh, CylinderMesh.Value)) || (ConeMesh.IsValueCreated && ReferenceEquals(mesh, ConeMesh.Value));
+
     /// <summary>The segments round the axis of each coarser tessellation that <see cref="DetailFor"/> hands out, coarsest first.</summary>
     public static ReadOnlySpan<int> DetailLevels => DetailSegments;
 

@@ -172,4 +172,27 @@ public class CameraMappingTests
         Assert.True(camera.NearPlane > 0f);
         Assert.True(camera.EffectiveFarPlane > camera.NearPlane);
     }
+
+    // The model matrix is written out by hand for speed: it must stay the mirrored, transposed world matrix.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f, 1f, 1f)]
+    [InlineData(30f, -70f, 12f, 0.2f, 1.5f, 3f)]
+    [InlineData(-170f, 45f, 89f, -1f, 0.5f, 2f)]
+    public void A_model_matrix_is_the_world_matrix_mirrored_into_render_space(float yaw, float pitch, float roll, float sx, float sy, float sz)
+    {
+        using var world = new GameWorld();
+        var parent = world.CreateObject("Parent");
+        parent.Node.SetPositionAndRotation(new Vector3(3f, -2f, 7f), Rotation.Euler(10f, 20f, 0f));
+        parent.Node.LocalScale = new Vector3(2f, 2f, 2f);
+        var child = world.CreateObject("Child", parent.Node);
+        child.Node.LocalPosition = new Vector3(-1f, 0.5f, 4f);
+        child.Node.LocalRotation = Rotation.Euler(pitch, yaw, roll);
+        child.Node.LocalScale = new Vector3(sx, sy, sz);
+
+        var expected = Matrix4x4.Transpose(child.Node.LocalToWorld * RenderSpace.Mirror);
+        var actual = RenderSpace.ModelMatrix(child.Node);
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+                Assert.Equal(expected[r, c], actual[r, c], 5);
+    }
 }
