@@ -82,6 +82,13 @@ public static class WindowHost
                 session.World.Audio.Backend = audio;
             }
             timeline.Mark("sound");
+            string glRenderer = guard is null ? "" : GlNative.RendererName();
+            if (guard is not null && AntialiasVerdict.IsOff(session.World.Settings, glRenderer))
+            {
+                guard = null;
+                antialias = AntialiasMode.Off;
+                log.Info("Antialiasing is off: it was timed on this machine before and cost too much; --antialias fxaa turns it on.");
+            }
             renderer = new RaylibRenderer(assets, log, fonts) { PostAntialiasing = antialias == AntialiasMode.Fxaa, Shadows = shadows };
             timeline.Mark("renderer");
             renderer.FirstFrameShown += () => timeline.Mark("first frame");
@@ -100,6 +107,7 @@ public static class WindowHost
                 if (guard is { Decided: true, Kept: false } && !guardReported)
                 {
                     guardReported = true;
+                    AntialiasVerdict.RememberOff(session.World.Settings, glRenderer);
                     log.Info(FormattableString.Invariant($"Antialiasing is off: the post filter made the median frame {guard.MedianWith * 1000:F1} ms against {guard.MedianWithout * 1000:F1} ms without it (at most {AntialiasGuard.MaxCostRatio:F1}× and {AntialiasGuard.BudgetSeconds * 1000:F1} ms allowed); --antialias fxaa keeps it."));
                 }
             }

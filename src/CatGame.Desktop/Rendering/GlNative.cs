@@ -11,6 +11,16 @@ internal static class GlNative
 
     private static readonly unsafe delegate* unmanaged<uint, void> GlClear = (delegate* unmanaged<uint, void>)Resolve("glClear");
     private static readonly unsafe delegate* unmanaged<double, double, void> GlDepthRange = (delegate* unmanaged<double, double, void>)Resolve("glDepthRange");
+    private static readonly unsafe delegate* unmanaged<uint, byte*> GlGetString = (delegate* unmanaged<uint, byte*>)Resolve("glGetString");
+    private const uint Renderer = 0x1F01;
+
+    /// <summary>The current context's renderer as OpenGL names it ("llvmpipe (LLVM 15.0.6, 256 bits)"); empty where unknown.</summary>
+    public static unsafe string RendererName()
+    {
+        if (GlGetString == null) return "";
+        byte* name = GlGetString(Renderer);
+        return name == null ? "" : Marshal.PtrToStringUTF8((nint)name) ?? "";
+    }
 
     /// <summary>Whether <see cref="DepthRange"/> works here.</summary>
     public static unsafe bool HasDepthRange => GlDepthRange != null;

@@ -33,4 +33,20 @@ public class AntialiasGuardTests
         Assert.Equal(withMs / 1000.0, guard.MedianWith, 6);
         Assert.Equal(withoutMs / 1000.0, guard.MedianWithout, 6);
     }
+
+    [Fact]
+    public void A_filter_found_too_costly_stays_off_on_that_renderer_only()
+    {
+        var settings = new CatGame.Engine.MemorySettingsStore();
+        const string software = "llvmpipe (LLVM 15.0.6, 256 bits)";
+        Assert.False(AntialiasVerdict.IsOff(settings, software));
+
+        AntialiasVerdict.RememberOff(settings, software);
+        Assert.True(AntialiasVerdict.IsOff(settings, software));
+        // Another graphics card, or one the driver cannot name, is timed again.
+        Assert.False(AntialiasVerdict.IsOff(settings, "AMD Radeon RX 6600"));
+        Assert.False(AntialiasVerdict.IsOff(settings, ""));
+        AntialiasVerdict.RememberOff(settings, "");
+        Assert.True(AntialiasVerdict.IsOff(settings, software));
+    }
 }
