@@ -36,19 +36,27 @@ internal sealed class MeshBatch
 
     public int Count;
 
-    /// <summary>The nearest instance's distance squared from the eye (by its origin), set by <see cref="SortNearFirst"/>.</summary>
+    /// <summary>The first instance's sort key (see <see cref="SortNearFirst"/>), set by <see cref="SortNearFirst"/>.</summary>
     public float Nearest { get; private set; } = float.MaxValue;
 
     private float[] _keys = new float[16];
 
-    /// <summary>Orders the instances by the distance of their origins from <paramref name="eye"/> (render space), nearest first.</summary>
+    /// <summary>
+    /// Orders the instances nearest first by how far from <paramref name="eye"/> (render space) their far side can
+    /// be: the origin's distance plus the mesh's reach at the instance's largest scale. Small things in front then
+    /// come before the large floors and walls they stand on, which they hide rather than the other way round.
+    /// </summary>
     public void SortNearFirst(Vector3 eye)
     {
         if (_keys.Length < Count) _keys = new float[Transforms.Length];
+        float reach = Mesh.BoundsRadius + Mesh.BoundsCentre.Length();
         for (int i = 0; i < Count; i++)
         {
             ref var m = ref Transforms[i];
-            _keys[i] = Vector3.DistanceSquared(eye, new Vector3(m.M14, m.M24, m.M34));
+            // Column vectors: each axis's length is that axis's scale.
+            float scale2 = MathF.Max(m.M11 * m.M11 + m.M21 * m.M21 + m.M31 * m.M31,
+                MathF.Max(m.M12 * m.M12 + m.M22 * m.M22 + m.M32 * m.M32, m.M13 * m.M13 + m.M23 * m.M23 + m.M33 * m.M33));
+            _keys[i] = Vector3.Distance(eye, new Vector3(m.M14, m.M24, m.M34)) + reach * MathF.Sqrt(scale2);
         }
         if (Count > 1) Array.Sort(_keys, Transforms, 0, Count);
         Nearest = Count > 0 ? _keys[0] : float.MaxValue;
