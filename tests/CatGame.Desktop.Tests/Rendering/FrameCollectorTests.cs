@@ -91,6 +91,30 @@ public class FrameCollectorTests
     }
 
     [Fact]
+    public void Things_standing_on_the_ground_are_drawn_before_the_ground_whose_middle_is_nearer()
+    {
+        using var world = new GameWorld(GameScenes.CreateBuildList());
+        Assert.True(world.LoadScene(TestScene.Name));
+        world.RunFrame(1f / 60f);
+        var camera = world.MainCamera!;
+        var frame = new FrameCollector();
+        frame.Collect(world, camera, 1280, 720);
+
+        int ground = -1;
+        var before = new List<string>();
+        for (int i = 0; i < frame.Opaque.Count; i++)
+        {
+            if (frame.Opaque[i].Count == 0) continue;
+            if (frame.Opaque[i].Material.Name == "Ground") ground = i;
+            else if (ground < 0) before.Add(frame.Opaque[i].Material.Name);
+        }
+        // The ground's centre lies nearer the eye than the shapes on it, but it hides none of them.
+        Assert.True(ground >= 0);
+        Assert.Contains("Box", before);
+        Assert.Contains("Sphere", before);
+    }
+
+    [Fact]
     public void Opaque_surfaces_reach_the_renderer_nearest_first_without_allocating()
     {
         using var world = new GameWorld(GameScenes.CreateBuildList());
