@@ -3,8 +3,8 @@ using CatGame.Engine;
 /// <summary>
 /// Shows another label's text in the language in force. The source label keeps the system's own words (the
 /// Chinese row of <see cref="key"/>, a format with one "{0}") and is not drawn; this label shows the row of the
-/// language in force with the same value, remade only when the source's text or the language changes. A source
-/// text that does not fit the format is shown as it is.
+/// language in force with the same value, remade only when the source's text or the language changes; a value of
+/// 1 takes the key's ".one" row where there is one. A source text that does not fit the format is shown as it is.
 /// </summary>
 public sealed class TranslatedText : Component
 {
@@ -61,6 +61,9 @@ public sealed class TranslatedText : Component
         if (text.Length < prefix.Length + suffix.Length || !text.StartsWith(prefix, StringComparison.Ordinal) || !text.EndsWith(suffix, StringComparison.Ordinal))
             return text;
         if (local.currentLanguage == LocalizationManager.MyLanguage.CN) return text;
-        return local.GetLocal(key).Replace("{0}", text[prefix.Length..(text.Length - suffix.Length)], StringComparison.Ordinal);
+        string value = text[prefix.Length..(text.Length - suffix.Length)];
+        // A row of its own for one ("1 point"), where the table has it.
+        string row = value == "1" && local.KeyLocal.Contains(key + ".one") ? key + ".one" : key;
+        return local.GetLocal(row).Replace("{0}", value, StringComparison.Ordinal);
     }
 }

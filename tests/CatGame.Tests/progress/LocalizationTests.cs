@@ -136,4 +136,21 @@ public class LocalizationTests : IDisposable
         o.SetActive(true);
         Assert.Equal("加载中", label.Text);
     }
+
+    [Theory]
+    // columns: the language, the system's text of the source, what shows
+    [InlineData(MyLanguage.EN, "0 分", "0 points")]
+    [InlineData(MyLanguage.EN, "1 分", "1 point")]
+    [InlineData(MyLanguage.EN, "12 分", "12 points")]
+    [InlineData(MyLanguage.CN, "1 分", "1 分")]
+    public void A_translated_score_says_point_for_one(MyLanguage language, string system, string shown)
+    {
+        LocalizationManager.Instance.currentLanguage = language;
+        var parent = _world.CreateObject("Panel");
+        var source = _world.CreateObject("Score", parent.Node).AddComponent<TextLabel>();
+        source.Text = system;
+        var translated = TranslatedText.Over(_world, source, "mole.score");
+        _world.RunFrame(1f / 60f);
+        Assert.Equal(shown, translated.GetComponent<TextLabel>()!.Text);
+    }
 }
