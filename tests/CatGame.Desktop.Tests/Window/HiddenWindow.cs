@@ -20,6 +20,7 @@ internal sealed partial class HiddenWindow : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
         var window = new HiddenWindow();
+        PinLibraries();
         if (!Raylib.IsWindowReady())
         {
             window.Dispose();
@@ -29,4 +30,24 @@ internal sealed partial class HiddenWindow : IDisposable
     }
 
     public void Dispose() => Raylib.CloseWindow();
+
+    private static readonly HashSet<string> Pinned = new();
+
+    /// <summary>
+    /// Loads every library the window brought in once more, for good. Closing the last window unloads the OpenGL
+    /// driver and the X libraries the window library opened; a test runner's pool thread that drew in a window test
+    /// and retires later then runs their thread-exit code in memory no longer mapped, and the test host crashes
+    /// (seen under load, a few runs in ten). The game itself draws on its main thread only, which outlives them.
+    /// </summary>
+    private static void PinLibraries()
+    {
+        foreach (string line in File.ReadLines("/proc/self/maps"))
+        {
+            int slash = line.IndexOf('/');
+            if (slash < 0) continue;
+            string path = line[slash..];
+            if (!path.Contains(".so", StringComparison.Ordinal) || path.EndsWith(" (deleted)", StringComparison.Ordinal) || !Pinned.Add(path)) continue;
+            NativeLibrary.TryLoad(path, out _);
+        }
+    }
 }
