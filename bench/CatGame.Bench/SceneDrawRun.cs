@@ -7,7 +7,7 @@ namespace CatGame.Bench;
 
 /// <summary>
 /// One scene mid-game drawn by one drawer and nothing else, for a profiler to watch (perf record, for one); prints
-/// the frames per second and what each pass of the last frame held:
+/// the frames per second, the bytes those frames allocated and what each pass of the last frame held:
 /// dotnet run -c Release --project bench/CatGame.Bench -- scene-draw Garage [frames] [renderer|bare]
 /// </summary>
 public static class SceneDrawRun
@@ -24,9 +24,11 @@ public static class SceneDrawRun
         IFrameDrawer active = drawer == "bare" ? bare : renderer;
         world.AddDrawer(active);
         for (int i = 0; i < 120; i++) game.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++) game.Frame();
-        Console.WriteLine(FormattableString.Invariant($"{scene}, {drawer}: {frames / clock.Elapsed.TotalSeconds:F1} fps over {frames} frames"));
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine(FormattableString.Invariant($"{scene}, {drawer}: {frames / clock.Elapsed.TotalSeconds:F1} fps over {frames} frames, {allocated} B allocated (the play's own included)"));
         var frame = new FrameCollector();
         frame.Collect(world, world.MainCamera, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var (name, set) in new[] { ("first person", frame.FirstPersonOpaque), ("opaque", frame.Opaque), ("transparent", frame.Transparent) })
