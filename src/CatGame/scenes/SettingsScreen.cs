@@ -89,15 +89,7 @@ public static class SettingsScreen
         {
             float x = 40f + (i / perColumn) * columnWidth, y = FirstRow + 4f - (i % perColumn) * rowStep;
             WidgetKit.Label(world, page, "KeyLabel" + i, PlayerKeys.Actions[i].TextKey, WidgetKit.TopLeft, new Vector2(x, y), new Vector2(210f, 34f), 20f, TextAlignment.Left);
-            var button = WidgetKit.Place<ButtonWidget>(world, page, "KeyButton" + i, WidgetKit.TopLeft, new Vector2(x + 215f, y + 2f), new Vector2(130f, 36f));
-            button.Colour = WidgetKit.ButtonFace;
-            var text = world.CreateObject("Text", button.Node).AddComponent<TextLabel>();
-            text.FillParent();
-            text.FontSize = 20f;
-            text.Alignment = TextAlignment.Center;
-            text.Colour = WidgetKit.Ink;
-            text.ReceivesPointer = false;
-            rebinder.keyButtons.Add(button);
+            rebinder.keyButtons.Add(WidgetKit.Captioned(world, page, "KeyButton" + i, WidgetKit.TopLeft, new Vector2(x + 215f, y + 2f), new Vector2(130f, 36f), 20f));
         }
         float below = FirstRow - perColumn * rowStep - 6f;
         var message = WidgetKit.Place<TextLabel>(world, page, "KeyMessage", WidgetKit.TopLeft, new Vector2(40f, below), new Vector2(560f, 34f));
@@ -126,18 +118,8 @@ public static class SettingsScreen
     }
 
     /// <summary>A button whose caption shows the choice in force (set by its owner, not from a fixed text).</summary>
-    internal static ButtonWidget Choice(GameWorld world, Node page, int row, string name, float width = 280f)
-    {
-        var button = WidgetKit.Place<ButtonWidget>(world, page, name, WidgetKit.TopRight, new Vector2(-40f, Row(row) + 6f), new Vector2(width, 48f));
-        button.Colour = WidgetKit.ButtonFace;
-        var text = world.CreateObject("Text", button.Node).AddComponent<TextLabel>();
-        text.FillParent();
-        text.FontSize = 22f;
-        text.Alignment = TextAlignment.Center;
-        text.Colour = WidgetKit.Ink;
-        text.ReceivesPointer = false;
-        return button;
-    }
+    internal static ButtonWidget Choice(GameWorld world, Node page, int row, string name, float width = 280f) =>
+        WidgetKit.Captioned(world, page, name, WidgetKit.TopRight, new Vector2(-40f, Row(row) + 6f), new Vector2(width, 48f), 22f);
 
     private static void Nothing() { }
 }

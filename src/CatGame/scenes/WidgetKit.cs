@@ -82,17 +82,26 @@ public static class WidgetKit
 
     private static ButtonWidget Labelled(GameWorld world, Node parent, string name, string key, Vector2 anchor, Vector2 offset, Vector2 size, Action onClick, Colour? face, float fontSize)
     {
+        var button = Captioned(world, parent, name, anchor, offset, size, fontSize, face, out var caption);
+        button.Clicked.AddListener(onClick);
+        caption.SceneObject.AddComponent<LocalizationManagerHelp>().key = key;
+        return button;
+    }
+
+    /// <summary>A button with an empty caption label ("Text") filling it, for its owner to write.</summary>
+    public static ButtonWidget Captioned(GameWorld world, Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize) =>
+        Captioned(world, parent, name, anchor, offset, size, fontSize, null, out _);
+
+    private static ButtonWidget Captioned(GameWorld world, Node parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, float fontSize, Colour? face, out TextLabel caption)
+    {
         var button = Place<ButtonWidget>(world, parent, name, anchor, offset, size);
         button.Colour = face ?? ButtonFace;
-        button.Clicked.AddListener(onClick);
-        var text = world.CreateObject("Text", button.Node);
-        var label = text.AddComponent<TextLabel>();
-        label.FillParent();
-        label.FontSize = fontSize;
-        label.Alignment = TextAlignment.Center;
-        label.Colour = Ink;
-        label.ReceivesPointer = false;
-        text.AddComponent<LocalizationManagerHelp>().key = key;
+        caption = world.CreateObject("Text", button.Node).AddComponent<TextLabel>();
+        caption.FillParent();
+        caption.FontSize = fontSize;
+        caption.Alignment = TextAlignment.Center;
+        caption.Colour = Ink;
+        caption.ReceivesPointer = false;
         return button;
     }
 
